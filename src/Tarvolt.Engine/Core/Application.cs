@@ -1,0 +1,10 @@
+namespace Tarvolt.Engine.Core;
+
+/// <summary>Process-level requests from game code.</summary>
+public static class Application
+{
+    /// <summary>Ends the program after the current frame.</summary>
+    public static void Quit(int exitCode = 0) => Runtime.Current?.RequestQuit(exitCode);
+
+    public static bool IsHeadless => Runtime.Current?.Headless ?? true;
+}

@@ -1,0 +1,297 @@
+using Tarvolt.Engine.Timing;
+
+namespace Tarvolt.Engine.Core;
+
+/// <summary>
+/// The running engine: the active scene, the objects kept across scenes, the systems and the frame loop.
+/// One engine is current per process, because the game's shared run values are statics.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly SceneRegistry scenes;
+    private readonly List<EngineSystem> systems = new();
+    private readonly List<(GameObject obj, float due)> delayedDestroys = new();
+    private readonly List<Component> componentDestroys = new();
+    private Scene? buildingScene;
+    private int pendingLoad = -1;
+    private SceneLoadHandle? backgroundLoad;
+    private float physicsAccumulator;
+
+    public Runtime(SceneRegistry scenes, bool headless = true)
+    {
+        if (Current != null) throw new InvalidOperationException("an engine is already running in this process");
+        this.scenes = scenes;
+        Headless = headless;
+        Current = this;
+        Time.Reset();
+        ActiveScene = new Scene(-1, "(none)") { IsRunning = true };
+        Persistent = new Scene(-1, "KeptAcrossScenes") { IsRunning = true };
+    }
+
+    public static Runtime? Current { get; private set; }
+
+    public static Runtime RequireCurrent() => Current ?? throw new InvalidOperationException("no engine is running");
+
+    public bool Headless { get; }
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Objects kept across scene changes.</summary>
+    public Scene Persistent { get; }
+
+    public RoutineScheduler Routines { get; } = new();
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+    public bool HasFocus { get; private set; } = true;
+
+    internal Scene SceneForNewObjects => buildingScene ?? ActiveScene;
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Runtime = this;
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    public bool HasScene(int buildIndex) => scenes.Contains(buildIndex);
+
+    /// <summary>Builds the first scene at once, before the first frame.</summary>
+    public void LoadFirstScene(int buildIndex) => ReplaceScene(buildIndex);
+
+    /// <summary>
+    /// One frame: start what is new → input → physics steps (OnPhysicsStep of all, then the simulation
+    /// with its trigger and contact callbacks) → OnFrame → routines → OnAfterFrame → animation → drawing
+    /// → destruction and scene changes → end-of-frame writes.
+    /// </summary>
+    public void Frame(float realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        StartNewBehaviours();
+        foreach (var s in systems) s.PollInput();
+        RunPhysicsSteps();
+        Dispatch(static b => b.OnFrame());
+        Routines.ResumeAll();
+        Dispatch(static b => b.OnAfterFrame());
+        foreach (var s in systems) s.Animate();
+        foreach (var s in systems) s.Draw();
+        ApplyDestroys();
+        AdvanceSceneLoads();
+        foreach (var s in systems) s.EndFrame();
+    }
+
+    public void NotifyFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        Dispatch(b => b.OnFocusChanged(hasFocus), startedOnly: false);
+    }
+
+    public void RequestQuit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>Stops the engine: systems shut down (the store writes what is pending), the scene unloads.</summary>
+    public void Dispose()
+    {
+        if (Current != this) return;
+        foreach (var s in systems) s.Shutdown();
+        ActiveScene.Unload();
+        Persistent.Unload();
+        Routines.Clear();
+        Current = null;
+    }
+
+    internal void RequestLoad(int buildIndex)
+    {
+        scenes.Get(buildIndex);
+        pendingLoad = buildIndex;
+    }
+
+    internal SceneLoadHandle RequestBackgroundLoad(int buildIndex)
+    {
+        scenes.Get(buildIndex);
+        backgroundLoad = new SceneLoadHandle(buildIndex);
+        return backgroundLoad;
+    }
+
+    internal void KeepAcrossScenes(GameObject obj)
+    {
+        if (obj.Scene == Persistent) return;
+        if (obj.Transform.Parent != null) throw new InvalidOperationException($"only root objects can be kept across scenes, not '{obj.Name}'");
+        // Moving keeps the object running: it is neither destroyed nor created again.
+        obj.Scene?.MoveQuietly(obj, Persistent);
+    }
+
+    internal void QueueDestroy(GameObject obj, float delay)
+    {
+        if (delay <= 0f) obj.destroyQueued = true;
+        delayedDestroys.Add((obj, Time.time + Math.Max(0f, delay)));
+    }
+
+    internal void QueueDestroy(Component component) => componentDestroys.Add(component);
+
+    private void StartNewBehaviours()
+    {
+        StartIn(Persistent);
+        StartIn(ActiveScene);
+    }
+
+    private static void StartIn(Scene scene)
+    {
+        var list = scene.behaviours;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.started || !b.IsLive || !b.IsActiveAndEnabled) continue;
+            b.started = true;
+            b.OnStart();
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        physicsAccumulator += Time.deltaTime;
+        var step = Time.fixedDeltaTime;
+        while (physicsAccumulator >= step)
+        {
+            physicsAccumulator -= step;
+            Time.BeginPhysicsStep();
+            Dispatch(static b => b.OnPhysicsStep());
+            foreach (var s in systems) s.Simulate(step);
+            Time.EndPhysicsStep();
+        }
+    }
+
+    private void Dispatch(Action<Behaviour> call, bool startedOnly = true)
+    {
+        DispatchIn(ActiveScene, call, startedOnly);
+        DispatchIn(Persistent, call, startedOnly);
+    }
+
+    private static void DispatchIn(Scene scene, Action<Behaviour> call, bool startedOnly)
+    {
+        var list = scene.behaviours;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (startedOnly ? b.CanRun : b.IsLive && b.IsActiveAndEnabled) call(b);
+        }
+    }
+
+    private void ApplyDestroys()
+    {
+        foreach (var c in componentDestroys) c.GameObject.Scene?.DestroyComponent(c);
+        componentDestroys.Clear();
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = delayedDestroys[i];
+            if (Time.time < due && !obj.destroyQueued) continue;
+            delayedDestroys.RemoveAt(i);
+            if (!obj.IsDestroyed) obj.Scene?.DestroyTree(obj);
+        }
+        ActiveScene.Compact();
+        Persistent.Compact();
+    }
+
+    private void AdvanceSceneLoads()
+    {
+        if (backgroundLoad != null)
+        {
+            backgroundLoad.Advance();
+            if (backgroundLoad.ReadyToActivate)
+            {
+                var handle = backgroundLoad;
+                backgroundLoad = null;
+                ReplaceScene(handle.BuildIndex);
+                handle.Complete();
+            }
+        }
+        if (pendingLoad >= 0)
+        {
+            var index = pendingLoad;
+            pendingLoad = -1;
+            ReplaceScene(index);
+        }
+    }
+
+    private void ReplaceScene(int buildIndex)
+    {
+        var (name, build) = scenes.Get(buildIndex);
+        foreach (var s in systems) s.SceneUnloading(ActiveScene);
+        ActiveScene.Unload();
+        delayedDestroys.RemoveAll(static d => d.obj.Scene is not { IsRunning: true });
+        physicsAccumulator = 0f;
+
+        var scene = new Scene(buildIndex, name);
+        buildingScene = scene;
+        try
+        {
+            build(scene);
+        }
+        finally
+        {
+            buildingScene = null;
+        }
+        ActiveScene = scene;
+        scene.IsRunning = true;
+        scene.GoLive(new List<GameObject>(scene.objects));
+        foreach (var s in systems) s.SceneLoaded(scene);
+    }
+
+    // Type search walks the active scene, then the objects kept across scenes.
+
+    internal T? FindObjectOfType<T>() where T : class => FindIn<T>(ActiveScene) ?? FindIn<T>(Persistent);
+
+    internal void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        CollectIn(ActiveScene, results);
+        CollectIn(Persistent, results);
+    }
+
+    internal GameObject? FindWithTag(string tag) => FindTagIn(ActiveScene, tag) ?? FindTagIn(Persistent, tag);
+
+    internal void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        foreach (var scene in new[] { ActiveScene, Persistent })
+            foreach (var o in scene.objects)
+                if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) results.Add(o);
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var scene in new[] { ActiveScene, Persistent })
+            foreach (var o in scene.objects)
+                if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+
+    private static T? FindIn<T>(Scene scene) where T : class
+    {
+        foreach (var c in scene.components)
+            if (c is T t && c.IsLive && c.GameObject.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    private static void CollectIn<T>(Scene scene, List<T> results) where T : class
+    {
+        foreach (var c in scene.components)
+            if (c is T t && c.IsLive && c.GameObject.ActiveInHierarchy) results.Add(t);
+    }
+
+    private static GameObject? FindTagIn(Scene scene, string tag)
+    {
+        foreach (var o in scene.objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+}

@@ -1,0 +1,24 @@
+using Tarvolt.Engine.Core;
+
+namespace Tarvolt.Engine.Tests;
+
+/// <summary>An engine with one scene built by the test, run headless at 1/60 s per frame.</summary>
+public sealed class TestEngine : IDisposable
+{
+    public TestEngine(Action<Scene> build, float frameTime = 1f / 60f, SceneRegistry? extraScenes = null)
+    {
+        Registry = extraScenes ?? new SceneRegistry();
+        Registry.Add(0, "test", build);
+        Runtime = new Runtime(Registry);
+        Host = new HeadlessHost(Runtime, frameTime);
+        Runtime.LoadFirstScene(0);
+    }
+
+    public SceneRegistry Registry { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+
+    public void Frames(int n) => Host.RunFrames(n);
+
+    public void Dispose() => Runtime.Dispose();
+}
