@@ -55,7 +55,7 @@ public class LifecycleTests
             {
                 Id = "a",
                 OnFirstFrame = _ => new GameObject("late").AddComponent(new Recorder { Id = "late" }),
-            }), frameTime: 0.01f);
+            }), frameTime: 0.005f);
         Recorder.Calls.Clear();
         engine.Frames(1);
         Assert.Equal(new[] { "a.start", "a.frame", "late.create", "late.enabled", "a.after" }, Recorder.Calls);

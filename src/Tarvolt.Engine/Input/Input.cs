@@ -1,0 +1,90 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tarvolt.Engine.Input;
+
+/// <summary>
+/// What the player's devices say this frame. Devices (and automation scripts) write the next state with the
+/// Set methods; <see cref="BeginFrame"/> turns it into this frame's down / held / up edges, so scripted input
+/// travels the same path as a real keyboard, mouse, touch screen or gamepad.
+/// </summary>
+public static class Input
+{
+    public const int MaxPointers = 10;
+    private const int KeyCount = 512;
+
+    private static readonly bool[] keysNext = new bool[KeyCount];
+    private static readonly bool[] keysNow = new bool[KeyCount];
+    private static readonly bool[] keysBefore = new bool[KeyCount];
+    private static readonly Pointer[] pointersNext = new Pointer[MaxPointers];
+    private static readonly Pointer[] pointers = new Pointer[MaxPointers];
+    private static readonly float[] gamepadAxes = new float[8];
+    private static readonly bool[] gamepadButtons = new bool[32];
+    private static float wheelNext;
+
+    /// <summary>Emulated accelerometer x, −1 (tilted left) to 1 (tilted right).</summary>
+    public static float AccelerationX { get; private set; }
+
+    public static float MouseWheel { get; private set; }
+
+    public static bool GetKey(KeyboardKey key) => keysNow[Index(key)];
+    public static bool GetKeyDown(KeyboardKey key) => keysNow[Index(key)] && !keysBefore[Index(key)];
+    public static bool GetKeyUp(KeyboardKey key) => !keysNow[Index(key)] && keysBefore[Index(key)];
+
+    /// <summary>The device back key (Escape) went down this frame.</summary>
+    public static bool BackPressed => GetKeyDown(KeyboardKey.Escape);
+
+    /// <summary>Pointer slot <paramref name="id"/> (0 .. MaxPointers-1) as of this frame.</summary>
+    public static ref readonly Pointer GetPointer(int id) => ref pointers[id];
+
+    public static float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
+    public static bool GetGamepadButton(GamepadButton button) => gamepadButtons[(int)button];
+
+    // ---- writers: devices and scripts ----
+
+    public static void SetKey(KeyboardKey key, bool down) => keysNext[Index(key)] = down;
+
+    public static void SetPointer(int id, Vector2 screenPosition, bool held)
+    {
+        pointersNext[id].Id = id;
+        pointersNext[id].ScreenPosition = screenPosition;
+        pointersNext[id].Held = held;
+    }
+
+    public static void SetAccelerationX(float x) => AccelerationX = Math.Clamp(x, -1f, 1f);
+    public static void AddMouseWheel(float delta) => wheelNext += delta;
+    public static void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = value;
+    public static void SetGamepadButton(GamepadButton button, bool down) => gamepadButtons[(int)button] = down;
+
+    /// <summary>Makes what was written since the last frame the state of this frame.</summary>
+    public static void BeginFrame()
+    {
+        Array.Copy(keysNow, keysBefore, KeyCount);
+        Array.Copy(keysNext, keysNow, KeyCount);
+        for (var i = 0; i < MaxPointers; i++)
+        {
+            var wasHeld = pointers[i].Held;
+            pointers[i] = pointersNext[i];
+            pointers[i].WentDown = pointers[i].Held && !wasHeld;
+            pointers[i].WentUp = !pointers[i].Held && wasHeld;
+        }
+        MouseWheel = wheelNext;
+        wheelNext = 0f;
+    }
+
+    /// <summary>Everything released, for a new engine.</summary>
+    public static void Reset()
+    {
+        Array.Clear(keysNext);
+        Array.Clear(keysNow);
+        Array.Clear(keysBefore);
+        Array.Clear(pointersNext);
+        Array.Clear(pointers);
+        Array.Clear(gamepadAxes);
+        Array.Clear(gamepadButtons);
+        AccelerationX = 0f;
+        MouseWheel = wheelNext = 0f;
+    }
+
+    private static int Index(KeyboardKey key) => (int)key is >= 0 and < KeyCount ? (int)key : 0;
+}
