@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Input;
+
+namespace Tarvolt.Engine.Rendering;
+
+/// <summary>
+/// Runs the frame loop in a raylib window: real frame times, devices read before each frame,
+/// focus changes passed on, and the systems' drawing inside one BeginDrawing / EndDrawing.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const string Title = "Tarvolt";
+    private readonly Stopwatch stopwatch = new();
+    private readonly DeviceReader devices = new();
+    private string? pendingScreenshot;
+    private bool open;
+
+    public WindowHost(Runtime runtime, int width = 1280, int height = 720, bool fullscreen = false, bool vsync = true)
+    {
+        Runtime = runtime;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        open = true;
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>One frame: devices, the engine frame with its drawing, a pending screenshot, then the buffer swap.</summary>
+    public void RunFrame()
+    {
+        var seconds = stopwatch.IsRunning ? (float)stopwatch.Elapsed.TotalSeconds : 1f / 60f;
+        stopwatch.Restart();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        Runtime.NotifyFocus(Raylib.IsWindowFocused());
+        devices.Read();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Runtime.Frame(seconds);
+        if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Runs until the game quits or the window is closed; returns the exit code.</summary>
+    public int RunUntilQuit()
+    {
+        while (!Runtime.QuitRequested && !Raylib.WindowShouldClose()) RunFrame();
+        return Runtime.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Raylib.CloseWindow();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        pendingScreenshot = null;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // TakeScreenshot drops the folder from its path, so read the screen and export it ourselves.
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"the screenshot could not be written to {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
