@@ -105,8 +105,8 @@ internal sealed class StoreDatabase : IDisposable
         upsertValue.Value = value.Type switch
         {
             StoreValueType.Int => value.Int,
-            // SQLite keeps a float exactly as a double; NaN comes back as NULL, see ReadFloat.
-            StoreValueType.Float => (double)value.Float,
+            // A float is exact as a double. SQLite has no NaN, so it is kept as NULL and read back as NaN.
+            StoreValueType.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
             _ => value.Text!,
         };
         upsert.ExecuteNonQuery();
