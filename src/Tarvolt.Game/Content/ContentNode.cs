@@ -72,7 +72,8 @@ internal readonly struct ContentNode
     {
         var node = Field(name);
         node.Expect(JsonValueKind.Number, "a number");
-        var value = (float)node.element.GetDouble();
+        // Too large for a double reads as not a number, and fails the range below.
+        var value = node.element.TryGetDouble(out var number) ? (float)number : float.NaN;
         if (!(value >= min && value <= max))
             throw node.Fail($"must be between {Show(min)} and {Show(max)}, was {node.element.GetRawText()}");
         return value;

@@ -11,9 +11,6 @@ namespace Tarvolt.Game.Store;
 /// </summary>
 public static class GameStore
 {
-    // Unreadable stamps are logged once per key and text: clocks ask every second or every frame.
-    private static readonly Dictionary<string, string> reportedUnreadable = new(StringComparer.Ordinal);
-
     private static KeyValueStore Backing =>
         KeyValueStore.Current ?? throw new InvalidOperationException("no progress store is open");
 
@@ -42,7 +39,8 @@ public static class GameStore
 
     /// <summary>
     /// The stored moment, when the key is present and its text reads in the current culture. Text that does
-    /// not read (the culture changed, the file was edited) counts as no stamp, with a log line.
+    /// not read (the culture changed, the file was edited) counts as no stamp, with a log line, and the stamp
+    /// restarts from now: a clock left on a dead stamp would never run out, and Free mode would stay locked.
     /// </summary>
     public static bool TryGetTimeStamp(string key, out DateTime moment)
     {
@@ -50,7 +48,8 @@ public static class GameStore
         if (!HasKey(key)) return false;
         var text = GetString(key);
         if (TimeStamp.TryParse(text, out moment)) return true;
-        ReportUnreadable(key, text);
+        SetTimeStampNow(key);
+        Log.Warn($"stored time stamp \"{key}\" = \"{text}\" cannot be read in culture '{CultureInfo.CurrentCulture.Name}'; treated as absent and restarted from now");
         return false;
     }
 
@@ -61,12 +60,5 @@ public static class GameStore
         if (!TryGetTimeStamp(key, out var moment)) return false;
         elapsed = ElapsedTime.Between(moment, Clock.Now);
         return true;
-    }
-
-    private static void ReportUnreadable(string key, string text)
-    {
-        if (reportedUnreadable.TryGetValue(key, out var reported) && reported == text) return;
-        reportedUnreadable[key] = text;
-        Log.Warn($"stored time stamp \"{key}\" = \"{text}\" cannot be read in culture '{CultureInfo.CurrentCulture.Name}'; treated as absent");
     }
 }

@@ -43,6 +43,8 @@ public class GameContentTests
         { "cars.json", "cars[0].company", "\"  \"", "cars[0]", "company", "must not be empty" },
         { "cars.json", "cars[4].paint.g", "1.5", "cars[4]", "paint.g", "between 0 and 1" },
         { "cars.json", "cars[7].size", "[4.5, 1.9, 1.2]", "cars[7]", "size", "must be an object" },
+        { "cars.json", "cars[8].size.length", "1e400", "cars[8]", "size.length", "between 2.5 and 7" },
+        { "cars.json", "cars[2].upgrades.speed", "[250, 265, 280]", "cars[2]", "upgrades.speed[0]", "must be an object" },
         { "cars.json", "cars[7].upgrades.speed[2].maxSpeed", "900", "cars[7]", "upgrades.speed[2].maxSpeed", "between 150 and 450" },
         { "cars.json", "cars[7].upgrades.speed[1].maxSpeed", "150", "cars[7]", "upgrades.speed[1].maxSpeed", "must not be below level 1" },
         { "cars.json", "cars[3].upgrades.brakes[2]", null, "cars[3]", "upgrades.brakes", "exactly 3 levels, has 2" },

@@ -80,25 +80,34 @@ public sealed class TimeStampTests : IDisposable
     [InlineData("not a time")]
     [InlineData("")]
     [InlineData("13/45/2026 25:61:00")]
-    public void Unreadable_stamp_counts_as_absent_with_one_log_line(string stored)
+    public void Unreadable_stamp_counts_as_absent_with_a_log_line_and_restarts_from_now(string stored)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        GameStore.SetString(Keys.FuelTime, stored);
+        var clock = new ManualWallClock(new DateTime(2026, 4, 2, 10, 0, 0));
+        Clock.Source = clock;
+        GameStore.SetString(Keys.FreeModeTime, stored);
         Log.ClearRecent();
 
-        Assert.False(GameStore.TryGetElapsed(Keys.FuelTime, out _));
-        Assert.False(GameStore.TryGetTimeStamp(Keys.FuelTime, out _));
+        Assert.False(GameStore.TryGetElapsed(Keys.FreeModeTime, out _));
 
         var line = Assert.Single(Log.Recent);
-        Assert.Contains("FuelTime", line);
+        Assert.Contains("FreeModeTime", line);
         Assert.Contains($"\"{stored}\"", line);
+
+        clock.Advance(new TimeSpan(0, 10, 5));
+        Assert.True(GameStore.TryGetElapsed(Keys.FreeModeTime, out var elapsed));
+        Assert.Equal(new ElapsedTime(0, 0, 10, 5), elapsed);
+        Assert.Single(Log.Recent);
     }
 
     [Fact]
-    public void Stamp_stored_under_another_type_counts_as_absent()
+    public void Stamp_stored_under_another_type_counts_as_absent_and_is_rewritten_as_text()
     {
+        Clock.Source = new ManualWallClock(new DateTime(2026, 4, 2, 10, 0, 0));
         GameStore.SetInt(Keys.PrizeWheelClaimTime, 5);
 
         Assert.False(GameStore.TryGetTimeStamp(Keys.PrizeWheelClaimTime, out _));
+        Assert.True(GameStore.TryGetTimeStamp(Keys.PrizeWheelClaimTime, out var moment));
+        Assert.Equal(new DateTime(2026, 4, 2, 10, 0, 0), moment);
     }
 }
