@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tarvolt.Game.Content;
+
+/// <summary>
+/// A JSON value with the place it came from, so every read can say which file, entry and field is wrong.
+/// </summary>
+internal readonly struct ContentNode
+{
+    private readonly JsonElement element;
+
+    private ContentNode(string file, string? entry, string path, JsonElement element)
+    {
+        File = file;
+        Entry = entry;
+        Path = path;
+        this.element = element;
+    }
+
+    public string File { get; }
+    public string? Entry { get; }
+
+    /// <summary>Field path inside the entry; empty at the entry itself.</summary>
+    public string Path { get; }
+
+    public static ContentNode Root(string file, JsonElement element)
+    {
+        var root = new ContentNode(file, null, "", element);
+        root.Expect(JsonValueKind.Object, "an object");
+        return root;
+    }
+
+    public ContentException Fail(string problem) => new(File, Entry, Path.Length == 0 ? null : Path, problem);
+
+    public ContentNode Field(string name)
+    {
+        var path = Path.Length == 0 ? name : Path + "." + name;
+        if (!element.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
+            throw new ContentException(File, Entry, path, "is missing");
+        return new ContentNode(File, Entry, path, value);
+    }
+
+    public ContentNode Object(string name)
+    {
+        var node = Field(name);
+        node.Expect(JsonValueKind.Object, "an object");
+        return node;
+    }
+
+    public string String(string name, int maxLength)
+    {
+        var node = Field(name);
+        node.Expect(JsonValueKind.String, "text");
+        var text = node.element.GetString()!;
+        if (text.Trim().Length == 0) throw node.Fail("must not be empty");
+        if (text.Trim() != text) throw node.Fail($"must not start or end with spaces, was \"{text}\"");
+        if (text.Length > maxLength) throw node.Fail($"must be at most {maxLength} characters, has {text.Length}");
+        return text;
+    }
+
+    public int Int(string name, int min, int max)
+    {
+        var node = Field(name);
+        node.Expect(JsonValueKind.Number, "a whole number");
+        if (!node.element.TryGetInt32(out var value)) throw node.Fail($"must be a whole number, was {node.element.GetRawText()}");
+        if (value < min || value > max) throw node.Fail($"must be between {min} and {max}, was {value}");
+        return value;
+    }
+
+    public float Float(string name, float min, float max)
+    {
+        var node = Field(name);
+        node.Expect(JsonValueKind.Number, "a number");
+        // Too large for a double reads as not a number, and fails the range below.
+        var value = node.element.TryGetDouble(out var number) ? (float)number : float.NaN;
+        if (!(value >= min && value <= max))
+            throw node.Fail($"must be between {Show(min)} and {Show(max)}, was {node.element.GetRawText()}");
+        return value;
+    }
+
+    /// <summary>A list that must hold exactly <paramref name="count"/> items; each item keeps this entry.</summary>
+    public ContentNode[] Items(string name, int count, string itemWord)
+    {
+        var node = Field(name);
+        node.Expect(JsonValueKind.Array, "a list");
+        var length = node.element.GetArrayLength();
+        if (length != count) throw node.Fail($"must hold exactly {count} {itemWord}, has {length}");
+        var items = new ContentNode[length];
+        var i = 0;
+        foreach (var item in node.element.EnumerateArray())
+        {
+            items[i] = new ContentNode(File, Entry, $"{node.Path}[{i}]", item);
+            items[i].Expect(JsonValueKind.Object, "an object");
+            i++;
+        }
+        return items;
+    }
+
+    /// <summary>A top-level list whose items are entries of their own, named "list[index]".</summary>
+    public ContentNode[] Entries(string name, int count, string itemWord)
+    {
+        var items = Items(name, count, itemWord);
+        for (var i = 0; i < items.Length; i++)
+            items[i] = new ContentNode(File, $"{name}[{i}]", "", items[i].element);
+        return items;
+    }
+
+    private void Expect(JsonValueKind kind, string what)
+    {
+        if (element.ValueKind != kind) throw Fail($"must be {what}, was {Describe(element)}");
+    }
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{value.GetString()}\"",
+        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => $"the value {value.GetRawText()}",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => value.ValueKind.ToString().ToLowerInvariant(),
+    };
+
+    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,36 @@
+namespace Tarvolt.Game.Content;
+
+/// <summary>One environment: a gameplay scene of its own (build index 3 + number) with its lighting and spawns.</summary>
+public sealed record EnvironmentRecord(
+    int Number,
+    string Name,
+    DayOrNight Lighting,
+    float PoliceChaseSpeed,
+    float FreeModeLength,
+    float TimeTrialStartTime,
+    ColorRgb SkyColor,
+    ColorRgb FogColor,
+    SpawnPoints SpawnPoints)
+{
+    public int SceneIndex => 3 + Number;
+
+    internal static EnvironmentRecord Read(ContentNode node, int number) => new(
+        number,
+        node.String("name", 30),
+        ReadLighting(node),
+        node.Float("policeChaseSpeed", 1f, 400f),
+        node.Float("freeModeLength", 10f, 3600f),
+        node.Float("timeTrialStartTime", 10f, 3600f),
+        ColorRgb.Read(node.Object("skyColor")),
+        ColorRgb.Read(node.Object("fogColor")),
+        SpawnPoints.Read(node.Object("spawnPoints")));
+
+    private static DayOrNight ReadLighting(ContentNode node)
+    {
+        var field = node.Field("lighting");
+        var text = node.String("lighting", 10);
+        foreach (var lighting in Enum.GetValues<DayOrNight>())
+            if (lighting.ToString() == text) return lighting;
+        throw field.Fail($"must be one of {string.Join(", ", Enum.GetNames<DayOrNight>())}, was \"{text}\"");
+    }
+}

@@ -1,0 +1,28 @@
+namespace Tarvolt.Game.Content;
+
+/// <summary>
+/// The game's scene data from the content folder: cars, environments and run tuning, all checked on load.
+/// </summary>
+public sealed record GameContent(
+    IReadOnlyList<CarRecord> Cars,
+    IReadOnlyList<EnvironmentRecord> Environments,
+    RunTuning Tuning)
+{
+    /// <summary>The content folder shipped beside the program.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Reads and checks every content file of <paramref name="contentFolder"/>.</summary>
+    /// <exception cref="ContentException">A file is missing, unreadable or holds a bad value; the message names file, entry and field.</exception>
+    public static GameContent Load(string contentFolder) => new(
+        ContentFile.Read(contentFolder, CarList.FileName, CarList.Read),
+        ContentFile.Read(contentFolder, EnvironmentList.FileName, EnvironmentList.Read),
+        ContentFile.Read(contentFolder, RunTuning.FileName, RunTuning.Read));
+
+    /// <summary>The environment of a gameplay scene (build index 4–6).</summary>
+    public EnvironmentRecord EnvironmentOfScene(int sceneIndex)
+    {
+        foreach (var environment in Environments)
+            if (environment.SceneIndex == sceneIndex) return environment;
+        throw new ArgumentOutOfRangeException(nameof(sceneIndex), sceneIndex, "gameplay scenes are 4 to 6");
+    }
+}

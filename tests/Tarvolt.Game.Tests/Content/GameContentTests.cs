@@ -1,0 +1,108 @@
+using Tarvolt.Game.Content;
+using Tarvolt.Game.Store;
+
+namespace Tarvolt.Game.Tests.Content;
+
+public class GameContentTests
+{
+    [Fact]
+    public void Shipped_content_loads_with_twelve_cars_and_three_environments()
+    {
+        var content = GameContent.Load(GameContent.DefaultFolder);
+
+        Assert.Equal(12, content.Cars.Count);
+        Assert.All(content.Cars, car => Assert.InRange(car.Upgrades.TopSpeed, 250f, 400f));
+        Assert.Contains(content.Cars, car => car.Upgrades.TopSpeed <= 260f);
+        Assert.Contains(content.Cars, car => car.Upgrades.TopSpeed >= 390f);
+        foreach (var bonus in Keys.BonusCar.All) Assert.Contains(content.Cars, car => car.Name == bonus);
+        Assert.Equal([4, 5, 6], content.Environments.Select(e => e.SceneIndex));
+        Assert.Equal(2, content.EnvironmentOfScene(5).Number);
+    }
+
+    // The per-mode start rules of the game, which the tuning file must carry unchanged.
+    [Theory]
+    [InlineData(1, 30, 144f, SpawnKind.FreeMode)]
+    [InlineData(2, 30, 80f, SpawnKind.Challenges)]
+    [InlineData(3, 30, 80f, SpawnKind.PoliceChase)]
+    [InlineData(4, 100000, 0f, SpawnKind.Racing)]
+    [InlineData(5, 65, 80f, SpawnKind.TimeTrail)]
+    [InlineData(6, 100000, 80f, SpawnKind.FreeMode)]
+    public void Shipped_tuning_starts_each_mode_by_the_rules(int mode, int crashSpeed, float startSpeed, SpawnKind spawn)
+    {
+        var setup = GameContent.Load(GameContent.DefaultFolder).Tuning.Mode(mode);
+
+        Assert.Equal(new ModeSetup(mode, crashSpeed, startSpeed, spawn), setup);
+    }
+
+    // file, path of the spoilt value, its new JSON (null removes it), then the entry, field and problem reported
+    public static TheoryData<string, string, string?, string?, string, string> SpoiltValues => new()
+    {
+        { "cars.json", "cars[2].year", null, "cars[2]", "year", "is missing" },
+        { "cars.json", "cars[0].priceGold", "\"100\"", "cars[0]", "priceGold", "must be a whole number" },
+        { "cars.json", "cars[5].priceSilver", "12.5", "cars[5]", "priceSilver", "must be a whole number" },
+        { "cars.json", "cars[0].company", "\"  \"", "cars[0]", "company", "must not be empty" },
+        { "cars.json", "cars[4].paint.g", "1.5", "cars[4]", "paint.g", "between 0 and 1" },
+        { "cars.json", "cars[7].size", "[4.5, 1.9, 1.2]", "cars[7]", "size", "must be an object" },
+        { "cars.json", "cars[8].size.length", "1e400", "cars[8]", "size.length", "between 2.5 and 7" },
+        { "cars.json", "cars[2].upgrades.speed", "[250, 265, 280]", "cars[2]", "upgrades.speed[0]", "must be an object" },
+        { "cars.json", "cars[7].upgrades.speed[2].maxSpeed", "900", "cars[7]", "upgrades.speed[2].maxSpeed", "between 150 and 450" },
+        { "cars.json", "cars[7].upgrades.speed[1].maxSpeed", "150", "cars[7]", "upgrades.speed[1].maxSpeed", "must not be below level 1" },
+        { "cars.json", "cars[3].upgrades.brakes[2]", null, "cars[3]", "upgrades.brakes", "exactly 3 levels, has 2" },
+        { "cars.json", "cars[6].upgrades.handling", "{}", "cars[6]", "upgrades.handling", "must be a list" },
+        { "cars.json", "cars[11]", null, null, "cars", "exactly 12 cars, has 11" },
+        { "cars.json", "cars[5].name", "\"Vireo\"", "cars[5]", "name", "earlier car" },
+        { "cars.json", "cars[1].name", "\"Currency\"", "cars[1]", "name", "already a saved-progress key" },
+        { "cars.json", "cars[9].name", "\"Race2Win\"", "cars[9]", "name", "already a saved-progress key" },
+        { "cars.json", "cars[3].name", "\"Stallion\"", null, "cars", "\"Mustang\"" },
+        { "environments.json", "environments[1].lighting", "\"Foggy\"", "environments[1]", "lighting", "Day, Night, Rainy, Snowy" },
+        { "environments.json", "environments[0].policeChaseSpeed", "-5", "environments[0]", "policeChaseSpeed", "between 1 and 400" },
+        { "environments.json", "environments[2].spawnPoints.racing", null, "environments[2]", "spawnPoints.racing", "is missing" },
+        { "environments.json", "environments[2]", null, null, "environments", "exactly 3 environments, has 2" },
+        { "tuning.json", "modes[3].minimumCrashSpeed", "0", "modes[3]", "minimumCrashSpeed", "between 1 and 100000" },
+        { "tuning.json", "modes[4]", null, null, "modes", "exactly 6 game modes, has 5" },
+        { "tuning.json", "modes[2].gameMode", "2", "modes[2]", "gameMode", "must be 3 here" },
+        { "tuning.json", "modes[0].spawnPoint", "\"pitLane\"", "modes[0]", "spawnPoint", "\"pitLane\"" },
+        { "tuning.json", "moneyMultipliers.nearMiss", "\"ten\"", null, "moneyMultipliers.nearMiss", "must be a whole number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpoiltValues))]
+    public void Spoilt_value_is_reported_with_file_entry_and_field(
+        string file, string path, string? json, string? entry, string field, string problem)
+    {
+        using var folder = new ContentFolder();
+        folder.Change(file, path, json);
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder.Path));
+
+        Assert.Equal((file, entry, field), (error.File, error.Entry, error.Field));
+        Assert.Contains(problem, error.Problem);
+        Assert.Contains(file, error.Message);
+        Assert.Contains(field, error.Message);
+        if (entry is not null) Assert.Contains(entry, error.Message);
+    }
+
+    [Fact]
+    public void Broken_json_is_reported_with_its_line()
+    {
+        using var folder = new ContentFolder();
+        folder.Write("environments.json", "{\n  \"environments\": [\n    { \"name\": \"Coastal Day\",, }\n  ]\n}\n");
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder.Path));
+
+        Assert.Equal(("environments.json", "line 3"), (error.File, error.Entry));
+        Assert.Contains("not valid JSON", error.Message);
+    }
+
+    [Fact]
+    public void Missing_file_is_reported_by_name()
+    {
+        using var folder = new ContentFolder();
+        folder.Delete("tuning.json");
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder.Path));
+
+        Assert.Equal("tuning.json", error.File);
+        Assert.Contains("cannot be read", error.Message);
+    }
+}
