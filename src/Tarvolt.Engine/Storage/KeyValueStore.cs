@@ -1,0 +1,214 @@
+using Microsoft.Data.Sqlite;
+using Tarvolt.Engine.Core;
+using IOPath = System.IO.Path;
+
+namespace Tarvolt.Engine.Storage;
+
+/// <summary>
+/// The saved progress: int, float and string values by key in a SQLite file.
+/// Reads come from memory. A write changes memory at once and is queued; the queue goes to the file in one
+/// transaction at the end of every frame and when the engine stops, so a crash loses at most the frame
+/// in progress. Reading a key as another type than the one it holds yields the absent value of the type
+/// asked for, as if the key were absent (<see cref="HasKey"/> still says it is there).
+/// </summary>
+public sealed class KeyValueStore : EngineSystem, IDisposable
+{
+    private readonly Dictionary<string, StoredValue> values;
+    private readonly HashSet<string> pending = new(StringComparer.Ordinal);
+    private StoreDatabase? database;
+
+    private KeyValueStore(string path, StoreDatabase database, Dictionary<string, StoredValue> values)
+    {
+        Path = path;
+        this.database = database;
+        this.values = values;
+    }
+
+    /// <summary><c>$XDG_DATA_HOME/tarvolt/progress.db</c>, else <c>~/.local/share/tarvolt/progress.db</c>.</summary>
+    public static string DefaultPath
+    {
+        get
+        {
+            var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            // The base-directory convention says a relative value is invalid and must be ignored.
+            if (string.IsNullOrEmpty(dataHome) || !IOPath.IsPathRooted(dataHome))
+                dataHome = IOPath.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return IOPath.Combine(dataHome, "tarvolt", "progress.db");
+        }
+    }
+
+    /// <summary>The store of the running engine: the last one opened and not yet disposed.</summary>
+    public static KeyValueStore? Current { get; private set; }
+
+    public string Path { get; }
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, creating its folder when missing, and loads every value.
+    /// A file that is not a readable store is moved aside (logged) and a fresh store starts.
+    /// </summary>
+    /// <exception cref="StoreWriteException">The folder or the file cannot be created or written.</exception>
+    public static KeyValueStore Open(string path)
+    {
+        var fullPath = IOPath.GetFullPath(path);
+        CreateFolder(fullPath);
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var database = OpenRecovering(fullPath, values);
+        var store = new KeyValueStore(fullPath, database, values);
+        Current = store;
+        return store;
+    }
+
+    public int GetInt(string key, int absent = 0) =>
+        values.TryGetValue(key, out var v) && v.Type == StoreValueType.Int ? v.Int : absent;
+
+    public float GetFloat(string key, float absent = 0f) =>
+        values.TryGetValue(key, out var v) && v.Type == StoreValueType.Float ? v.Float : absent;
+
+    public string GetString(string key, string absent = "") =>
+        values.TryGetValue(key, out var v) && v.Type == StoreValueType.String ? v.Text! : absent;
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoredValue.Of(value));
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfClosed();
+        if (values.Remove(key)) pending.Add(key);
+    }
+
+    public StoreValueType? TypeOf(string key) => values.TryGetValue(key, out var v) ? v.Type : null;
+
+    /// <summary>Every entry, sorted by key (ordinal).</summary>
+    public IReadOnlyList<StoreEntry> Entries()
+    {
+        var entries = new List<StoreEntry>(values.Count);
+        foreach (var (key, value) in values) entries.Add(new StoreEntry(key, value.Type, value.Boxed));
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
+    /// <summary>Writes the queued changes in one transaction; nothing to do costs nothing.</summary>
+    /// <exception cref="StoreWriteException">The file cannot be written; the changes stay queued and in memory.</exception>
+    public void Flush()
+    {
+        if (pending.Count == 0) return;
+        if (database is null)
+            throw new StoreWriteException(Path, $"it was closed with {pending.Count} changes not yet written");
+        try
+        {
+            database.Write(pending, values);
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreWriteException(Path, e.Message, e);
+        }
+        pending.Clear();
+    }
+
+    /// <summary>Writes what is pending, then closes the file, even when the write fails.</summary>
+    public void Dispose()
+    {
+        if (database is null) return;
+        try
+        {
+            Flush();
+        }
+        finally
+        {
+            database.Dispose();
+            database = null;
+            if (Current == this) Current = null;
+        }
+    }
+
+    protected internal override void EndFrame() => Flush();
+
+    protected internal override void Shutdown() => Flush();
+
+    internal StoreDatabase Database => database ?? throw new ObjectDisposedException(nameof(KeyValueStore));
+
+    private void Set(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfClosed();
+        values[key] = value;
+        pending.Add(key);
+    }
+
+    // A write after closing would be lost without a word.
+    private void ThrowIfClosed() => ObjectDisposedException.ThrowIf(database is null, this);
+
+    private static void CreateFolder(string path)
+    {
+        var folder = IOPath.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder)) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreWriteException(path, $"its folder cannot be created ({e.Message})", e);
+        }
+    }
+
+    private static StoreDatabase OpenRecovering(string path, Dictionary<string, StoredValue> values)
+    {
+        try
+        {
+            return OpenOrExplain(path, values);
+        }
+        catch (DamagedStoreException damage)
+        {
+            var movedTo = MoveAside(path);
+            Log.Warn($"the progress store '{path}' is damaged ({damage.Message}); moved it to '{movedTo}' and started a fresh store");
+            values.Clear();
+            return OpenFresh(path, values);
+        }
+    }
+
+    private static StoreDatabase OpenFresh(string path, Dictionary<string, StoredValue> values)
+    {
+        try
+        {
+            return OpenOrExplain(path, values);
+        }
+        catch (DamagedStoreException e)
+        {
+            throw new StoreWriteException(path, $"a fresh store cannot be started there ({e.Message})", e);
+        }
+    }
+
+    private static StoreDatabase OpenOrExplain(string path, Dictionary<string, StoredValue> values)
+    {
+        try
+        {
+            return StoreDatabase.Open(path, values);
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreWriteException(path, e.Message, e);
+        }
+    }
+
+    private static string MoveAside(string path)
+    {
+        try
+        {
+            return DamagedStoreFile.MoveAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreWriteException(path, $"it is damaged and cannot be moved aside ({e.Message})", e);
+        }
+    }
+}
