@@ -1,7 +1,7 @@
 namespace Tarvolt;
 
 /// <summary>What the command line asked for.</summary>
-internal sealed record GameOptions
+public sealed record GameOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

@@ -13,6 +13,7 @@ public sealed class ScriptProbe : Behaviour
     public static bool Flag;
     public static List<string> Names = new();
     public static int[] Nothing = [];
+    public static float FirstDraw;
 
     public int frames;
     public int taps;
@@ -35,6 +36,7 @@ public sealed class ScriptProbe : Behaviour
         Flag = true;
         Names = new List<string> { "left lane", "right lane" };
         Nothing = [];
+        FirstDraw = GameRandom.Value;
     }
 
     protected internal override void OnFrame()
