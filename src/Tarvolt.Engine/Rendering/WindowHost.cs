@@ -71,7 +71,9 @@ public sealed class WindowHost : IDisposable
         pendingScreenshot = null;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // TakeScreenshot drops the folder from its path, so read the screen and export it ourselves.
+        // TakeScreenshot drops the folder from its path, so read the screen and export it ourselves;
+        // shapes still queued in raylib's batch reach the screen only when it is drawn.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
