@@ -71,9 +71,9 @@ public sealed class WindowHost : IDisposable
         pendingScreenshot = null;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // TakeScreenshot drops the folder from its path, so read the screen and export it ourselves;
-        // shapes still queued in raylib's batch reach the screen only when it is drawn.
+        // Flush raylib's batch first, or the last 2D drawing is not on the screen yet.
         Rlgl.DrawRenderBatchActive();
+        // TakeScreenshot drops the folder from its path, so read the screen and export it ourselves.
         var image = Raylib.LoadImageFromScreen();
         try
         {
