@@ -17,12 +17,16 @@ public sealed class LauncherTests : IDisposable
     private string StorePath => Path.Combine(folder, "progress.db");
 
     [Theory]
-    [InlineData("frames 2\nstore set Currency int 5\nexpect scene 0", 0)]
-    [InlineData("expect scene 1", 1)]
-    [InlineData("frames two", 2)]
-    public void A_script_run_by_the_executable_ends_with_the_scripts_status(string script, int status)
+    [InlineData("", "frames 2\nstore set Currency int 5\nexpect scene 0", 0)]
+    [InlineData("", "expect scene 1", 1)]
+    [InlineData("", "frames two", 2)]
+    [InlineData("--scene 1", "expect scene 1", 0)]
+    [InlineData("--frame-time 0.05", "wait 1\nexpect field ScriptProbe.frames 20", 0)]
+    public void A_script_run_by_the_executable_ends_with_the_scripts_status(string options, string script, int status)
     {
-        Assert.Equal(status, Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", WriteScript(script)));
+        var args = new List<string> { "--headless", "--store", StorePath, "--script", WriteScript(script) };
+        args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(status, Launch(ProbeScenes.Register, args.ToArray()));
     }
 
     [Fact]
