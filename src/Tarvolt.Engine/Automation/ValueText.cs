@@ -21,7 +21,7 @@ internal static class ValueText
     /// <summary>Whether <paramref name="actual"/> reads as <paramref name="expected"/>; text that does not parse as its type never matches.</summary>
     public static bool Matches(object? actual, string expected) => actual switch
     {
-        float f => MatchesNumber(f, expected),
+        float f => MatchesFloat(f, expected),
         double d => MatchesNumber(d, expected),
         decimal m => MatchesNumber((double)m, expected),
         bool b => bool.TryParse(expected, out var e) && e == b,
@@ -30,11 +30,17 @@ internal static class ValueText
         _ => Format(actual) == expected,
     };
 
-    private static bool MatchesNumber(double actual, string expected)
+    // Parsed as a float, the printed text of a float value gives back exactly that value.
+    private static bool MatchesFloat(float actual, string expected) =>
+        float.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var e) && Near(actual, e);
+
+    private static bool MatchesNumber(double actual, string expected) =>
+        double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var e) && Near(actual, e);
+
+    private static bool Near(double actual, double expected)
     {
-        if (!double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var e)) return false;
-        if (double.IsNaN(e) || double.IsNaN(actual)) return double.IsNaN(e) && double.IsNaN(actual);
-        return actual == e || Math.Abs(actual - e) <= Tolerance * Math.Max(1.0, Math.Abs(e));
+        if (double.IsNaN(expected) || double.IsNaN(actual)) return double.IsNaN(expected) && double.IsNaN(actual);
+        return actual == expected || Math.Abs(actual - expected) <= Tolerance * Math.Max(1.0, Math.Abs(expected));
     }
 
     private static bool MatchesInteger(long actual, string expected) =>
