@@ -71,6 +71,18 @@ public sealed class LauncherTests : IDisposable
         Assert.Null(Runtime.Current);
     }
 
+    [Fact]
+    public void A_store_write_failing_during_the_run_stops_it_cleanly_with_the_path_and_status_1()
+    {
+        var script = WriteScript("store set Currency int 9\nframes 1\ncall ScriptProbe.FailLikeAStoreWrite\nframes 1");
+
+        Assert.Equal(1, Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", script));
+        Assert.Contains("/data/progress.db", errors.ToString());
+        Assert.Null(Runtime.Current);
+        using var store = KeyValueStore.Open(StorePath);
+        Assert.Equal(9, store.GetInt("Currency"));
+    }
+
     public void Dispose()
     {
         Clock.Source = new SystemWallClock();

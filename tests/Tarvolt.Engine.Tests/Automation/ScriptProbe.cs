@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
 using EngineInput = Tarvolt.Engine.Input.Input;
 
@@ -28,6 +29,9 @@ public sealed class ScriptProbe : Behaviour
     public void LoadSecondScene() => SceneManager.Load(1);
     public void QuitWithThree() => Application.Quit(3);
     public void Fail() => throw new InvalidOperationException("the probe was told to fail");
+
+    // What the store throws when its end-of-frame write fails (a full or vanished disk cannot be staged in a test).
+    public void FailLikeAStoreWrite() => throw new StoreWriteException("/data/progress.db", "disk I/O error");
 
     protected internal override void OnCreate()
     {
