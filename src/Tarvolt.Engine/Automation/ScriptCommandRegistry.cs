@@ -31,8 +31,6 @@ public sealed class ScriptCommandRegistry
         return this;
     }
 
-    public bool Contains(string name) => commands.ContainsKey(name);
-
     /// <summary>What an unknown line was taken to name: two words when its first word starts a two-word command.</summary>
     internal string NameTried(ScriptLine line)
     {

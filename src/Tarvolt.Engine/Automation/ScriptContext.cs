@@ -21,7 +21,6 @@ public sealed class ScriptContext
     public Runtime Runtime => Host.Runtime;
     public TextWriter Output { get; }
     public ScriptCommand Command { get; private set; } = null!;
-    public int LineNumber => line.Number;
 
     public int ArgumentCount => line.WordCount - firstArgument;
 

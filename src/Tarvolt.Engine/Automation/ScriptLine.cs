@@ -1,7 +1,7 @@
 namespace Tarvolt.Engine.Automation;
 
 /// <summary>One script line split into words; text values may run to the end of the line.</summary>
-public sealed class ScriptLine
+internal sealed class ScriptLine
 {
     private readonly string text;
     private readonly List<(int start, int length)> words;
