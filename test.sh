@@ -55,7 +55,7 @@ while read -r summary; do
   f="$(grep -o 'Failed: *[0-9]*' <<< "$summary" | grep -o '[0-9]*')"
   passed=$((passed + ${p:-0}))
   failed=$((failed + ${f:-0}))
-done < <(grep -E '^(Passed|Failed)! +- ' "$work/tests.log")
+done < <(grep -E '^(Passed|Failed|Skipped)! +- ' "$work/tests.log")
 
 echo "$passed passed, $failed failed"
 [ "$tests_status" -eq 0 ] && [ "$failed" -eq 0 ] && [ "$scenarios_failed" -eq 0 ]
