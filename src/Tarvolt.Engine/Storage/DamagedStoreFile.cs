@@ -6,15 +6,35 @@ namespace Tarvolt.Engine.Storage;
 /// <summary>Moves a damaged store file, with its WAL companions, aside so that nothing in it is lost.</summary>
 internal static class DamagedStoreFile
 {
-    private static readonly string[] Companions = ["-wal", "-shm"];
+    /// <summary>
+    /// SQLite discards a write-ahead log it cannot use when its connection closes; a copy taken before
+    /// opening keeps it until the file is known to be good. Null when there is no log.
+    /// </summary>
+    public static string? CopyWal(string path)
+    {
+        var wal = path + "-wal";
+        if (!File.Exists(wal)) return null;
+        var copy = wal + ".kept";
+        File.Copy(wal, copy, overwrite: true);
+        return copy;
+    }
 
-    /// <summary>Returns the path the store file now has.</summary>
-    public static string MoveAside(string path)
+    /// <summary>Moves the file, its log as found (<paramref name="walCopy"/>) and its index aside; returns the new path.</summary>
+    public static string MoveAside(string path, string? walCopy)
     {
         var target = FreeTarget(path);
         File.Move(path, target);
-        foreach (var suffix in Companions)
-            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+        if (walCopy != null)
+        {
+            File.Move(walCopy, target + "-wal");
+            // What SQLite left of the log must not be replayed into the fresh store.
+            File.Delete(path + "-wal");
+        }
+        else if (File.Exists(path + "-wal"))
+        {
+            File.Move(path + "-wal", target + "-wal");
+        }
+        if (File.Exists(path + "-shm")) File.Move(path + "-shm", target + "-shm");
         return target;
     }
 

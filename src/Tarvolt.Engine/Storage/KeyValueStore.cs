@@ -163,16 +163,22 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
 
     private static StoreDatabase OpenRecovering(string path, Dictionary<string, StoredValue> values)
     {
+        var walCopy = FileStep(path, "its write-ahead log cannot be copied", () => DamagedStoreFile.CopyWal(path));
         try
         {
             return OpenOrExplain(path, values);
         }
         catch (DamagedStoreException damage)
         {
-            var movedTo = MoveAside(path);
+            var movedTo = FileStep(path, "it is damaged and cannot be moved aside", () => DamagedStoreFile.MoveAside(path, walCopy));
+            walCopy = null;
             Log.Warn($"the progress store '{path}' is damaged ({damage.Message}); moved it to '{movedTo}' and started a fresh store");
             values.Clear();
             return OpenFresh(path, values);
+        }
+        finally
+        {
+            if (walCopy != null) File.Delete(walCopy);
         }
     }
 
@@ -200,15 +206,15 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
         }
     }
 
-    private static string MoveAside(string path)
+    private static T FileStep<T>(string path, string problem, Func<T> step)
     {
         try
         {
-            return DamagedStoreFile.MoveAside(path);
+            return step();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreWriteException(path, $"it is damaged and cannot be moved aside ({e.Message})", e);
+            throw new StoreWriteException(path, $"{problem} ({e.Message})", e);
         }
     }
 }

@@ -49,9 +49,10 @@ internal sealed class StoreDatabase : IDisposable
         try
         {
             connection.Open();
+            // Judge the file before changing anything in it, so a damaged file is moved aside as it was found.
+            CheckIntegrity(connection);
+            if (HasEntriesTable(connection)) Load(connection, into);
             Prepare(connection);
-            Load(connection, into);
-            ProveWritable(connection);
             return new StoreDatabase(connection);
         }
         catch (SqliteException e) when (IsDamage(e))
@@ -128,10 +129,17 @@ internal sealed class StoreDatabase : IDisposable
         DefaultTimeout = 5,
     }.ToString();
 
-    private static void Prepare(SqliteConnection connection)
+    private static void CheckIntegrity(SqliteConnection connection)
     {
         if (Scalar(connection, "PRAGMA quick_check") is not "ok")
             throw new DamagedStoreException("the integrity check failed");
+    }
+
+    private static bool HasEntriesTable(SqliteConnection connection) =>
+        Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'entries'") is > 0L;
+
+    private static void Prepare(SqliteConnection connection)
+    {
         Execute(connection, "PRAGMA journal_mode = WAL");
         // NORMAL in WAL mode: a commit survives the process being killed; only power loss can drop the last commits.
         Execute(connection, "PRAGMA synchronous = NORMAL");
@@ -140,6 +148,8 @@ internal sealed class StoreDatabase : IDisposable
             "key TEXT PRIMARY KEY NOT NULL, " +
             "type TEXT NOT NULL CHECK (type IN ('int', 'float', 'string')), " +
             "value) WITHOUT ROWID");
+        // Rewriting the header fails at once on a read-only file, instead of at the first frame's flush.
+        Execute(connection, $"PRAGMA user_version = {SchemaVersion.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into)
@@ -171,10 +181,6 @@ internal sealed class StoreDatabase : IDisposable
         stored is >= int.MinValue and <= int.MaxValue
             ? (int)stored
             : throw new DamagedStoreException($"an int entry holds {stored}, outside the 32-bit range");
-
-    // Rewriting the header fails at once on a read-only file, instead of at the first frame's flush.
-    private static void ProveWritable(SqliteConnection connection) =>
-        Execute(connection, $"PRAGMA user_version = {SchemaVersion.ToString(CultureInfo.InvariantCulture)}");
 
     private static bool IsDamage(SqliteException e) =>
         (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
