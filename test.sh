@@ -11,6 +11,10 @@ install_system_packages
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
+# Everything in the solution must compile, benchmarks included, though only test projects run.
+dotnet build "$TARVOLT_ROOT/Tarvolt.sln" -nologo -v quiet
+build_status=$?
+
 with_display dotnet test "$TARVOLT_ROOT/Tarvolt.sln" -nologo 2>&1 | tee "$work/tests.log"
 tests_status=${PIPESTATUS[0]}
 
@@ -58,4 +62,4 @@ while read -r summary; do
 done < <(grep -E '^(Passed|Failed|Skipped)! +- ' "$work/tests.log")
 
 echo "$passed passed, $failed failed"
-[ "$tests_status" -eq 0 ] && [ "$failed" -eq 0 ] && [ "$scenarios_failed" -eq 0 ]
+[ "$build_status" -eq 0 ] && [ "$tests_status" -eq 0 ] && [ "$failed" -eq 0 ] && [ "$scenarios_failed" -eq 0 ]
