@@ -1,6 +1,8 @@
+using Tarvolt.Game.Scenes;
+
 namespace Tarvolt;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => GameLauncher.Run(args, GameScenes.Register, Console.Out, Console.Error);
 }

@@ -7,4 +7,7 @@ public static class Application
     public static void Quit(int exitCode = 0) => Runtime.Current?.RequestQuit(exitCode);
 
     public static bool IsHeadless => Runtime.Current?.Headless ?? true;
+
+    /// <summary>Set by <c>--offline</c>: the outside services behave as if there were no network.</summary>
+    public static bool ForcedOffline { get; set; }
 }

@@ -102,11 +102,18 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         if (Current != this) return;
-        foreach (var s in systems) s.Shutdown();
-        ActiveScene.Unload();
-        Persistent.Unload();
-        Routines.Clear();
-        Current = null;
+        // A system that fails to shut down (a store that cannot write) must not leave this engine current.
+        try
+        {
+            foreach (var s in systems) s.Shutdown();
+        }
+        finally
+        {
+            ActiveScene.Unload();
+            Persistent.Unload();
+            Routines.Clear();
+            Current = null;
+        }
     }
 
     internal void RequestLoad(int buildIndex)

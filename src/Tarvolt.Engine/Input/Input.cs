@@ -16,6 +16,7 @@ public static class Input
     private static readonly bool[] keysNext = new bool[KeyCount];
     private static readonly bool[] keysNow = new bool[KeyCount];
     private static readonly bool[] keysBefore = new bool[KeyCount];
+    private static readonly bool[] keysScripted = new bool[KeyCount];
     private static readonly Pointer[] pointersNext = new Pointer[MaxPointers];
     private static readonly Pointer[] pointers = new Pointer[MaxPointers];
     private static readonly float[] gamepadAxes = new float[8];
@@ -44,6 +45,9 @@ public static class Input
 
     public static void SetKey(KeyboardKey key, bool down) => keysNext[Index(key)] = down;
 
+    /// <summary>Automation holds a key on top of the devices, which rewrite their keys every windowed frame.</summary>
+    public static void SetScriptedKey(KeyboardKey key, bool down) => keysScripted[Index(key)] = down;
+
     public static void SetPointer(int id, Vector2 screenPosition, bool held)
     {
         pointersNext[id].Id = id;
@@ -60,7 +64,7 @@ public static class Input
     public static void BeginFrame()
     {
         Array.Copy(keysNow, keysBefore, KeyCount);
-        Array.Copy(keysNext, keysNow, KeyCount);
+        for (var i = 0; i < KeyCount; i++) keysNow[i] = keysNext[i] | keysScripted[i];
         for (var i = 0; i < MaxPointers; i++)
         {
             var wasHeld = pointers[i].Held;
@@ -78,6 +82,7 @@ public static class Input
         Array.Clear(keysNext);
         Array.Clear(keysNow);
         Array.Clear(keysBefore);
+        Array.Clear(keysScripted);
         Array.Clear(pointersNext);
         Array.Clear(pointers);
         Array.Clear(gamepadAxes);

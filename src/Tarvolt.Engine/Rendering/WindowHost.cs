@@ -71,6 +71,8 @@ public sealed class WindowHost : IDisposable
         pendingScreenshot = null;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // Flush raylib's batch first, or the last 2D drawing is not on the screen yet.
+        Rlgl.DrawRenderBatchActive();
         // TakeScreenshot drops the folder from its path, so read the screen and export it ourselves.
         var image = Raylib.LoadImageFromScreen();
         try

@@ -1,0 +1,36 @@
+# Shared by run.sh and test.sh (sourced): what a fresh machine needs before the game builds and runs.
+
+# The .NET SDK is the one thing these scripts cannot install.
+require_dotnet() {
+  if ! command -v dotnet >/dev/null; then
+    echo "Tarvolt needs the .NET 10 SDK (https://dotnet.microsoft.com/download); install it and run this again." >&2
+    exit 1
+  fi
+}
+
+# raylib's libraries, a virtual screen and a font: installed as root, else the exact command is printed.
+install_system_packages() {
+  bash "$TARVOLT_ROOT/scripts/system-packages.sh" || exit 1
+}
+
+# Runs a command on the real display, or on a virtual one when there is none.
+with_display() {
+  if [ -n "${DISPLAY:-}" ]; then
+    "$@"
+  else
+    xvfb-run -a -s "-screen 0 1280x720x24" "$@"
+  fi
+}
+
+# Builds the executable (Release) and prints its path.
+build_game() {
+  local log
+  log="$(mktemp)"
+  if ! dotnet build "$TARVOLT_ROOT/src/Tarvolt/Tarvolt.csproj" -c Release -nologo > "$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
+    exit 1
+  fi
+  rm -f "$log"
+  echo "$TARVOLT_ROOT/src/Tarvolt/bin/Release/net10.0/tarvolt"
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace Tarvolt.Engine.Automation;
+
+/// <summary>frames, wait, until-scene: letting the game run.</summary>
+internal static class FrameCommands
+{
+    private const float DefaultSceneTimeout = 60f;
+
+    public static void AddTo(ScriptCommandRegistry registry) => registry
+        .Add("frames", "frames N", Frames)
+        .Add("wait", "wait SECONDS", Wait)
+        .Add("until-scene", "until-scene N [SECONDS]", UntilScene);
+
+    private static void Frames(ScriptContext context)
+    {
+        context.RequireArguments(1, 1);
+        context.RunFrames(context.IntArgument(0, min: 0));
+    }
+
+    private static void Wait(ScriptContext context)
+    {
+        context.RequireArguments(1, 1);
+        context.RunFramesUntil(static () => false, context.FloatArgument(0, min: 0f));
+    }
+
+    private static void UntilScene(ScriptContext context)
+    {
+        context.RequireArguments(1, 2);
+        var index = context.IntArgument(0, min: 0);
+        var timeout = context.ArgumentCount > 1 ? context.FloatArgument(1, min: 0f) : DefaultSceneTimeout;
+        if (!context.Runtime.HasScene(index)) throw ScriptContext.Error($"no scene {index} exists");
+        var runtime = context.Runtime;
+        if (context.RunFramesUntil(() => runtime.ActiveScene.BuildIndex == index, timeout)) return;
+        throw ScriptContext.Mismatch(
+            $"scene {index} within {timeout.ToString(CultureInfo.InvariantCulture)} s",
+            $"scene {runtime.ActiveScene.BuildIndex}");
+    }
+}

@@ -1,0 +1,143 @@
+using Tarvolt.Engine.Automation;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Input;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.Storage;
+using Tarvolt.Engine.Timing;
+
+namespace Tarvolt;
+
+/// <summary>
+/// Starts the engine as the command line says: headless or in a window, with the store, the first scene
+/// and an optional script. Exit status: 0 normal end, 1 failed expectation or an error the player would
+/// meet (store not writable, no such scene, no window), 2 usage or script error.
+/// </summary>
+internal static class GameLauncher
+{
+    public const int UsageError = 2;
+    public const int Failure = 1;
+
+    public static int Run(IReadOnlyList<string> args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
+    {
+        var options = CommandLine.Parse(args, out var problem);
+        if (options == null)
+        {
+            errors.WriteLine($"tarvolt: {problem}");
+            errors.WriteLine(CommandLine.Usage);
+            return UsageError;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        ApplyProcessSettings(options);
+        var scenes = new SceneRegistry();
+        registerScenes(scenes);
+        return RunEngine(options, scenes, output, errors);
+    }
+
+    private static void ApplyProcessSettings(GameOptions options)
+    {
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        if (options.Clock is { } start) Clock.Source = new ManualWallClock(start);
+        Application.ForcedOffline = options.Offline;
+    }
+
+    private static int RunEngine(GameOptions options, SceneRegistry scenes, TextWriter output, TextWriter errors)
+    {
+        var runtime = new Runtime(scenes, options.Headless);
+        KeyValueStore? store = null;
+        WindowHost? window = null;
+        int exitCode;
+        StoreWriteException? storeFailure = null;
+        try
+        {
+            runtime.AddSystem(new InputSystem());
+            // The store comes last, so that its end-of-frame write sees everything the other systems did.
+            store = runtime.AddSystem(KeyValueStore.Open(options.StorePath ?? KeyValueStore.DefaultPath));
+            window = options.Headless ? null : OpenWindow(runtime, options, errors);
+            exitCode = options.Headless || window != null ? Play(runtime, window, options, output, errors) : Failure;
+        }
+        catch (StoreWriteException e)
+        {
+            storeFailure = e;
+            exitCode = Failure;
+        }
+        finally
+        {
+            var shutDownFailure = ShutDown(runtime, store);
+            storeFailure ??= shutDownFailure;
+            window?.Dispose();
+        }
+        if (storeFailure == null) return exitCode;
+        errors.WriteLine($"tarvolt: {storeFailure.Message}");
+        return Failure;
+    }
+
+    private static WindowHost? OpenWindow(Runtime runtime, GameOptions options, TextWriter errors)
+    {
+        try
+        {
+            return new WindowHost(runtime, options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine($"tarvolt: {e.Message}");
+            return null;
+        }
+    }
+
+    private static int Play(Runtime runtime, WindowHost? window, GameOptions options, TextWriter output, TextWriter errors)
+    {
+        IScriptHost host = window != null
+            ? new WindowScriptHost(window)
+            : new HeadlessScriptHost(new HeadlessHost(runtime, options.FrameTime));
+        try
+        {
+            runtime.LoadFirstScene(options.Scene);
+        }
+        catch (SceneNotFoundException e)
+        {
+            errors.WriteLine($"tarvolt: {e.Message}");
+            return Failure;
+        }
+        return options.ScriptPath != null ? RunScript(host, options.ScriptPath, output, errors) : RunUntilStopped(host);
+    }
+
+    private static int RunScript(IScriptHost host, string path, TextWriter output, TextWriter errors)
+    {
+        var runner = new ScriptRunner(host, output, errors);
+        // Script commands of other engine parts (the UI's tap, press, release, expect label) are added to runner.Commands here.
+        return runner.RunFile(path).ExitCode;
+    }
+
+    private static int RunUntilStopped(IScriptHost host)
+    {
+        while (host.RunFrame()) { }
+        return host.Runtime.ExitCode;
+    }
+
+    /// <summary>Stops the engine and closes the store; returns the failure if what was pending cannot be written.</summary>
+    private static StoreWriteException? ShutDown(Runtime runtime, KeyValueStore? store)
+    {
+        StoreWriteException? failure = null;
+        try
+        {
+            runtime.Dispose();
+        }
+        catch (StoreWriteException e)
+        {
+            failure = e;
+        }
+        try
+        {
+            store?.Dispose();
+        }
+        catch (StoreWriteException e)
+        {
+            failure ??= e;
+        }
+        return failure;
+    }
+}

@@ -1,0 +1,89 @@
+using Tarvolt.Engine.Automation;
+
+namespace Tarvolt.Engine.Tests.Automation;
+
+public class ScriptFailureTests
+{
+    [Theory]
+    [InlineData("jump 3", 1, "unknown command 'jump'")]
+    [InlineData("expect colour red", 1, "unknown command 'expect colour'")]
+    [InlineData("store wipe", 1, "unknown command 'store wipe'")]
+    [InlineData("# first a comment\n\nframes", 3, "usage: frames N")]
+    [InlineData("frames -1", 1, "'-1' is not a whole number of at least 0")]
+    [InlineData("frames 2 3", 1, "usage: frames N")]
+    [InlineData("wait soon", 1, "'soon' is not a number")]
+    [InlineData("until-scene 42", 1, "no scene 42 exists")]
+    [InlineData("key down NOPE", 1, "unknown key 'NOPE'")]
+    [InlineData("key down 32", 1, "unknown key '32'")]
+    [InlineData("key press SPACE", 1, "unknown command 'key press'")]
+    [InlineData("tilt 1.5", 1, "tilt is between -1 and 1")]
+    [InlineData("clock 5m", 1, "usage: clock +N(s|m|h|d)")]
+    [InlineData("clock +5y", 1, "usage: clock +N(s|m|h|d)")]
+    [InlineData("call NoSuchType.Go", 1, "unknown type 'NoSuchType'")]
+    [InlineData("call ScriptProbe.Vanish", 1, "ScriptProbe has no public instance method Vanish()")]
+    [InlineData("call ScriptProbe", 1, "'ScriptProbe' is not TYPE.METHOD")]
+    [InlineData("expect static ScriptProbe.frames 1", 1, "ScriptProbe has no public static field or property 'frames'")]
+    [InlineData("expect field ScriptProbe.Speed 1", 1, "ScriptProbe has no public instance field or property 'Speed'")]
+    [InlineData("expect field ScriptedGame.Output x", 1, "ScriptedGame is not a component")]
+    [InlineData("store set Currency bool 1", 1, "usage: store set KEY int|float|string VALUE")]
+    [InlineData("store set Currency int lots", 1, "'lots' is not a whole number")]
+    [InlineData("frames 1\nscreenshot /tmp/tarvolt-headless.png", 2, "screenshot needs a window")]
+    [InlineData("quit now", 1, "usage: quit")]
+    public void A_bad_line_stops_the_script_with_its_line_number_and_status_2(string script, int line, string message)
+    {
+        using var game = new ScriptedGame();
+        var result = game.Run(script);
+        Assert.Equal(ScriptResult.ScriptError, result.ExitCode);
+        Assert.StartsWith($"script error at line {line}: ", game.Errors);
+        Assert.Contains(message, game.Errors);
+    }
+
+    [Theory]
+    [InlineData("expect scene 2", "line 1: expected scene 2, found scene 0")]
+    [InlineData("frames 2\nexpect field ScriptProbe.frames 3", "line 2: expected ScriptProbe.frames = 3, found ScriptProbe.frames = 2")]
+    [InlineData("expect static ScriptProbe.Greeting hello", "line 1: expected ScriptProbe.Greeting = hello, found ScriptProbe.Greeting = hello world")]
+    [InlineData("expect static ScriptProbe.Speed 12.6", "line 1: expected ScriptProbe.Speed = 12.6, found ScriptProbe.Speed = 12.5")]
+    [InlineData("expect static ScriptProbe.Flag false", "line 1: expected ScriptProbe.Flag = false, found ScriptProbe.Flag = true")]
+    [InlineData("expect static ScriptProbe.Flag yes", "line 1: expected ScriptProbe.Flag = yes, found ScriptProbe.Flag = true")]
+    [InlineData("until-scene 1 0.5", "line 1: expected scene 1 within 0.5 s, found scene 0")]
+    [InlineData("store set Currency int 5\nstore expect Currency absent", "line 2: expected Currency absent, found Currency = 5")]
+    [InlineData("store set Currency int 5\nstore expect Currency 6", "line 2: expected Currency = 6, found Currency = 5")]
+    [InlineData("store set Name string Ada\nstore expect Name ada", "line 2: expected Name = ada, found Name = \"Ada\"")]
+    [InlineData("store set Count string 0\nstore expect Count 0.0", "line 2: expected Count = 0.0, found Count = \"0\"")]
+    [InlineData("store expect Missing 1", "line 1: expected Missing = 1, found Missing = absent")]
+    public void A_failed_expectation_names_its_line_and_what_was_found_with_status_1(string script, string message)
+    {
+        using var game = new ScriptedGame();
+        var result = game.Run(script);
+        Assert.Equal(ScriptResult.ExpectationFailed, result.ExitCode);
+        Assert.Equal(message, game.Errors.TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("bogus")]
+    [InlineData("expect scene 5")]
+    public void Nothing_after_the_line_that_stopped_the_script_runs(string stoppingLine)
+    {
+        using var game = new ScriptedGame();
+        game.Run($"call ScriptProbe.CountTap\n{stoppingLine}\ncall ScriptProbe.CountTap");
+        Assert.Equal(1, game.Probe.taps);
+    }
+
+    [Fact]
+    public void A_missing_script_file_is_a_script_error()
+    {
+        using var game = new ScriptedGame();
+        var runner = new ScriptRunner(new HeadlessScriptHost(new Engine.Core.HeadlessHost(game.Runtime)), TextWriter.Null, new StringWriter());
+        var result = runner.RunFile("/nonexistent/tarvolt/script.scn");
+        Assert.Equal(ScriptResult.ScriptError, result.ExitCode);
+        Assert.Contains("/nonexistent/tarvolt/script.scn", result.Message);
+    }
+
+    [Fact]
+    public void An_exception_in_a_called_handler_surfaces_as_itself()
+    {
+        using var game = new ScriptedGame();
+        var thrown = Assert.Throws<InvalidOperationException>(() => game.Run("call ScriptProbe.Fail"));
+        Assert.Equal("the probe was told to fail", thrown.Message);
+    }
+}
