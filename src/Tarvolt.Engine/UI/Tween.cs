@@ -9,6 +9,7 @@ namespace Tarvolt.Engine.UI;
 /// </summary>
 public abstract class Tween : Component
 {
+    private const float EndTolerance = 1e-5f;
     private float factor;
     private float delayLeft;
 
@@ -78,6 +79,9 @@ public abstract class Tween : Component
         }
         var delta = Duration > 0f ? seconds / Duration : 1f;
         factor = Math.Clamp(factor + (IsForward ? delta : -delta), 0f, 1f);
+        // Frame times rarely add up exactly: a hair from the end counts as there.
+        if (factor < EndTolerance) factor = 0f;
+        else if (factor > 1f - EndTolerance) factor = 1f;
         Sample();
         if (IsForward ? factor < 1f : factor > 0f) return;
         IsPlaying = false;
