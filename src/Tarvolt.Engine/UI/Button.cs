@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Tarvolt.Engine.UI;
 
@@ -20,19 +19,16 @@ public sealed class Button : Sprite
     /// <summary>When off, pointers pass through the button as if it were not there.</summary>
     public bool PressArea { get; set; } = true;
 
-    /// <summary>Colours for hover and press; null lightens or darkens the normal colour.</summary>
-    public Color? HoverColor { get; set; }
-    public Color? PressedColor { get; set; }
+    /// <summary>How much hover lightens the button and a press darkens it.</summary>
+    public float HoverShade { get; set; } = 0.15f;
+    public float PressedShade { get; set; } = 0.35f;
 
     public bool IsPressed => holders > 0;
     public bool IsHovered => hovered;
 
     protected override bool ReactsToPointer => PressArea;
 
-    protected override Color CurrentColor =>
-        IsPressed ? PressedColor ?? UiStyle.Shade(Color, -0.28f)
-        : hovered ? HoverColor ?? UiStyle.Shade(Color, 0.15f)
-        : Color;
+    protected override float Shading => IsPressed ? -PressedShade : hovered ? HoverShade : 0f;
 
     /// <summary>Presses the button as a pointer would, for keys bound to it.</summary>
     public void PressByHand() => Hold();

@@ -36,8 +36,11 @@ public class Sprite : Widget
         set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>The colour drawn now: controls change it to show hover and press.</summary>
+    /// <summary>The colour drawn now: toggles change it to show their state.</summary>
     protected virtual Color CurrentColor => Color;
+
+    /// <summary>Lightens (above 0) or darkens (below 0) the whole body: buttons show hover and press with it.</summary>
+    protected virtual float Shading => 0f;
 
     protected internal override void Paint(in UiPaint paint)
     {
@@ -48,8 +51,8 @@ public class Sprite : Widget
     protected void PaintBody(in UiPaint paint, Rectangle rect, Color colour)
     {
         if (fillAmount <= 0f) return;
-        var top = paint.Tint(colour);
-        var bottom = GradientColor is { } g ? paint.Tint(g) : top;
+        var top = paint.Tint(UiStyle.Shade(colour, Shading));
+        var bottom = GradientColor is { } g ? paint.Tint(UiStyle.Shade(g, Shading)) : top;
         if (FillDirection == FillDirection.Radial && fillAmount < 1f)
         {
             var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);

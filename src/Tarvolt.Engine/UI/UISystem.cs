@@ -116,6 +116,8 @@ public sealed class UISystem : EngineSystem
         var canvas = Canvas;
         foreach (var widget in widgets)
             if (widget.IsVisible) DrawWidget(widget, canvas);
+        // Hand the batch to the GPU now, so a screenshot taken before the buffer swap holds the whole UI.
+        Rlgl.DrawRenderBatchActive();
     }
 
     protected internal override void SceneUnloading(Scene scene)

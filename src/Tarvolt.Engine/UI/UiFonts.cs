@@ -60,7 +60,8 @@ public static class UiFonts
 
     internal static void Unload()
     {
-        if (haveTrueType) UnloadUpTo(sizes.Length);
+        // Once the window is closed its GPU memory is gone with it; unloading then would crash.
+        if (haveTrueType && Raylib.IsWindowReady()) UnloadUpTo(sizes.Length);
         haveTrueType = false;
         FilePath = null;
     }
