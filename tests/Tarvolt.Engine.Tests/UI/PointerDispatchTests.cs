@@ -90,6 +90,26 @@ public class PointerDispatchTests
         Assert.False(engine.Ui.PointerTakenThisFrame);
     }
 
+    [Fact]
+    public void A_key_and_a_finger_on_the_same_button_count_as_one_hold_until_both_let_go()
+    {
+        var log = new List<string>();
+        using var engine = new UiTestEngine(screen =>
+        {
+            var b = screen.Button("Gas", "", 400, -200, 160, 160);
+            b.OnPress.Add(() => log.Add("down"));
+            b.OnRelease.Add(() => log.Add("up"));
+        });
+        var gas = engine.Find<Button>("Gas");
+        gas.PressByHand();
+        engine.Pointer(3, 400, -200, true);
+        gas.ReleaseByHand();
+        Assert.True(gas.IsPressed);
+        engine.Pointer(3, 400, -200, false);
+        Assert.False(gas.IsPressed);
+        Assert.Equal(new[] { "down", "up" }, log);
+    }
+
     [Theory]
     // where the finger is lifted → whether the click runs (release runs either way)
     [InlineData(0, 0, true)]
