@@ -9,6 +9,7 @@ namespace Tarvolt.Engine.UI;
 public static class UiStyle
 {
     public static readonly Color Backdrop = new(12, 14, 22, 255);
+    public static readonly Color BackdropLow = new(34, 40, 64, 255);
     public static readonly Color Panel = new(26, 31, 46, 235);
     public static readonly Color PanelEdge = new(64, 74, 102, 255);
     public static readonly Color Accent = new(255, 176, 0, 255);

@@ -13,7 +13,7 @@ internal static class UiGallery
 
     public static void Build(UIPanel screen)
     {
-        screen.Sprite("Backdrop", 0, 0, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: new Color(34, 40, 64, 255), depth: 0);
+        screen.Sprite("Backdrop", 0, 0, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow, depth: 0);
         screen.Label("Title", "TARVOLT  UI  GALLERY", TitleCentre.X, TitleCentre.Y, UiStyle.HeadingSize);
         Buttons(screen);
         Settings(screen.Card("SettingsCard", 0, 40, 440, 420));
