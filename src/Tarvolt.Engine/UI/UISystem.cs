@@ -170,10 +170,31 @@ public sealed class UISystem : EngineSystem
         now?.DispatchHover(true);
     }
 
+    /// <summary>
+    /// Insertion sort: the order barely changes between frames, so this is near linear, and unlike
+    /// List.Sort with a comparer it allocates nothing.
+    /// </summary>
     private void SortByDepth()
     {
         foreach (var w in widgets) w.panelDepth = w.OwningPanel()?.Depth ?? 0;
-        widgets.Sort(DepthOrder.Instance);
+        for (var i = 1; i < widgets.Count; i++)
+        {
+            var item = widgets[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(widgets[j], item))
+            {
+                widgets[j + 1] = widgets[j];
+                j--;
+            }
+            widgets[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter(Widget a, Widget b)
+    {
+        if (a.panelDepth != b.panelDepth) return a.panelDepth > b.panelDepth;
+        if (a.Depth != b.Depth) return a.Depth > b.Depth;
+        return a.sequence > b.sequence;
     }
 
     private static void DrawWidget(Widget widget, Canvas canvas)
@@ -190,17 +211,5 @@ public sealed class UISystem : EngineSystem
         Rlgl.Scalef(scale.X * canvas.Scale, scale.Y * canvas.Scale, 1f);
         widget.Paint(new UiPaint(widget.LocalRect, widget.FinalAlpha, MathF.Abs(scale.Y) * canvas.Scale));
         Rlgl.PopMatrix();
-    }
-
-    private sealed class DepthOrder : IComparer<Widget>
-    {
-        public static readonly DepthOrder Instance = new();
-
-        public int Compare(Widget? a, Widget? b)
-        {
-            if (a!.panelDepth != b!.panelDepth) return a.panelDepth.CompareTo(b.panelDepth);
-            if (a.Depth != b.Depth) return a.Depth.CompareTo(b.Depth);
-            return a.sequence.CompareTo(b.sequence);
-        }
     }
 }

@@ -12,7 +12,7 @@ public class GalleryScreenshotTests
     private const string LookAtPath = "/tmp/tarvolt-ui-gallery.png";
 
     [DisplayFact]
-    public void The_gallery_draws_every_widget_kind_in_a_real_window()
+    public void The_gallery_draws_every_widget_kind_in_a_real_window_without_allocating()
     {
         var registry = new SceneRegistry();
         registry.Add(0, "gallery", _ => UiGallery.Build(UiBuilder.Root("Gallery")));
@@ -24,6 +24,7 @@ public class GalleryScreenshotTests
         ui.Automation.Press("Garage");
         window.RunFrame();
         window.RunFrame();
+        AssertDrawingAllocatesNothing(ui);
         var path = Path.Combine(Path.GetTempPath(), $"tarvolt-ui-gallery-{Environment.ProcessId}.png");
         window.RequestScreenshot(path);
         window.RunFrame();
@@ -53,6 +54,17 @@ public class GalleryScreenshotTests
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Only the UI's own drawing is measured: the window host is not this test's concern.</summary>
+    private static void AssertDrawingAllocatesNothing(UISystem ui)
+    {
+        Raylib.BeginDrawing();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) ui.Draw();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Raylib.EndDrawing();
+        Assert.Equal(0, allocated);
     }
 
     private static int CountBright(Image image, Canvas canvas, Vector2 centre, int halfWidth, int halfHeight)
