@@ -20,6 +20,9 @@ internal static class UiGallery
         Meters(screen);
         Icons(screen);
         Panels(screen);
+        var rules = screen.Label("Rules", "Near misses fill the combo; a heavy crash into traffic ends the run.", 0, -228,
+            UiStyle.SmallSize, UiStyle.Text, width: 440);
+        rules.Wrap = true;
     }
 
     private static void Buttons(UIPanel screen)
