@@ -42,8 +42,10 @@ internal static class IconPainter
                 Star(c, u * 0.4f, Darker(colour));
                 break;
             case Icon.Lock:
-                Raylib.DrawRing(c + new Vector2(0f, -0.15f * u), 0.32f * u, 0.32f * u + line, 180f, 360f, 16, colour);
-                Raylib.DrawRectangleRec(new Rectangle(c.X - 0.55f * u, c.Y - 0.15f * u, 1.1f * u, 0.85f * u), colour);
+                Raylib.DrawRing(c + new Vector2(0f, -0.1f * u), 0.36f * u, 0.36f * u + line * 1.3f, 180f, 360f, 16, colour);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - 0.36f * u, c.Y - 0.12f * u, line * 1.3f, 0.1f * u), colour);
+                Raylib.DrawRectangleRec(new Rectangle(c.X + 0.36f * u, c.Y - 0.12f * u, line * 1.3f, 0.1f * u), colour);
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.62f * u, c.Y - 0.05f * u, 1.24f * u, 0.85f * u), 0.25f, 6, colour);
                 break;
             case Icon.Gear: Gear(c, u, colour); break;
             case Icon.Home:

@@ -120,12 +120,6 @@ public sealed class UISystem : EngineSystem
         Rlgl.DrawRenderBatchActive();
     }
 
-    protected internal override void SceneUnloading(Scene scene)
-    {
-        Array.Clear(pressed);
-        hovered = null;
-    }
-
     protected internal override void Shutdown()
     {
         if (fontsLoaded) UiFonts.Unload();
