@@ -1,3 +1,4 @@
+using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
 
 namespace Tarvolt.Engine.Tests.UI;
@@ -155,6 +156,27 @@ public class PointerDispatchTests
         Assert.False(button.IsPressed);
         engine.Pointer(1, 0, 0, false);
         Assert.Equal(new[] { "release" }, log);
+    }
+
+    [Fact]
+    public void A_finger_held_through_a_scene_change_does_not_release_or_click_the_new_scene()
+    {
+        var log = new List<string>();
+        using var engine = new UiTestEngine(
+            screen => screen.Button("Restart", "", 0, 0, 200, 100).OnPress.Add(() => SceneManager.Load(1)),
+            nextScene: screen =>
+            {
+                var b = screen.Button("Play", "", 0, 0, 200, 100);
+                b.OnRelease.Add(() => log.Add("release"));
+                b.OnClick.Add(() => log.Add("click"));
+            });
+        engine.Pointer(0, 0, 0, true);
+        engine.Frames(2);
+        Assert.Equal(1, engine.Runtime.ActiveScene.BuildIndex);
+        engine.Pointer(0, 0, 0, false);
+        Assert.Empty(log);
+        engine.Tap(0, 0);
+        Assert.Equal(new[] { "release", "click" }, log);
     }
 
     [Fact]

@@ -8,10 +8,11 @@ namespace Tarvolt.Engine.Tests.UI;
 /// <summary>A headless engine with input and UI systems and one scene, driven by pointers placed in canvas units.</summary>
 public sealed class UiTestEngine : IDisposable
 {
-    public UiTestEngine(Action<UIPanel> build, float frameTime = 1f / 60f)
+    public UiTestEngine(Action<UIPanel> build, float frameTime = 1f / 60f, Action<UIPanel>? nextScene = null)
     {
         var registry = new SceneRegistry();
         registry.Add(0, "ui-test", _ => build(UiBuilder.Root("Screen")));
+        if (nextScene != null) registry.Add(1, "ui-test-next", _ => nextScene(UiBuilder.Root("NextScreen")));
         Runtime = new Runtime(registry);
         Runtime.AddSystem(new InputSystem());
         Ui = Runtime.AddSystem(new UISystem());
