@@ -49,15 +49,6 @@ public abstract class Tween : Component
         Sample();
     }
 
-    /// <summary>Jumps to a point of the way (0 From, 1 To) and shows it, without playing.</summary>
-    public void SetFactor(float value)
-    {
-        factor = Math.Clamp(value, 0f, 1f);
-        Sample();
-    }
-
-    public void Stop() => IsPlaying = false;
-
     /// <summary>Shows the value for the given eased progress.</summary>
     protected abstract void Apply(float eased);
 

@@ -2,7 +2,8 @@ namespace Tarvolt.Engine.UI;
 
 /// <summary>
 /// Where UI animations get their sounds. The audio layer installs a provider that finds (or makes) a source
-/// for a clip name; with none installed, UI animations run silent.
+/// for a clip name (UI sources ignore the listener's pause and volume); with none installed, UI animations
+/// run silent.
 /// </summary>
 public static class UiSounds
 {

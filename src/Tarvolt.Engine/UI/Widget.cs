@@ -34,16 +34,6 @@ public class Widget : Component
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public Vector2 Size
-    {
-        get => new(Width, Height);
-        set
-        {
-            Width = value.X;
-            Height = value.Y;
-        }
-    }
-
     /// <summary>Position in the parent's canvas units; the transform's z is left alone.</summary>
     public Vector2 LocalPosition
     {
