@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Tarvolt.Engine.UI;
+
+/// <summary>
+/// A sprite that reacts to pointers: handler lists for pointer-down, pointer-up and click (up over the
+/// button), looks for hover and press, and a press area that can be switched off. Several pointers (or keys,
+/// through <see cref="PressByHand"/>) may hold it at once; it counts as released when the last lets go.
+/// </summary>
+public sealed class Button : Sprite
+{
+    private int holders;
+    private bool hovered;
+
+    public UiEvent OnPress { get; private set; } = new();
+    public UiEvent OnRelease { get; private set; } = new();
+    public UiEvent OnClick { get; private set; } = new();
+
+    /// <summary>When off, pointers pass through the button as if it were not there.</summary>
+    public bool PressArea { get; set; } = true;
+
+    /// <summary>How much hover lightens the button and a press darkens it.</summary>
+    public float HoverShade { get; set; } = 0.15f;
+    public float PressedShade { get; set; } = 0.35f;
+
+    public bool IsPressed => holders > 0;
+    public bool IsHovered => hovered;
+
+    protected override bool ReactsToPointer => PressArea;
+
+    protected override float Shading => IsPressed ? -PressedShade : hovered ? HoverShade : 0f;
+
+    /// <summary>Presses the button as a pointer would, for keys bound to it.</summary>
+    public void PressByHand() => Hold();
+
+    /// <summary>Lets go of a hand press; no click, as no pointer was lifted over it.</summary>
+    public void ReleaseByHand() => LetGo();
+
+    protected internal override void OnPointerDown(int pointer, Vector2 canvasPoint) => Hold();
+
+    protected internal override void OnPointerUp(int pointer, Vector2 canvasPoint, bool over)
+    {
+        LetGo();
+        if (over) OnClick.Invoke();
+    }
+
+    protected internal override void OnHoverChanged(bool isHovered) => hovered = isHovered;
+
+    protected internal override void OnCloned()
+    {
+        OnPress = OnPress.Copy();
+        OnRelease = OnRelease.Copy();
+        OnClick = OnClick.Copy();
+        holders = 0;
+        hovered = false;
+    }
+
+    private void Hold()
+    {
+        holders++;
+        if (holders == 1) OnPress.Invoke();
+    }
+
+    private void LetGo()
+    {
+        if (holders == 0) return;
+        holders--;
+        if (holders == 0) OnRelease.Invoke();
+    }
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Tarvolt.Engine.UI;
+
+/// <summary>
+/// Text on the canvas, each line aligned in the label's rectangle (or around its pivot when it has no width).
+/// With a width, text either wraps at spaces (<see cref="Wrap"/>) or shrinks to fit. An outline or a shadow
+/// keeps it readable over the road. The text is encoded for raylib only when it changes.
+/// </summary>
+public sealed class Label : Widget
+{
+    private const byte NewLine = (byte)'\n';
+    private const byte Space = (byte)' ';
+    private string text = "";
+    private byte[] utf8 = [0];
+    private int length;
+    private long shownNumber = long.MinValue;
+    private float wrappedWidth = -1f;
+    private float wrappedSize = -1f;
+
+    public Label() => Color = Color.White;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (value == text) return;
+            text = value;
+            shownNumber = long.MinValue;
+            Encode();
+        }
+    }
+
+    /// <summary>Text height in canvas units.</summary>
+    public float FontSize { get; set; } = 28f;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public float Spacing { get; set; } = 1f;
+
+    /// <summary>Line distance as a share of the font size.</summary>
+    public float LineHeight { get; set; } = 1.15f;
+
+    /// <summary>Breaks lines at spaces to stay within <see cref="Widget.Width"/>, instead of shrinking.</summary>
+    public bool Wrap { get; set; }
+
+    public TextEffect Effect { get; set; }
+    public Color EffectColor { get; set; } = new(0, 0, 0, 220);
+    public float EffectDistance { get; set; } = 2f;
+
+    /// <summary>Shows a whole number with group separators ("1,234,567"), building text only when it changes.</summary>
+    public void SetNumber(long value)
+    {
+        if (value == shownNumber) return;
+        Text = value.ToString("#,0", CultureInfo.InvariantCulture);
+        shownNumber = value;
+    }
+
+    protected internal override unsafe void Paint(in UiPaint paint)
+    {
+        if (length == 0) return;
+        var font = UiFonts.For(FontSize * paint.PixelScale);
+        fixed (byte* bytes = utf8)
+        {
+            var size = FontSize;
+            if (Wrap && Width > 0f) WrapLines(bytes, font);
+            else if (Width > 0f)
+            {
+                var widest = WidestLine(bytes, font, size);
+                if (widest > Width) size *= Width / widest;
+            }
+            var lines = 1;
+            for (var i = 0; i < length; i++)
+                if (bytes[i] == NewLine) lines++;
+            var rect = paint.Rect;
+            var step = size * LineHeight;
+            var y = rect.Y + (rect.Height - (size + step * (lines - 1))) * 0.5f;
+            var start = 0;
+            while (start <= length)
+            {
+                var end = LineEnd(bytes, start);
+                DrawLine(bytes, start, end, font, size, rect, y, paint);
+                y += step;
+                start = end + 1;
+            }
+        }
+    }
+
+    // Each copy encodes into its own buffer.
+    protected internal override void OnCloned() => utf8 = (byte[])utf8.Clone();
+
+    private unsafe void DrawLine(byte* bytes, int start, int end, Font font, float size, Rectangle rect, float y, in UiPaint paint)
+    {
+        var kept = bytes[end];
+        bytes[end] = 0;
+        var s = (sbyte*)(bytes + start);
+        var width = Raylib.MeasureTextEx(font, s, size, Spacing).X;
+        var x = Align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.X + rect.Width - width,
+            _ => rect.X + (rect.Width - width) * 0.5f,
+        };
+        var at = new Vector2(x, y);
+        PaintEffect(font, s, at, size, paint);
+        Raylib.DrawTextEx(font, s, at, size, Spacing, paint.Tint(Color));
+        bytes[end] = kept;
+    }
+
+    private unsafe void PaintEffect(Font font, sbyte* s, Vector2 at, float size, in UiPaint paint)
+    {
+        if (Effect == TextEffect.None) return;
+        var colour = paint.Tint(EffectColor);
+        var d = EffectDistance;
+        if (Effect == TextEffect.Shadow)
+        {
+            Raylib.DrawTextEx(font, s, at + new Vector2(d, d), size, Spacing, colour);
+            return;
+        }
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+                if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, s, at + new Vector2(dx * d, dy * d), size, Spacing, colour);
+    }
+
+    private unsafe float WidestLine(byte* bytes, Font font, float size)
+    {
+        var widest = 0f;
+        for (var start = 0; start <= length;)
+        {
+            var end = LineEnd(bytes, start);
+            widest = MathF.Max(widest, MeasureSpan(bytes, start, end, font, size));
+            start = end + 1;
+        }
+        return widest;
+    }
+
+    /// <summary>Turns spaces into line breaks where a line would pass the width; redone only when text, width or size change.</summary>
+    private unsafe void WrapLines(byte* bytes, Font font)
+    {
+        if (wrappedWidth == Width && wrappedSize == FontSize) return;
+        Encode();
+        wrappedWidth = Width;
+        wrappedSize = FontSize;
+        var lineStart = 0;
+        var lastSpace = -1;
+        for (var i = 0; i <= length; i++)
+        {
+            if (i < length && bytes[i] != Space && bytes[i] != NewLine) continue;
+            if (MeasureSpan(bytes, lineStart, i, font, FontSize) > Width && lastSpace > lineStart)
+            {
+                bytes[lastSpace] = NewLine;
+                lineStart = lastSpace + 1;
+            }
+            if (i < length && bytes[i] == NewLine) lineStart = i + 1;
+            lastSpace = i;
+        }
+    }
+
+    private unsafe float MeasureSpan(byte* bytes, int start, int end, Font font, float size)
+    {
+        var kept = bytes[end];
+        bytes[end] = 0;
+        var width = Raylib.MeasureTextEx(font, (sbyte*)(bytes + start), size, Spacing).X;
+        bytes[end] = kept;
+        return width;
+    }
+
+    private unsafe int LineEnd(byte* bytes, int start)
+    {
+        var end = start;
+        while (end < length && bytes[end] != NewLine) end++;
+        return end;
+    }
+
+    private void Encode()
+    {
+        var needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (utf8.Length < needed) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        length = Encoding.UTF8.GetBytes(text, 0, text.Length, utf8, 0);
+        utf8[length] = 0;
+        wrappedWidth = -1f;
+    }
+}

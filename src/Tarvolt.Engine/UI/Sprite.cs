@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tarvolt.Engine.UI;
+
+/// <summary>
+/// A filled shape: a rounded rectangle (a circle when square and fully rounded) in one colour or a vertical
+/// gradient, with an optional border, texture and icon. The fill amount shows part of it, in the fill direction.
+/// </summary>
+public class Sprite : Widget
+{
+    private float fillAmount = 1f;
+
+    public float CornerRadius { get; set; }
+
+    /// <summary>Bottom colour of a vertical gradient from <see cref="Widget.Color"/> at the top; null for one colour.</summary>
+    public Color? GradientColor { get; set; }
+
+    public float BorderWidth { get; set; }
+    public Color BorderColor { get; set; } = Color.Black;
+    public Texture2D? Texture { get; set; }
+    public Icon Icon { get; set; }
+    public Color IconColor { get; set; } = Color.White;
+
+    /// <summary>Icon size as a share of the shorter side.</summary>
+    public float IconScale { get; set; } = 0.6f;
+
+    /// <summary>Moves the icon sideways from the centre, for an icon beside a caption.</summary>
+    public float IconOffsetX { get; set; }
+
+    public FillDirection FillDirection { get; set; }
+
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The colour drawn now: toggles change it to show their state.</summary>
+    protected virtual Color CurrentColor => Color;
+
+    /// <summary>Lightens (above 0) or darkens (below 0) the whole body: buttons show hover and press with it.</summary>
+    protected virtual float Shading => 0f;
+
+    protected internal override void Paint(in UiPaint paint)
+    {
+        PaintBody(paint, paint.Rect, CurrentColor);
+        PaintIcon(paint, paint.Rect);
+    }
+
+    protected void PaintBody(in UiPaint paint, Rectangle rect, Color colour)
+    {
+        if (fillAmount <= 0f) return;
+        var top = paint.Tint(UiStyle.Shade(colour, Shading));
+        var bottom = GradientColor is { } g ? paint.Tint(UiStyle.Shade(g, Shading)) : top;
+        if (FillDirection == FillDirection.Radial && fillAmount < 1f)
+        {
+            var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+            Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, -90f, -90f + 360f * fillAmount, 48, top);
+            return;
+        }
+        var shown = Filled(rect);
+        if (Texture is { } texture)
+        {
+            var source = new Rectangle(0f, 0f, texture.Width * (shown.Width / rect.Width), texture.Height);
+            Raylib.DrawTexturePro(texture, source, shown, Vector2.Zero, 0f, top);
+        }
+        else Painter.RoundedRect(shown, CornerRadius, top, bottom);
+        if (BorderWidth > 0f) Painter.RoundedBorder(shown, CornerRadius, BorderWidth, paint.Tint(BorderColor));
+    }
+
+    protected void PaintIcon(in UiPaint paint, Rectangle rect)
+    {
+        if (Icon == Icon.None) return;
+        var centre = new Vector2(rect.X + rect.Width * 0.5f + IconOffsetX, rect.Y + rect.Height * 0.5f);
+        IconPainter.Draw(Icon, centre, MathF.Min(rect.Width, rect.Height) * IconScale, paint.Tint(IconColor));
+    }
+
+    private Rectangle Filled(Rectangle rect) => FillDirection switch
+    {
+        FillDirection.Horizontal => rect with { Width = rect.Width * fillAmount },
+        // Vertical fills grow upwards from the bottom edge.
+        FillDirection.Vertical => new Rectangle(rect.X, rect.Y + rect.Height * (1f - fillAmount), rect.Width, rect.Height * fillAmount),
+        _ => rect,
+    };
+}

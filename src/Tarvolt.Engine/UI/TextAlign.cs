@@ -1,0 +1,8 @@
+namespace Tarvolt.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

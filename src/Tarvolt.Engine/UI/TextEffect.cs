@@ -1,0 +1,8 @@
+namespace Tarvolt.Engine.UI;
+
+public enum TextEffect
+{
+    None,
+    Outline,
+    Shadow,
+}

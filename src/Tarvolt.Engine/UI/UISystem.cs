@@ -1,0 +1,209 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Timing;
+
+namespace Tarvolt.Engine.UI;
+
+/// <summary>
+/// Runs the UI: maps pointers onto the canvas and hands each to the topmost widget under it, steps the tweens
+/// and draws every visible widget in depth order over the 3D view. Add it after the input system, so that it
+/// reads pointers once the frame's input has been advanced. Headless, it draws nothing.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    private readonly List<Widget> widgets = new();
+    private readonly List<Tween> tweens = new();
+    private readonly List<Toggle> toggles = new();
+    private readonly Widget?[] pressed = new Widget?[Input.Input.MaxPointers];
+    private readonly bool[] taken = new bool[Input.Input.MaxPointers];
+    private Widget? hovered;
+    private int nextSequence;
+    private bool fontsLoaded;
+
+    public UISystem() => Automation = new UiAutomation(this);
+
+    /// <summary>Window size assumed when there is no window (headless runs and tests).</summary>
+    public Vector2 HeadlessScreenSize { get; set; } = new(Canvas.Width, Canvas.Height);
+
+    public Canvas Canvas => Runtime is { Headless: false }
+        ? new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+        : new Canvas(HeadlessScreenSize.X, HeadlessScreenSize.Y);
+
+    /// <summary>Scripted taps and presses that travel the player's pointer path.</summary>
+    public UiAutomation Automation { get; }
+
+    /// <summary>Some pointer went down on, is held on, or was released from a widget this frame.</summary>
+    public bool PointerTakenThisFrame { get; private set; }
+
+    /// <summary>Whether pointer <paramref name="id"/> belongs to the UI this frame; game code leaves such pointers alone.</summary>
+    public bool IsPointerTaken(int id) => taken[id];
+
+    /// <summary>The widget pointer <paramref name="id"/> went down on, while it is held.</summary>
+    public Widget? PressedBy(int id) => pressed[id];
+
+    /// <summary>The topmost widget at a canvas point that takes pointers.</summary>
+    public Widget? HitTest(Vector2 canvasPoint)
+    {
+        for (var i = widgets.Count - 1; i >= 0; i--)
+        {
+            var w = widgets[i];
+            if (w.AcceptsPointer && w.ContainsCanvasPoint(canvasPoint)) return w;
+        }
+        return null;
+    }
+
+    internal IReadOnlyList<Widget> Widgets => widgets;
+    internal IReadOnlyList<Toggle> Toggles => toggles;
+
+    internal void Register(Widget widget)
+    {
+        widget.sequence = nextSequence++;
+        widgets.Add(widget);
+        if (widget is Toggle toggle)
+        {
+            toggles.Add(toggle);
+            toggle.ApplyStartsActive();
+        }
+    }
+
+    internal void Unregister(Widget widget)
+    {
+        widgets.Remove(widget);
+        if (widget is Toggle toggle) toggles.Remove(toggle);
+        for (var i = 0; i < pressed.Length; i++)
+            if (pressed[i] == widget) pressed[i] = null;
+        if (hovered == widget) hovered = null;
+    }
+
+    internal void Register(Tween tween) => tweens.Add(tween);
+
+    internal void Unregister(Tween tween) => tweens.Remove(tween);
+
+    protected internal override void PollInput()
+    {
+        SortByDepth();
+        var canvas = Canvas;
+        PointerTakenThisFrame = false;
+        for (var i = 0; i < Input.Input.MaxPointers; i++)
+        {
+            DispatchPointer(i, canvas.ToCanvas(Input.Input.GetPointer(i).ScreenPosition));
+            PointerTakenThisFrame |= taken[i];
+        }
+        UpdateHover(canvas.ToCanvas(Input.Input.GetPointer(0).ScreenPosition));
+        Automation.AfterPointersRead();
+    }
+
+    protected internal override void Animate()
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.IsPlaying || !tween.IsActiveAndEnabled) continue;
+            tween.Step(tween.IgnoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime);
+        }
+    }
+
+    protected internal override void Draw()
+    {
+        if (Runtime.Headless) return;
+        if (!fontsLoaded)
+        {
+            fontsLoaded = true;
+            UiFonts.Load();
+        }
+        SortByDepth();
+        var canvas = Canvas;
+        foreach (var widget in widgets)
+            if (widget.IsVisible) DrawWidget(widget, canvas);
+        // Hand the batch to the GPU now, so a screenshot taken before the buffer swap holds the whole UI.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    protected internal override void Shutdown()
+    {
+        if (fontsLoaded) UiFonts.Unload();
+        fontsLoaded = false;
+    }
+
+    private void DispatchPointer(int id, Vector2 canvasPoint)
+    {
+        ref readonly var pointer = ref Input.Input.GetPointer(id);
+        var holder = pressed[id];
+        taken[id] = holder != null;
+        if (pointer.WentDown)
+        {
+            holder = HitTest(canvasPoint);
+            pressed[id] = holder;
+            taken[id] = holder != null;
+            holder?.DispatchDown(id, canvasPoint);
+            return;
+        }
+        if (holder == null) return;
+        if (pointer.WentUp || !pointer.Held)
+        {
+            pressed[id] = null;
+            holder.DispatchUp(id, canvasPoint, HitTest(canvasPoint) == holder);
+        }
+        else if (!holder.AcceptsPointer)
+        {
+            // A control hidden or switched off under a held finger lets go, without a click.
+            pressed[id] = null;
+            holder.DispatchUp(id, canvasPoint, over: false);
+        }
+        else holder.OnPointerDrag(id, canvasPoint);
+    }
+
+    private void UpdateHover(Vector2 mouse)
+    {
+        var now = pressed[0] ?? (Input.Input.GetPointer(0).Held ? null : HitTest(mouse));
+        if (now == hovered) return;
+        var before = hovered;
+        hovered = now;
+        before?.DispatchHover(false);
+        now?.DispatchHover(true);
+    }
+
+    /// <summary>
+    /// Insertion sort: the order barely changes between frames, so this is near linear, and unlike
+    /// List.Sort with a comparer it allocates nothing.
+    /// </summary>
+    private void SortByDepth()
+    {
+        foreach (var w in widgets) w.panelDepth = w.OwningPanel()?.Depth ?? 0;
+        for (var i = 1; i < widgets.Count; i++)
+        {
+            var item = widgets[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(widgets[j], item))
+            {
+                widgets[j + 1] = widgets[j];
+                j--;
+            }
+            widgets[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter(Widget a, Widget b)
+    {
+        if (a.panelDepth != b.panelDepth) return a.panelDepth > b.panelDepth;
+        if (a.Depth != b.Depth) return a.Depth > b.Depth;
+        return a.sequence > b.sequence;
+    }
+
+    private static void DrawWidget(Widget widget, Canvas canvas)
+    {
+        var position = widget.Transform.Position;
+        var screen = canvas.ToScreen(new Vector2(position.X, position.Y));
+        var scale = widget.Transform.LossyScale;
+        var rotation = widget.Transform.Rotation;
+        // UI objects turn about the canvas normal only; counter-clockwise is positive, as on the canvas.
+        var degrees = 2f * MathF.Atan2(rotation.Z, rotation.W) * (180f / MathF.PI);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(screen.X, screen.Y, 0f);
+        if (degrees != 0f) Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        Rlgl.Scalef(scale.X * canvas.Scale, scale.Y * canvas.Scale, 1f);
+        widget.Paint(new UiPaint(widget.LocalRect, widget.FinalAlpha, MathF.Abs(scale.Y) * canvas.Scale));
+        Rlgl.PopMatrix();
+    }
+}

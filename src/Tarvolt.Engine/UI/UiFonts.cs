@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tarvolt.Engine.Core;
+
+namespace Tarvolt.Engine.UI;
+
+/// <summary>
+/// The game's typeface: a bold TrueType font found through fontconfig (or at a known path), loaded at a few
+/// sizes so text stays crisp, with raylib's built-in font when none can be loaded. Needs the window.
+/// </summary>
+public static class UiFonts
+{
+    private const string Pattern = "DejaVu Sans:bold";
+    private static readonly int[] sizes = [24, 48, 96];
+    private static readonly string[] knownPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+    ];
+    private static readonly Font[] loaded = new Font[sizes.Length];
+    private static bool haveTrueType;
+
+    /// <summary>The font file in use, or null when raylib's own font is used.</summary>
+    public static string? FilePath { get; private set; }
+
+    /// <summary>The font whose atlas best fits text drawn <paramref name="pixelSize"/> window pixels high.</summary>
+    public static Font For(float pixelSize)
+    {
+        if (!haveTrueType) return Raylib.GetFontDefault();
+        for (var i = 0; i < sizes.Length; i++)
+            if (sizes[i] >= pixelSize) return loaded[i];
+        return loaded[^1];
+    }
+
+    internal static void Load()
+    {
+        var path = FindFontFile();
+        if (path == null)
+        {
+            Log.Warn("no TrueType font found; using raylib's built-in font");
+            return;
+        }
+        var codepoints = Codepoints();
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var font = Raylib.LoadFontEx(path, sizes[i], codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font))
+            {
+                Log.Warn($"font {path} could not be loaded; using raylib's built-in font");
+                UnloadUpTo(i);
+                return;
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            loaded[i] = font;
+        }
+        haveTrueType = true;
+        FilePath = path;
+    }
+
+    internal static void Unload()
+    {
+        // Once the window is closed its GPU memory is gone with it; unloading then would crash.
+        if (haveTrueType && Raylib.IsWindowReady()) UnloadUpTo(sizes.Length);
+        haveTrueType = false;
+        FilePath = null;
+    }
+
+    private static void UnloadUpTo(int count)
+    {
+        for (var i = 0; i < count; i++) Raylib.UnloadFont(loaded[i]);
+    }
+
+    private static string? FindFontFile()
+    {
+        var matched = AskFontconfig();
+        if (matched != null && File.Exists(matched)) return matched;
+        foreach (var known in knownPaths)
+            if (File.Exists(known)) return known;
+        return null;
+    }
+
+    private static string? AskFontconfig()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(Pattern);
+            using var process = Process.Start(start);
+            if (process == null) return null;
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(3000)) return null;
+            return process.ExitCode == 0 && output.Length > 0 ? output.Trim() : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No fontconfig on this machine: the known paths are tried instead.
+            return null;
+        }
+    }
+
+    /// <summary>Printable ASCII and Latin-1, plus the dashes, quotes, bullet, ellipsis and euro of game texts.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        return list.ToArray();
+    }
+}

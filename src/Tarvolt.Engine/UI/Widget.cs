@@ -1,0 +1,163 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolt.Engine.Core;
+
+namespace Tarvolt.Engine.UI;
+
+/// <summary>
+/// A rectangle of the UI canvas on its object's transform (local position in canvas units, y up).
+/// Its alpha multiplies with every widget above it, so a faded panel fades its children. Widgets draw and
+/// take pointers in order of their panel's depth, then their own depth; the higher is on top.
+/// </summary>
+public class Widget : Component
+{
+    private float alpha = 1f;
+    internal int sequence;
+    internal int panelDepth;
+    internal EventTrigger? trigger;
+
+    public float Width { get; set; }
+    public float Height { get; set; }
+
+    /// <summary>Which point of the rectangle sits at the transform's position: (0, 0) bottom left, (1, 1) top right.</summary>
+    public Vector2 Pivot { get; set; } = Pivots.Center;
+
+    public Color Color { get; set; } = Color.White;
+    public int Depth { get; set; }
+
+    /// <summary>Takes pointer events (and blocks them from what lies below) even without handlers of its own.</summary>
+    public bool BlocksPointer { get; set; }
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Position in the parent's canvas units; the transform's z is left alone.</summary>
+    public Vector2 LocalPosition
+    {
+        get => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        set => Transform.LocalPosition = new Vector3(value, Transform.LocalPosition.Z);
+    }
+
+    /// <summary>This widget's alpha times that of every widget and panel above it.</summary>
+    public float FinalAlpha
+    {
+        get
+        {
+            var result = alpha;
+            for (var w = ParentWidget(); w != null && result > 0f; w = w.ParentWidget()) result *= w.alpha;
+            return result;
+        }
+    }
+
+    public bool IsVisible => IsLive && IsActiveAndEnabled && FinalAlpha > 0.001f;
+
+    /// <summary>Where the rectangle's centre is on the canvas.</summary>
+    public Vector2 CanvasCenter
+    {
+        get
+        {
+            var local = new Vector3((0.5f - Pivot.X) * Width, (0.5f - Pivot.Y) * Height, 0f);
+            var world = Transform.TransformPoint(local);
+            return new Vector2(world.X, world.Y);
+        }
+    }
+
+    /// <summary>Smallest and largest canvas corner of the rectangle, as placed, turned and scaled.</summary>
+    public (Vector2 Min, Vector2 Max) CanvasBounds
+    {
+        get
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var local = new Vector3(((corner & 1) - Pivot.X) * Width, ((corner >> 1) - Pivot.Y) * Height, 0f);
+                var world = Transform.TransformPoint(local);
+                min = Vector2.Min(min, new Vector2(world.X, world.Y));
+                max = Vector2.Max(max, new Vector2(world.X, world.Y));
+            }
+            return (min, max);
+        }
+    }
+
+    public bool ContainsCanvasPoint(Vector2 canvasPoint)
+    {
+        var local = Transform.InverseTransformPoint(new Vector3(canvasPoint, Transform.Position.Z));
+        var left = -Pivot.X * Width;
+        var bottom = -Pivot.Y * Height;
+        return local.X >= left && local.X <= left + Width && local.Y >= bottom && local.Y <= bottom + Height;
+    }
+
+    /// <summary>Whether a pointer landing here is this widget's; switched off press areas say no.</summary>
+    internal bool AcceptsPointer => IsVisible && (BlocksPointer || trigger != null || ReactsToPointer);
+
+    /// <summary>Controls (buttons, sliders, toggles, scroll bars) react to pointers by themselves.</summary>
+    protected virtual bool ReactsToPointer => false;
+
+    internal Widget? ParentWidget()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            var w = t.GameObject.GetComponent<Widget>();
+            if (w != null) return w;
+        }
+        return null;
+    }
+
+    internal UIPanel? OwningPanel()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            var p = t.GameObject.GetComponent<UIPanel>();
+            if (p != null) return p;
+        }
+        return null;
+    }
+
+    /// <summary>Draws the widget; raylib's matrix already places, turns and scales <see cref="UiPaint.Rect"/>.</summary>
+    protected internal virtual void Paint(in UiPaint paint) { }
+
+    protected internal virtual void OnPointerDown(int pointer, Vector2 canvasPoint) { }
+    protected internal virtual void OnPointerDrag(int pointer, Vector2 canvasPoint) { }
+
+    /// <summary>The pointer that went down here is up again; <paramref name="over"/> says whether it ended on this widget.</summary>
+    protected internal virtual void OnPointerUp(int pointer, Vector2 canvasPoint, bool over) { }
+
+    protected internal virtual void OnHoverChanged(bool hovered) { }
+
+    protected internal override void OnAttached()
+    {
+        trigger ??= GetComponent<EventTrigger>();
+        Runtime.Current?.GetSystem<UISystem>()?.Register(this);
+    }
+
+    protected internal override void OnDetached() => Runtime.Current?.GetSystem<UISystem>()?.Unregister(this);
+
+    /// <summary>The rectangle in the widget's own drawing units: origin at the pivot, y down.</summary>
+    internal Rectangle LocalRect => new(-Pivot.X * Width, -(1f - Pivot.Y) * Height, Width, Height);
+
+    internal void DispatchDown(int pointer, Vector2 canvasPoint)
+    {
+        OnPointerDown(pointer, canvasPoint);
+        trigger?.OnPress.Invoke();
+    }
+
+    internal void DispatchUp(int pointer, Vector2 canvasPoint, bool over)
+    {
+        OnPointerUp(pointer, canvasPoint, over);
+        if (trigger == null) return;
+        trigger.OnRelease.Invoke();
+        if (over) trigger.OnClick.Invoke();
+    }
+
+    internal void DispatchHover(bool hovered)
+    {
+        OnHoverChanged(hovered);
+        if (trigger == null) return;
+        if (hovered) trigger.OnHoverOver.Invoke();
+        else trigger.OnHoverOut.Invoke();
+    }
+}
