@@ -108,7 +108,6 @@ internal static class GameLauncher
     private static int RunScript(IScriptHost host, string path, TextWriter output, TextWriter errors)
     {
         var runner = new ScriptRunner(host, output, errors);
-        // Script commands of other engine parts (the UI's tap, press, release, expect label) are added to runner.Commands here.
         return runner.RunFile(path).ExitCode;
     }
 

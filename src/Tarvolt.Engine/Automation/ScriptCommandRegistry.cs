@@ -18,6 +18,7 @@ public sealed class ScriptCommandRegistry
         StoreCommands.AddTo(registry);
         InspectionCommands.AddTo(registry);
         HostCommands.AddTo(registry);
+        UiCommands.AddTo(registry);
         return registry;
     }
 
