@@ -139,6 +139,36 @@ public class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Reads_rewrites_of_a_queued_key_and_a_flush_with_nothing_queued_allocate_nothing()
+    {
+        using var store = KeyValueStore.Open(folder.StorePath);
+        store.SetInt("Currency", 1);
+        store.SetString("FuelTime", "then");
+        store.Flush();
+        void PerFrameUse()
+        {
+            store.Flush();
+            store.GetInt("Currency");
+            store.GetFloat("Currency");
+            store.GetString("FuelTime");
+            store.HasKey("missing");
+            store.TypeOf("FuelTime");
+        }
+        PerFrameUse();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) PerFrameUse();
+        var emptyFlushes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        store.SetInt("Currency", 2);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) store.SetInt("Currency", i);
+        var rewrites = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 0L), (emptyFlushes, rewrites));
+    }
+
+    [Fact]
     public void Keys_are_case_sensitive()
     {
         using var store = KeyValueStore.Open(folder.StorePath);
