@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Tarvolt.Engine.Physics;
+
+/// <summary>
+/// Sequential impulses over the contact points of one substep: normal impulses stop approach (with a little
+/// bounce when asked), friction impulses stay inside the friction cone, and a split position correction
+/// removes what penetration is left without adding speed.
+/// </summary>
+internal sealed class ContactSolver
+{
+    private const float BounceThreshold = 1f;
+    private const float Slop = 0.005f;
+    private const float CorrectionShare = 0.6f;
+
+    private SolverPoint[] points = new SolverPoint[512];
+    private Separation[] separations = new Separation[128];
+    private int pointCount;
+    private int separationCount;
+
+    public void Clear()
+    {
+        pointCount = 0;
+        separationCount = 0;
+    }
+
+    public void Add(Collider a, Collider b, in ContactManifold manifold)
+    {
+        var bodyA = PhysicsWorld.BodyOf(a);
+        var bodyB = PhysicsWorld.BodyOf(b);
+        var normal = manifold.Normal;
+        var friction = (a.Friction + b.Friction) * 0.5f;
+        var bounce = MathF.Max(a.Bounciness, b.Bounciness);
+        var deepest = 0f;
+        for (var i = 0; i < manifold.Count; i++)
+        {
+            deepest = MathF.Max(deepest, manifold.Depths[i]);
+            AddPoint(bodyA, bodyB, manifold.Points[i], normal, friction, bounce);
+        }
+        if (separationCount == separations.Length) Array.Resize(ref separations, separations.Length * 2);
+        separations[separationCount++] = new Separation { A = bodyA, B = bodyB, Normal = normal, Depth = deepest };
+    }
+
+    public void Solve(int iterations)
+    {
+        for (var pass = 0; pass < iterations; pass++)
+            for (var i = 0; i < pointCount; i++)
+                SolvePoint(ref points[i]);
+    }
+
+    public void CorrectPositions()
+    {
+        for (var i = 0; i < separationCount; i++)
+        {
+            ref var s = ref separations[i];
+            var excess = s.Depth - Slop;
+            if (excess <= 0f) continue;
+            var weightA = LinearWeight(s.A, s.Normal);
+            var weightB = LinearWeight(s.B, s.Normal);
+            var total = weightA + weightB;
+            if (total <= 0f) continue;
+            var push = s.Normal * (excess * CorrectionShare / total);
+            if (s.A is { IsKinematic: false } a) a.pose.Position -= a.InverseMass * push;
+            if (s.B is { IsKinematic: false } b) b.pose.Position += b.InverseMass * push;
+        }
+    }
+
+    private void AddPoint(Rigidbody? a, Rigidbody? b, Vector3 point, Vector3 normal, float friction, float bounce)
+    {
+        if (pointCount == points.Length) Array.Resize(ref points, points.Length * 2);
+        ref var p = ref points[pointCount++];
+        p.A = a;
+        p.B = b;
+        p.Normal = normal;
+        p.ArmA = a == null ? Vector3.Zero : point - a.PoseCenterOfMass;
+        p.ArmB = b == null ? Vector3.Zero : point - b.PoseCenterOfMass;
+        p.NormalMass = 1f / MathF.Max(EffectiveInverseMass(a, b, p.ArmA, p.ArmB, normal), 1e-9f);
+        p.Friction = friction;
+        var approach = Vector3.Dot(RelativeVelocity(p), normal);
+        p.BounceVelocity = approach < -BounceThreshold ? -bounce * approach : 0f;
+        p.NormalImpulse = 0f;
+        p.TangentImpulse = Vector3.Zero;
+    }
+
+    private static void SolvePoint(ref SolverPoint p)
+    {
+        var relative = RelativeVelocity(p);
+        var approach = Vector3.Dot(relative, p.Normal);
+        var impulse = (p.BounceVelocity - approach) * p.NormalMass;
+        var accumulated = MathF.Max(p.NormalImpulse + impulse, 0f);
+        impulse = accumulated - p.NormalImpulse;
+        p.NormalImpulse = accumulated;
+        Apply(p, p.Normal * impulse);
+
+        relative = RelativeVelocity(p);
+        var tangential = relative - p.Normal * Vector3.Dot(relative, p.Normal);
+        var speed = tangential.Length();
+        if (speed < 1e-6f) return;
+        var direction = tangential / speed;
+        var tangentMass = 1f / MathF.Max(EffectiveInverseMass(p.A, p.B, p.ArmA, p.ArmB, direction), 1e-9f);
+        var total = p.TangentImpulse - direction * (speed * tangentMass);
+        var limit = p.Friction * p.NormalImpulse;
+        var length = total.Length();
+        if (length > limit) total *= limit / length;
+        var change = total - p.TangentImpulse;
+        p.TangentImpulse = total;
+        Apply(p, change);
+    }
+
+    /// <summary>Applies an impulse that pushes B along it and A against it.</summary>
+    private static void Apply(in SolverPoint p, Vector3 impulse)
+    {
+        if (p.A is { IsKinematic: false } a)
+        {
+            a.velocity -= a.InverseMass * impulse;
+            a.angularVelocity -= a.ApplyInverseInertia(Vector3.Cross(p.ArmA, impulse), a.pose.Rotation);
+        }
+        if (p.B is { IsKinematic: false } b)
+        {
+            b.velocity += b.InverseMass * impulse;
+            b.angularVelocity += b.ApplyInverseInertia(Vector3.Cross(p.ArmB, impulse), b.pose.Rotation);
+        }
+    }
+
+    /// <summary>Velocity of B's point relative to A's, along which the normal points.</summary>
+    private static Vector3 RelativeVelocity(in SolverPoint p) =>
+        PointVelocity(p.B, p.ArmB) - PointVelocity(p.A, p.ArmA);
+
+    private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm)
+    {
+        if (body == null) return Vector3.Zero;
+        if (body.IsKinematic) return body.kinematicVelocity;
+        return body.velocity + Vector3.Cross(body.angularVelocity, arm);
+    }
+
+    private static float EffectiveInverseMass(Rigidbody? a, Rigidbody? b, Vector3 armA, Vector3 armB, Vector3 direction) =>
+        BodyInverseMass(a, armA, direction) + BodyInverseMass(b, armB, direction);
+
+    private static float BodyInverseMass(Rigidbody? body, Vector3 arm, Vector3 direction)
+    {
+        if (body == null || body.IsKinematic) return 0f;
+        var turn = Vector3.Cross(arm, direction);
+        var angular = Vector3.Dot(Vector3.Cross(body.ApplyInverseInertia(turn, body.pose.Rotation), arm), direction);
+        return LinearWeight(body, direction) + angular;
+    }
+
+    private static float LinearWeight(Rigidbody? body, Vector3 direction)
+    {
+        if (body == null || body.IsKinematic) return 0f;
+        return Vector3.Dot(body.InverseMass * direction, direction);
+    }
+
+    private struct Separation
+    {
+        public Rigidbody? A;
+        public Rigidbody? B;
+        public Vector3 Normal;
+        public float Depth;
+    }
+}
