@@ -7,14 +7,19 @@ internal static class BoxCollision
 {
     private const float ParallelEpsilon = 1e-6f;
     private const float CornerMargin = 0.005f;
+    // Metres: below this much closing an axis is judged by its overlap alone.
+    private const float ApproachAllowance = 0.05f;
 
-    public static bool Overlaps(in OrientedBox a, in OrientedBox b) => FindLeastPenetration(a, b, out _, out _);
+    public static bool Overlaps(in OrientedBox a, in OrientedBox b) => FindLeastPenetration(a, b, Vector3.Zero, out _, out _);
 
-    /// <summary>Fills the manifold when the boxes overlap; the normal points from A towards B.</summary>
-    public static bool Collide(in OrientedBox a, in OrientedBox b, ref ContactManifold manifold)
+    /// <summary>
+    /// Fills the manifold when the boxes overlap; the normal points from A towards B.
+    /// <paramref name="approach"/> is how far B moved relative to A in the substep.
+    /// </summary>
+    public static bool Collide(in OrientedBox a, in OrientedBox b, Vector3 approach, ref ContactManifold manifold)
     {
         manifold.Count = 0;
-        if (!FindLeastPenetration(a, b, out var normal, out var depth)) return false;
+        if (!FindLeastPenetration(a, b, approach, out var normal, out var depth)) return false;
         manifold.Normal = normal;
         AddCornersInside(b, a, normal, ref manifold, cornersOfA: false);
         AddCornersInside(a, b, normal, ref manifold, cornersOfA: true);
@@ -45,15 +50,20 @@ internal static class BoxCollision
         }
     }
 
-    private static bool FindLeastPenetration(in OrientedBox a, in OrientedBox b, out Vector3 normal, out float depth)
+    /// <summary>
+    /// Picks the axis the boxes most likely crossed last: little overlap for how far they closed along it in
+    /// this substep. Plain least overlap would push a fast car out through the roof of what it hit.
+    /// </summary>
+    private static bool FindLeastPenetration(in OrientedBox a, in OrientedBox b, Vector3 approach, out Vector3 normal, out float depth)
     {
         normal = Vector3.UnitY;
-        depth = float.MaxValue;
+        depth = 0f;
+        var bestScore = float.MaxValue;
         var between = b.Centre - a.Centre;
         for (var i = 0; i < 3; i++)
         {
-            if (!TestAxis(a, b, a.Axis(i), between, ref normal, ref depth)) return false;
-            if (!TestAxis(a, b, b.Axis(i), between, ref normal, ref depth)) return false;
+            if (!TestAxis(a, b, a.Axis(i), between, approach, ref normal, ref depth, ref bestScore, 1f)) return false;
+            if (!TestAxis(a, b, b.Axis(i), between, approach, ref normal, ref depth, ref bestScore, 1f)) return false;
         }
         for (var i = 0; i < 3; i++)
             for (var j = 0; j < 3; j++)
@@ -61,28 +71,26 @@ internal static class BoxCollision
                 var axis = Vector3.Cross(a.Axis(i), b.Axis(j));
                 var lengthSquared = axis.LengthSquared();
                 if (lengthSquared < ParallelEpsilon) continue;
-                // Edge axes win only when clearly shallower, so face contacts stay stable.
-                var edgeDepth = depth;
-                var edgeNormal = normal;
-                if (!TestAxis(a, b, axis / MathF.Sqrt(lengthSquared), between, ref edgeNormal, ref edgeDepth)) return false;
-                if (edgeDepth < depth * 0.95f - 0.001f)
-                {
-                    depth = edgeDepth;
-                    normal = edgeNormal;
-                }
+                // Edge axes win only when clearly better, so face contacts stay stable.
+                if (!TestAxis(a, b, axis / MathF.Sqrt(lengthSquared), between, approach, ref normal, ref depth, ref bestScore, 1.05f)) return false;
             }
         return true;
     }
 
-    private static bool TestAxis(in OrientedBox a, in OrientedBox b, Vector3 axis, Vector3 between, ref Vector3 normal, ref float depth)
+    private static bool TestAxis(in OrientedBox a, in OrientedBox b, Vector3 axis, Vector3 between, Vector3 approach,
+        ref Vector3 normal, ref float depth, ref float bestScore, float handicap)
     {
         var distance = Vector3.Dot(between, axis);
         var overlap = a.Radius(axis) + b.Radius(axis) - MathF.Abs(distance);
         if (overlap < 0f) return false;
-        if (overlap < depth)
+        var oriented = distance < 0f ? -axis : axis;
+        var closed = MathF.Max(-Vector3.Dot(approach, oriented), 0f);
+        var score = handicap * overlap / (closed + ApproachAllowance);
+        if (score < bestScore)
         {
+            bestScore = score;
             depth = overlap;
-            normal = distance < 0f ? -axis : axis;
+            normal = oriented;
         }
         return true;
     }

@@ -228,7 +228,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             IntegrateForces(h, s == 0 ? step : 0f);
             solver.Clear();
-            Collide();
+            Collide(h);
             solver.Solve(SolverIterations);
             solver.CorrectPositions();
             IntegratePoses(h);
@@ -261,12 +261,13 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    private void Collide()
+    private void Collide(float h)
     {
         for (var i = 0; i < solidPairs.Count; i++)
         {
             ref var pair = ref solidPairs[i];
-            if (!BoxCollision.Collide(pair.A.box, pair.B.box, ref manifold)) continue;
+            var approach = (VelocityOf(BodyOf(pair.B)) - VelocityOf(BodyOf(pair.A))) * h;
+            if (!BoxCollision.Collide(pair.A.box, pair.B.box, approach, ref manifold)) continue;
             NoteTouch(ref pair);
             solver.Add(pair.A, pair.B, manifold);
         }
