@@ -60,8 +60,8 @@ internal sealed class ContactSolver
             var total = weightA + weightB;
             if (total <= 0f) continue;
             var push = s.Normal * (excess * CorrectionShare / total);
-            if (s.A is { IsKinematic: false } a) a.pose.Position -= a.InverseMass * push;
-            if (s.B is { IsKinematic: false } b) b.pose.Position += b.InverseMass * push;
+            if (s.A is { IsKinematic: false } a) a.pose.Position -= a.inverseMassVector * push;
+            if (s.B is { IsKinematic: false } b) b.pose.Position += b.inverseMassVector * push;
         }
     }
 
@@ -75,11 +75,21 @@ internal sealed class ContactSolver
         p.ArmA = a == null ? Vector3.Zero : point - a.PoseCenterOfMass;
         p.ArmB = b == null ? Vector3.Zero : point - b.PoseCenterOfMass;
         p.NormalMass = 1f / MathF.Max(EffectiveInverseMass(a, b, p.ArmA, p.ArmB, normal), 1e-9f);
+        Tangents(normal, out p.Tangent1, out p.Tangent2);
+        p.TangentMass1 = 1f / MathF.Max(EffectiveInverseMass(a, b, p.ArmA, p.ArmB, p.Tangent1), 1e-9f);
+        p.TangentMass2 = 1f / MathF.Max(EffectiveInverseMass(a, b, p.ArmA, p.ArmB, p.Tangent2), 1e-9f);
         p.Friction = friction;
         var approach = Vector3.Dot(RelativeVelocity(p), normal);
         p.BounceVelocity = approach < -BounceThreshold ? -bounce * approach : 0f;
         p.NormalImpulse = 0f;
-        p.TangentImpulse = Vector3.Zero;
+        p.TangentImpulse1 = p.TangentImpulse2 = 0f;
+    }
+
+    private static void Tangents(Vector3 normal, out Vector3 t1, out Vector3 t2)
+    {
+        var helper = MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        t1 = Vector3.Normalize(Vector3.Cross(normal, helper));
+        t2 = Vector3.Cross(normal, t1);
     }
 
     private static void SolvePoint(ref SolverPoint p)
@@ -92,18 +102,21 @@ internal sealed class ContactSolver
         p.NormalImpulse = accumulated;
         Apply(p, p.Normal * impulse);
 
+        // Friction along two fixed tangents, the pair kept inside the friction circle.
         relative = RelativeVelocity(p);
-        var tangential = relative - p.Normal * Vector3.Dot(relative, p.Normal);
-        var speed = tangential.Length();
-        if (speed < 1e-6f) return;
-        var direction = tangential / speed;
-        var tangentMass = 1f / MathF.Max(EffectiveInverseMass(p.A, p.B, p.ArmA, p.ArmB, direction), 1e-9f);
-        var total = p.TangentImpulse - direction * (speed * tangentMass);
+        var total1 = p.TangentImpulse1 - Vector3.Dot(relative, p.Tangent1) * p.TangentMass1;
+        var total2 = p.TangentImpulse2 - Vector3.Dot(relative, p.Tangent2) * p.TangentMass2;
         var limit = p.Friction * p.NormalImpulse;
-        var length = total.Length();
-        if (length > limit) total *= limit / length;
-        var change = total - p.TangentImpulse;
-        p.TangentImpulse = total;
+        var lengthSquared = total1 * total1 + total2 * total2;
+        if (lengthSquared > limit * limit)
+        {
+            var scale = limit / MathF.Sqrt(lengthSquared);
+            total1 *= scale;
+            total2 *= scale;
+        }
+        var change = p.Tangent1 * (total1 - p.TangentImpulse1) + p.Tangent2 * (total2 - p.TangentImpulse2);
+        p.TangentImpulse1 = total1;
+        p.TangentImpulse2 = total2;
         Apply(p, change);
     }
 
@@ -112,13 +125,13 @@ internal sealed class ContactSolver
     {
         if (p.A is { IsKinematic: false } a)
         {
-            a.velocity -= a.InverseMass * impulse;
-            a.angularVelocity -= a.ApplyInverseInertia(Vector3.Cross(p.ArmA, impulse), a.pose.Rotation);
+            a.velocity -= a.inverseMassVector * impulse;
+            a.angularVelocity -= a.SolveInverseInertia(Vector3.Cross(p.ArmA, impulse));
         }
         if (p.B is { IsKinematic: false } b)
         {
-            b.velocity += b.InverseMass * impulse;
-            b.angularVelocity += b.ApplyInverseInertia(Vector3.Cross(p.ArmB, impulse), b.pose.Rotation);
+            b.velocity += b.inverseMassVector * impulse;
+            b.angularVelocity += b.SolveInverseInertia(Vector3.Cross(p.ArmB, impulse));
         }
     }
 
@@ -140,14 +153,14 @@ internal sealed class ContactSolver
     {
         if (body == null || body.IsKinematic) return 0f;
         var turn = Vector3.Cross(arm, direction);
-        var angular = Vector3.Dot(Vector3.Cross(body.ApplyInverseInertia(turn, body.pose.Rotation), arm), direction);
+        var angular = Vector3.Dot(Vector3.Cross(body.SolveInverseInertia(turn), arm), direction);
         return LinearWeight(body, direction) + angular;
     }
 
     private static float LinearWeight(Rigidbody? body, Vector3 direction)
     {
         if (body == null || body.IsKinematic) return 0f;
-        return Vector3.Dot(body.InverseMass * direction, direction);
+        return Vector3.Dot(body.inverseMassVector * direction, direction);
     }
 
     private struct Separation

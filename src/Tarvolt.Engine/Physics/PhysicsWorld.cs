@@ -96,11 +96,17 @@ public sealed class PhysicsWorld : EngineSystem
         var unit = direction / length;
         var best = maxDistance;
         var found = false;
+        // A ray of finite length only meets colliders whose bounds meet the ray's own bounds.
+        var reach = float.IsFinite(maxDistance) ? origin + unit * maxDistance : origin;
+        var rayMin = Vector3.Min(origin, reach);
+        var rayMax = Vector3.Max(origin, reach);
+        var bounded = float.IsFinite(maxDistance);
         for (var i = 0; i < broadPhase.Count; i++)
         {
             var c = broadPhase[i];
             if (!c.participating || (c.IsTrigger && !includeTriggers) || !Layers.Contains(layerMask, c.GameObject.Layer)) continue;
             if (ignore != null && c.AttachedRigidbody == ignore) continue;
+            if (bounded && !BoundsMeet(c, rayMin, rayMax)) continue;
             if (!c.box.Raycast(origin, unit, best, out var distance, out var normal)) continue;
             best = distance;
             found = true;
@@ -108,6 +114,10 @@ public sealed class PhysicsWorld : EngineSystem
         }
         return found;
     }
+
+    private static bool BoundsMeet(Collider c, Vector3 min, Vector3 max) =>
+        c.boundsMin.X <= max.X && c.boundsMax.X >= min.X && c.boundsMin.Y <= max.Y && c.boundsMax.Y >= min.Y &&
+        c.boundsMin.Z <= max.Z && c.boundsMax.Z >= min.Z;
 
     protected internal override void Simulate(float step)
     {
@@ -185,6 +195,9 @@ public sealed class PhysicsWorld : EngineSystem
             if (body.IsKinematic)
             {
                 body.kinematicVelocity = body.hasMoveTarget ? (body.moveTarget - body.pose.Position) / step : Vector3.Zero;
+                // A kinematic body reports how it is moved, so a car made kinematic reads as stopped.
+                body.velocity = body.kinematicVelocity;
+                body.angularVelocity = Vector3.Zero;
                 continue;
             }
             if (body.hasMoveTarget) body.pose.Position = body.moveTarget;
@@ -227,6 +240,8 @@ public sealed class PhysicsWorld : EngineSystem
         for (var s = 0; s < substeps; s++)
         {
             IntegrateForces(h, s == 0 ? step : 0f);
+            foreach (var body in bodies)
+                if (body.participating) body.PrepareSolve();
             solver.Clear();
             Collide(h);
             solver.Solve(SolverIterations);

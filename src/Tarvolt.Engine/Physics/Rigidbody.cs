@@ -24,6 +24,10 @@ public sealed class Rigidbody : Component
     internal Quaternion rotationTarget = Quaternion.Identity;
     internal bool participating;
     internal List<Collider> colliders = new();
+    // Taken once per substep so the solver's inner loop is plain arithmetic.
+    internal Matrix4x4 worldInverseInertia;
+    internal Vector3 inverseMassVector;
+    internal Vector3 freeRotationMask;
     private PhysicsWorld? world;
     private float mass = 1f;
     private Vector3 centerOfMass;
@@ -174,6 +178,26 @@ public sealed class Rigidbody : Component
         var local = Vector3.Transform(worldTorque, Quaternion.Inverse(rotation)) * inverseInertiaLocal;
         return FreeRotation(Vector3.Transform(local, rotation));
     }
+
+    /// <summary>Caches inverse mass and world inverse inertia for the pose of this substep.</summary>
+    internal void PrepareSolve()
+    {
+        inverseMassVector = InverseMass;
+        if (IsKinematic)
+        {
+            worldInverseInertia = default;
+            freeRotationMask = Vector3.Zero;
+            return;
+        }
+        if (inertiaStale) ComputeInertia();
+        var r = Matrix4x4.CreateFromQuaternion(pose.Rotation);
+        worldInverseInertia = Matrix4x4.Transpose(r) * Matrix4x4.CreateScale(inverseInertiaLocal) * r;
+        freeRotationMask = FreeRotation(Vector3.One);
+    }
+
+    /// <summary>The fast form of <see cref="ApplyInverseInertia"/> from the values cached by <see cref="PrepareSolve"/>.</summary>
+    internal Vector3 SolveInverseInertia(Vector3 worldTorque) =>
+        Vector3.TransformNormal(worldTorque, worldInverseInertia) * freeRotationMask;
 
     internal Vector3 FreeRotation(Vector3 angular)
     {

@@ -11,8 +11,13 @@ internal struct SolverPoint
     public Vector3 ArmA;
     public Vector3 ArmB;
     public float NormalMass;
+    public Vector3 Tangent1;
+    public Vector3 Tangent2;
+    public float TangentMass1;
+    public float TangentMass2;
     public float Friction;
     public float BounceVelocity;
     public float NormalImpulse;
-    public Vector3 TangentImpulse;
+    public float TangentImpulse1;
+    public float TangentImpulse2;
 }

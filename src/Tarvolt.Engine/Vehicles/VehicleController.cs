@@ -24,7 +24,7 @@ public class VehicleController : Behaviour
     private const float EngineBraking = 0.04f;
     private const float KeyboardSteerRate = 3f;
 
-    private readonly Gearbox gearbox = new();
+    private Gearbox gearbox = new();
     private Rigidbody? body;
     private PhysicsWorld? world;
     private float throttle;
@@ -199,6 +199,8 @@ public class VehicleController : Behaviour
 
     protected internal override void OnCloned()
     {
+        gearbox = new Gearbox();
+        // A copy's hooks are set by the game on the copy, never inherited from the template.
         BeforeUpdate = SpeedComputed = GearChangeStarted = GearChangeEnded = null;
         LeanSource = null;
     }

@@ -222,4 +222,44 @@ public class VehicleControllerTests
         Assert.InRange(speedBefore, 29f, 30f);
         Assert.InRange(hit.RelativeVelocity.Length(), speedBefore - 0.3f, speedBefore + 0.3f);
     }
+
+    [Fact]
+    public void Copies_of_a_car_template_drive_on_their_own_and_keep_no_hooks_of_the_template()
+    {
+        VehicleController first = null!, second = null!;
+        var hookCalls = 0;
+        using var scene = new PhysicsScene(_ =>
+        {
+            var template = TestCar.Build();
+            template.BeforeUpdate = _ => hookCalls++;
+            template.GameObject.SetActive(false);
+            first = GameObject.Instantiate(template.GameObject, new Vector3(-10, 0.4f, 0), Quaternion.Identity).GetComponent<VehicleController>()!;
+            second = GameObject.Instantiate(template.GameObject, new Vector3(10, 0.4f, 0), Quaternion.Identity).GetComponent<VehicleController>()!;
+        }, Step);
+        for (var i = 0; i < 10 * StepsPerSecond; i++)
+        {
+            TestCar.Drive(first, 1f);
+            TestCar.Drive(second, 0f, brake: 1f);
+            scene.Steps(1);
+        }
+        Assert.Equal(0, hookCalls);
+        Assert.True(first.speed > 150f, $"the driven copy reached only {first.speed} km/h");
+        Assert.True(first.currentGear > 3);
+        Assert.Equal(1, second.currentGear);
+        Assert.True(second.speed < 0.5f);
+        Assert.NotSame(first.wheels[0].wheelCollider, second.wheels[0].wheelCollider);
+    }
+
+    [Fact]
+    public void A_car_made_kinematic_reads_as_stopped_and_no_longer_drives()
+    {
+        var (scene, car) = Scene(120f);
+        using var _ = scene;
+        Run(scene, car, 0.5f, gas: 1f);
+        car.Rigidbody!.IsKinematic = true;
+        var at = car.Transform.Position;
+        Run(scene, car, 1f, gas: 1f);
+        Assert.Equal(0f, car.speed);
+        Assert.Equal(at, car.Transform.Position);
+    }
 }
