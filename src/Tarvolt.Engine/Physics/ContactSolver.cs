@@ -67,14 +67,19 @@ internal sealed class ContactSolver
 
     private void AddPoint(Rigidbody? a, Rigidbody? b, Vector3 point, Vector3 normal, float friction, float bounce)
     {
+        var armA = a == null ? Vector3.Zero : point - a.PoseCenterOfMass;
+        var armB = b == null ? Vector3.Zero : point - b.PoseCenterOfMass;
+        var inverseMass = EffectiveInverseMass(a, b, armA, armB, normal);
+        // Neither side can give way along the normal (a body frozen in height on the road): nothing to push, and no grip either.
+        if (inverseMass < 1e-7f) return;
         if (pointCount == points.Length) Array.Resize(ref points, points.Length * 2);
         ref var p = ref points[pointCount++];
         p.A = a;
         p.B = b;
         p.Normal = normal;
-        p.ArmA = a == null ? Vector3.Zero : point - a.PoseCenterOfMass;
-        p.ArmB = b == null ? Vector3.Zero : point - b.PoseCenterOfMass;
-        p.NormalMass = 1f / MathF.Max(EffectiveInverseMass(a, b, p.ArmA, p.ArmB, normal), 1e-9f);
+        p.ArmA = armA;
+        p.ArmB = armB;
+        p.NormalMass = 1f / inverseMass;
         Tangents(normal, out p.Tangent1, out p.Tangent2);
         p.TangentMass1 = 1f / MathF.Max(EffectiveInverseMass(a, b, p.ArmA, p.ArmB, p.Tangent1), 1e-9f);
         p.TangentMass2 = 1f / MathF.Max(EffectiveInverseMass(a, b, p.ArmA, p.ArmB, p.Tangent2), 1e-9f);

@@ -110,4 +110,20 @@ public class BodyTests
         Assert.Equal(4f, wall.Transform.Position.Z, 4);
         Assert.True(ball.Transform.Position.Z > 4.9f, $"the ball at {ball.Transform.Position.Z} was pushed ahead of the wall");
     }
+
+    [Fact]
+    public void A_body_frozen_in_height_glides_over_the_ground_it_touches()
+    {
+        Rigidbody car = null!;
+        using var scene = new PhysicsScene(_ =>
+        {
+            Box("road", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 200));
+            car = Body("car", new Vector3(0, 0.7f, 0), new Vector3(2, 1.5f, 4.5f), gravity: true);
+            car.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+            car.Velocity = new Vector3(0, 0, 20);
+        });
+        scene.Steps(50);
+        Assert.Equal(20f, car.Velocity.Z, 3);
+        Assert.Equal(0.7f, car.Transform.Position.Y);
+    }
 }
