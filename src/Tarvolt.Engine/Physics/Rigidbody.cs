@@ -97,8 +97,6 @@ public sealed class Rigidbody : Component
         set => Transform.Rotation = value;
     }
 
-    internal bool IsDynamic => !IsKinematic;
-
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (IsKinematic) return;
@@ -139,6 +137,18 @@ public sealed class Rigidbody : Component
     /// <summary>Velocity of a world point carried by the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         velocity + Vector3.Cross(angularVelocity, worldPoint - WorldCenterOfMass);
+
+    /// <summary>The mass a push at a world point along a unit direction meets: less than the whole mass when it also turns the body.</summary>
+    public float EffectiveMassAt(Vector3 worldPoint, Vector3 direction)
+    {
+        if (IsKinematic) return float.PositiveInfinity;
+        var arm = worldPoint - WorldCenterOfMass;
+        var turn = Vector3.Cross(arm, direction);
+        var angular = Vector3.Dot(Vector3.Cross(ApplyInverseInertia(turn, Transform.Rotation), arm), direction);
+        var linear = Vector3.Dot(InverseMass * direction, direction);
+        var inverse = linear + angular;
+        return inverse > 0f ? 1f / inverse : float.PositiveInfinity;
+    }
 
     /// <summary>A kinematic body reaches this position by the end of the next step, pushing what is in its way.</summary>
     public void MovePosition(Vector3 position)

@@ -48,7 +48,7 @@ public class VehicleController : Behaviour
     /// <summary>Fuel reaching the engine, 0..1: the engine pulls with the smaller of gas and fuel.</summary>
     public float fuelInput;
 
-    /// <summary>Extra pull, 0..1, worth <see cref="boostTorqueShare"/> of the engine torque.</summary>
+    /// <summary>Extra pull, 0..1, worth <see cref="boostTorqueShare"/> of the engine torque (none unless that is set).</summary>
     public float boostInput;
 
     public float brakeInput;
@@ -92,7 +92,7 @@ public class VehicleController : Behaviour
     /// <summary>Layers the wheels stand on.</summary>
     public int groundLayers = Physics.Physics.DefaultRaycastLayers;
 
-    public float boostTorqueShare = 0.5f;
+    public float boostTorqueShare;
 
     /// <summary>Seconds a gear change takes; the engine drives nothing meanwhile.</summary>
     public float gearShiftingDelay = 0.2f;
@@ -185,6 +185,7 @@ public class VehicleController : Behaviour
     protected internal override void OnPhysicsStep()
     {
         if (body == null) return;
+        if (body.CenterOfMass != COM) body.CenterOfMass = COM;
         var step = Time.fixedDeltaTime;
         speed = body.Velocity.Length() * KmhPerMs;
         OnSpeedComputed();
@@ -256,8 +257,12 @@ public class VehicleController : Behaviour
         var cornerLoad = car.Mass * 9.81f / wheels.Length;
         var grounded = 0;
         foreach (var wheel in wheels)
-            if (wheel.IsActiveAndEnabled && wheel.wheelCollider.Probe(physics, car, wheel.Transform.Position, up, groundLayers, step, cornerLoad) > 0f)
+        {
+            if (!wheel.IsActiveAndEnabled) continue;
+            var rest = wheel.Transform.Position;
+            if (wheel.wheelCollider.Probe(physics, car, rest, up, groundLayers, step, cornerLoad, car.EffectiveMassAt(rest, up)) > 0f)
                 grounded++;
+        }
         if (grounded == 0) return;
         var drive = DriveForce(wheels[0].wheelCollider.radius) / grounded;
         var massShare = car.Mass / wheels.Length;
@@ -280,6 +285,8 @@ public class VehicleController : Behaviour
         c.Roll(Vector3.Dot(pointVelocity, forward), step);
         if (!c.isGrounded) return;
         var contact = c.groundHit.Point + up * c.forceAppPointDistance;
+        // A sideways push low on the car also rolls it, so the tyre meets less than its share of the mass.
+        massShare = Math.Min(massShare, car.EffectiveMassAt(contact, right) / wheels.Length);
         car.AddForceAtPosition(up * c.suspensionForce, c.groundHit.Point);
         var engineDrag = engineRunning && throttle <= 0f ? EngineBraking * c.suspensionForce : 0f;
         var brake = brakeTorque * effectiveBrake / Math.Max(c.radius, 0.01f) + engineDrag;

@@ -12,6 +12,7 @@ public sealed class WheelCollider
     // Share of the static load the spring carries at half travel; the rest comes from the damper on bumps.
     private const float RestCompressionShare = 0.5f;
     private const float DampingRatio = 0.7f;
+    private const float DamperStepShare = 0.4f;
     private const float BumpStopStiffness = 5f;
     private const float LateralCancelShare = 0.8f;
     private const float RollingResistance = 0.012f;
@@ -57,7 +58,8 @@ public sealed class WheelCollider
     public WheelCollider Copy() => (WheelCollider)MemberwiseClone();
 
     /// <summary>Casts the suspension ray and returns the spring and damper force along the car's up axis.</summary>
-    internal float Probe(PhysicsWorld world, Rigidbody body, Vector3 restPoint, Vector3 up, int groundLayers, float step, float cornerLoad)
+    internal float Probe(PhysicsWorld world, Rigidbody body, Vector3 restPoint, Vector3 up, int groundLayers, float step, float cornerLoad,
+        float pointMass)
     {
         var length = suspensionDistance + radius;
         isGrounded = world.Raycast(restPoint, -up, out groundHit, length, groundLayers, false, body);
@@ -73,7 +75,12 @@ public sealed class WheelCollider
         var spring = suspensionSpring > 0f ? suspensionSpring : cornerLoad / (RestCompressionShare * travel);
         var cornerMass = cornerLoad / 9.81f;
         var damper = suspensionDamper > 0f ? suspensionDamper : 2f * DampingRatio * MathF.Sqrt(spring * cornerMass);
-        var force = spring * compressionLength + damper * (compressionLength - lastCompressionLength) / step;
+        var compressionSpeed = (compressionLength - lastCompressionLength) / step;
+        // A damper stronger than the body can take in one step would overshoot and shake the car (roll is
+        // the lightest motion): keep it below what stops this wheel's point within the step.
+        var damping = Math.Clamp(damper * compressionSpeed, -DamperStepShare * pointMass * MathF.Abs(compressionSpeed) / step,
+            DamperStepShare * pointMass * MathF.Abs(compressionSpeed) / step);
+        var force = spring * compressionLength + damping;
         var beyond = compressionLength - travel;
         if (beyond > 0f) force += spring * BumpStopStiffness * beyond;
         suspensionForce = Math.Max(force, 0f);

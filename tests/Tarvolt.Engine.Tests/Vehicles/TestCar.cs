@@ -24,10 +24,17 @@ public static class TestCar
             wheel.Transform.LocalPosition = new Vector3(x, 0.1f, z);
             wheel.AddComponent<VehicleWheel>();
         }
-        var controller = new VehicleController { maxspeed = 300f, canControl = true, engineRunning = true };
+        var controller = car.AddComponent(new VehicleController { maxspeed = 300f, canControl = true, engineRunning = true });
         configure?.Invoke(controller);
-        car.AddComponent(controller);
         return controller;
+    }
+
+    /// <summary>The car's wheels, also before the controller has collected them.</summary>
+    public static List<VehicleWheel> Wheels(this VehicleController car)
+    {
+        var wheels = new List<VehicleWheel>();
+        car.GameObject.GetComponentsInChildren(wheels);
+        return wheels;
     }
 
     public static void Drive(VehicleController car, float gas, float brake = 0f, float steer = 0f)

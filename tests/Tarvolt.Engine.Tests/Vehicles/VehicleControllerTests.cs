@@ -12,16 +12,18 @@ public class VehicleControllerTests
     private const float Step = 0.02f;
     private const int StepsPerSecond = 50;
 
-    private static (PhysicsScene scene, VehicleController car) Scene(float startKmh = 0f, Action<VehicleController>? configure = null)
+    private static (PhysicsScene scene, VehicleController car) Scene(float startKmh = 0f, Action<VehicleController>? configure = null,
+        float step = Step)
     {
         VehicleController car = null!;
-        var scene = new PhysicsScene(_ => car = TestCar.Build(startKmh / 3.6f, configure), Step);
+        var scene = new PhysicsScene(_ => car = TestCar.Build(startKmh / 3.6f, configure), step);
         return (scene, car);
     }
 
     private static void Run(PhysicsScene scene, VehicleController car, float seconds, float gas, float brake = 0f, float steer = 0f)
     {
-        for (var i = 0; i < (int)(seconds * StepsPerSecond); i++)
+        var steps = (int)MathF.Round(seconds / Time.fixedDeltaTime);
+        for (var i = 0; i < steps; i++)
         {
             TestCar.Drive(car, gas, brake, steer);
             scene.Steps(1);
@@ -29,20 +31,33 @@ public class VehicleControllerTests
     }
 
     [Theory]
-    [InlineData(120f)]
-    [InlineData(220f)]
-    [InlineData(300f)]
-    public void Full_gas_reaches_the_maximum_speed_and_holds_it_without_passing_it(float maxspeed)
+    [InlineData(120f, 0.2f, Step)]
+    [InlineData(220f, 0.2f, Step)]
+    [InlineData(300f, 0.2f, Step)]
+    [InlineData(300f, 0.05f, Step)] // the game's default suspension: short and stiff
+    [InlineData(300f, 0.05f, 0.0334f)]
+    public void Full_gas_reaches_the_maximum_speed_and_holds_it_upright_without_passing_it(float maxspeed, float suspension, float step)
     {
-        var (scene, car) = Scene(configure: c => c.maxspeed = maxspeed);
+        var (scene, car) = Scene(0f, c =>
+        {
+            c.maxspeed = maxspeed;
+            foreach (var wheel in c.Wheels())
+            {
+                wheel.wheelCollider.suspensionDistance = suspension;
+                wheel.wheelCollider.forceAppPointDistance = suspension + 0.075f;
+            }
+        }, step);
         using var _ = scene;
         Run(scene, car, 40f, gas: 1f);
-        for (var i = 0; i < 5 * StepsPerSecond; i++)
+        for (var i = 0; i < 100; i++)
         {
-            Run(scene, car, Step, gas: 1f);
+            Run(scene, car, step, gas: 1f);
             Assert.InRange(car.speed, maxspeed * 0.98f, maxspeed);
         }
         Assert.Equal(car.totalGears, car.currentGear);
+        Assert.True(Vector3.Dot(car.Transform.Up, Vector3.UnitY) > 0.999f, "the car tilts");
+        Assert.InRange(car.Transform.Position.X, -0.5f, 0.5f);
+        Assert.All(car.wheels, w => Assert.True(w.wheelCollider.isGrounded));
     }
 
     [Theory]
@@ -75,6 +90,26 @@ public class VehicleControllerTests
         Assert.Equal(lockDegrees, car.steerAngle, 0);
         Assert.Equal(car.steerAngle, car.wheels.First(w => w.Name == "FL").wheelCollider.steerAngle);
         Assert.Equal(0f, car.wheels.First(w => w.Name == "RL").wheelCollider.steerAngle);
+    }
+
+    [Fact]
+    public void A_wheel_model_sits_at_the_wheel_centre_turned_by_the_steer_angle()
+    {
+        var (scene, car) = Scene(60f, c =>
+        {
+            var front = c.GameObject.Transform.Find("FR")!;
+            var model = front.GameObject.AddChild("FR model");
+            front.GameObject.GetComponent<VehicleWheel>()!.model = model.Transform;
+        });
+        using var _ = scene;
+        Run(scene, car, 0.5f, gas: 0.3f, steer: 0.5f);
+        var wheel = car.wheels.First(w => w.Name == "FR");
+        var model = wheel.model!;
+        Assert.True(Vector3.Distance(wheel.CentrePosition, model.Position) < 1e-4f);
+        var yawInCar = Euler.FromQuaternion(Quaternion.Concatenate(model.Rotation, Quaternion.Inverse(car.Transform.Rotation))).Y;
+        Assert.Equal(wheel.wheelCollider.steerAngle, yawInCar, 1);
+        Assert.True(wheel.wheelCollider.steerAngle > 5f);
+        Assert.True(wheel.wheelCollider.CentreDrop < wheel.wheelCollider.suspensionDistance, "the wheel is pushed up by the road");
     }
 
     [Fact]
