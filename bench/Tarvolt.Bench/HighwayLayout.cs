@@ -8,14 +8,14 @@ internal readonly record struct HighwayBox(string Name, Vector3 Position, Vector
 internal enum HighwayRole { Road, Barrier, Traffic, Pickup, Player }
 
 /// <summary>
-/// A 16 km four-lane highway: road slabs, barriers on both sides, 40 traffic cars (half of them oncoming),
+/// A 22 km four-lane highway: road slabs, barriers on both sides, 40 traffic cars (half of them oncoming),
 /// 10 pickups ahead on the centre line and the player's car on it at 300 km/h.
 /// </summary>
 internal static class HighwayLayout
 {
     // Long enough for oncoming cars behind the start and for the player over both measured runs.
-    public const float Start = -4000f;
-    public const float Length = 16000f;
+    public const float Start = -5000f;
+    public const float Length = 22000f;
     public const float LookAheadLength = 70f;
     public static readonly Vector3 CarSize = new(2f, 1.5f, 4.5f);
 

@@ -9,29 +9,35 @@ namespace Tarvolt.Bench;
 /// </summary>
 internal static class PhysicsBenchmark
 {
-    private const float Step = 0.02f;
+    // The engine's default step, and the longer one the game's no-tunnelling promise is made for.
+    private static readonly float[] steps = [0.02f, 0.0334f];
     // Enough calls for the tiered JIT to finish optimising the hot paths before timing starts.
     private const int WarmUpSteps = 1500;
-    private const int MeasuredSteps = 2000;
+    private const int MeasuredSteps = 1500;
 
     public static int Run()
     {
         var layout = HighwayLayout.Build();
-        var ours = MeasureOurs(layout, out var worldOnly, out var bytesPerStep, out var substeps, out var speed);
-        var jitter = MeasureJitter(layout, out var jitterBodies);
+        foreach (var step in steps) Report(layout, step);
+        return 0;
+    }
+
+    private static void Report(List<HighwayBox> layout, float step)
+    {
+        var ours = MeasureOurs(layout, step, out var worldOnly, out var bytesPerStep, out var substeps, out var speed);
+        var jitter = MeasureJitter(layout, step, out var jitterBodies);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"physics step {Step} s, {MeasuredSteps} steps after {WarmUpSteps} warm-up, one thread"));
+        Console.WriteLine(string.Create(c, $"physics step {step} s, {MeasuredSteps} steps after {WarmUpSteps} warm-up, one thread"));
         Console.WriteLine(string.Create(c, $"tarvolt  engine frame (car + world + triggers): {ours:F1} µs/step"));
         Console.WriteLine(string.Create(c, $"tarvolt  world step alone:                     {worldOnly:F1} µs/step (player at {speed:F0} km/h, {substeps} substep(s))"));
         Console.WriteLine(string.Create(c, $"jitter2  world step ({jitterBodies} bodies):              {jitter:F1} µs/step"));
         Console.WriteLine(string.Create(c, $"ratio tarvolt frame / jitter2: {ours / jitter:F2}; tarvolt world / jitter2: {worldOnly / jitter:F2}"));
         Console.WriteLine(string.Create(c, $"tarvolt bytes allocated per step: {bytesPerStep:F1}"));
-        return 0;
     }
 
-    private static double MeasureOurs(List<HighwayBox> layout, out double worldOnly, out double bytesPerStep, out int substeps, out float speed)
+    private static double MeasureOurs(List<HighwayBox> layout, float step, out double worldOnly, out double bytesPerStep, out int substeps, out float speed)
     {
-        using var highway = new TarvoltHighway(layout, Step);
+        using var highway = new TarvoltHighway(layout, step);
         for (var i = 0; i < WarmUpSteps; i++) highway.Frame();
         Thread.Sleep(300);
 
@@ -47,7 +53,7 @@ internal static class PhysicsBenchmark
         {
             highway.Player.OnPhysicsStep();
             var start = Stopwatch.GetTimestamp();
-            highway.World.Simulate(Step);
+            highway.World.Simulate(step);
             ticks += Stopwatch.GetTimestamp() - start;
         }
         worldOnly = Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / MeasuredSteps;
@@ -56,9 +62,9 @@ internal static class PhysicsBenchmark
         return frame;
     }
 
-    private static double MeasureJitter(List<HighwayBox> layout, out int bodies)
+    private static double MeasureJitter(List<HighwayBox> layout, float step, out int bodies)
     {
-        var jitter = new JitterHighway(layout, Step);
+        var jitter = new JitterHighway(layout, step);
         bodies = jitter.BodyCount;
         for (var i = 0; i < WarmUpSteps; i++) jitter.Step();
         Thread.Sleep(300);

@@ -7,8 +7,8 @@ internal static class BoxCollision
 {
     private const float ParallelEpsilon = 1e-6f;
     private const float CornerMargin = 0.005f;
-    // Metres: below this much closing an axis is judged by its overlap alone.
-    private const float ApproachAllowance = 0.05f;
+    // Metres of overlap and of closing that still count as boxes merely touching.
+    private const float ContactAllowance = 0.02f;
 
     public static bool Overlaps(in OrientedBox a, in OrientedBox b) => FindLeastPenetration(a, b, Vector3.Zero, out _, out _);
 
@@ -51,19 +51,21 @@ internal static class BoxCollision
     }
 
     /// <summary>
-    /// Picks the axis the boxes most likely crossed last: little overlap for how far they closed along it in
-    /// this substep. Plain least overlap would push a fast car out through the roof of what it hit.
+    /// Picks the axis to push the boxes apart along. Plain least overlap would push a fast car out through
+    /// the roof of what it hit, so an axis along which the boxes were still apart before this substep's
+    /// motion is preferred; and a resting touch (little overlap, little closing) wins over both, so a box
+    /// sliding over the joint of two road slabs is not stopped by the next slab's edge.
     /// </summary>
     private static bool FindLeastPenetration(in OrientedBox a, in OrientedBox b, Vector3 approach, out Vector3 normal, out float depth)
     {
         normal = Vector3.UnitY;
         depth = 0f;
-        var bestScore = float.MaxValue;
+        var best = new AxisChoice { Rank = int.MaxValue, Overlap = float.MaxValue };
         var between = b.Centre - a.Centre;
         for (var i = 0; i < 3; i++)
         {
-            if (!TestAxis(a, b, a.Axis(i), between, approach, ref normal, ref depth, ref bestScore, 1f)) return false;
-            if (!TestAxis(a, b, b.Axis(i), between, approach, ref normal, ref depth, ref bestScore, 1f)) return false;
+            if (!TestAxis(a, b, a.Axis(i), between, approach, ref best, 1f)) return false;
+            if (!TestAxis(a, b, b.Axis(i), between, approach, ref best, 1f)) return false;
         }
         for (var i = 0; i < 3; i++)
             for (var j = 0; j < 3; j++)
@@ -72,26 +74,35 @@ internal static class BoxCollision
                 var lengthSquared = axis.LengthSquared();
                 if (lengthSquared < ParallelEpsilon) continue;
                 // Edge axes win only when clearly better, so face contacts stay stable.
-                if (!TestAxis(a, b, axis / MathF.Sqrt(lengthSquared), between, approach, ref normal, ref depth, ref bestScore, 1.05f)) return false;
+                if (!TestAxis(a, b, axis / MathF.Sqrt(lengthSquared), between, approach, ref best, 1.05f)) return false;
             }
+        normal = best.Normal;
+        depth = best.Overlap;
         return true;
     }
 
     private static bool TestAxis(in OrientedBox a, in OrientedBox b, Vector3 axis, Vector3 between, Vector3 approach,
-        ref Vector3 normal, ref float depth, ref float bestScore, float handicap)
+        ref AxisChoice best, float handicap)
     {
         var distance = Vector3.Dot(between, axis);
         var overlap = a.Radius(axis) + b.Radius(axis) - MathF.Abs(distance);
         if (overlap < 0f) return false;
         var oriented = distance < 0f ? -axis : axis;
         var closed = MathF.Max(-Vector3.Dot(approach, oriented), 0f);
-        var score = handicap * overlap / (closed + ApproachAllowance);
-        if (score < bestScore)
-        {
-            bestScore = score;
-            depth = overlap;
-            normal = oriented;
-        }
+        var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0
+            : overlap - closed <= ContactAllowance ? 1
+            : 2;
+        var weighted = overlap * handicap;
+        if (rank < best.Rank || (rank == best.Rank && weighted < best.Weighted))
+            best = new AxisChoice { Rank = rank, Overlap = overlap, Weighted = weighted, Normal = oriented };
         return true;
+    }
+
+    private struct AxisChoice
+    {
+        public int Rank;
+        public float Overlap;
+        public float Weighted;
+        public Vector3 Normal;
     }
 }

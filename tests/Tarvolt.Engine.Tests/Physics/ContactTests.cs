@@ -83,6 +83,31 @@ public class ContactTests
         }
     }
 
+    [Theory]
+    [InlineData(25f, 0.02f)]
+    [InlineData(25f, 0.0334f)]
+    [InlineData(83f, 0.0334f)]
+    public void A_box_sliding_over_the_joints_of_road_slabs_keeps_its_speed_and_line(float speed, float step)
+    {
+        Rigidbody car = null!;
+        using var scene = new PhysicsScene(_ =>
+        {
+            for (var i = 0; i < 100; i++) Box($"slab{i}", new Vector3(0, -0.5f, i * 10f + 5f), new Vector3(20, 1, 10)).Friction = 0f;
+            car = Body("car", new Vector3(0, CarSize.Y * 0.5f, 10f), CarSize, gravity: true);
+            car.GetComponent<BoxCollider>()!.Friction = 0f;
+        }, step);
+        scene.Steps(10);
+        car.Velocity = new Vector3(0, 0, speed);
+        var steps = (int)(500f / speed / step);
+        for (var i = 0; i < steps; i++)
+        {
+            scene.Steps(1);
+            Assert.True(MathF.Abs(car.Velocity.Z - speed) < 0.1f, $"step {i} at z {car.Transform.Position.Z}: speed {car.Velocity.Z}");
+        }
+        Assert.InRange(car.Transform.Position.X, -0.01f, 0.01f);
+        Assert.True(car.AngularVelocity.Length() < 0.01f);
+    }
+
     [Fact]
     public void A_box_dropped_on_the_ground_comes_to_rest_on_it()
     {
