@@ -22,6 +22,7 @@ internal sealed class JitterHighway
             var body = world.CreateRigidBody();
             body.AddShape(new BoxShape(box.Size.X, box.Size.Y, box.Size.Z));
             body.Position = new JVector(box.Position.X, box.Position.Y, box.Position.Z);
+            body.Friction = 0f;
             if (box.Role is HighwayRole.Road or HighwayRole.Barrier)
             {
                 body.MotionType = MotionType.Static;
@@ -29,7 +30,6 @@ internal sealed class JitterHighway
             }
             body.SetMassInertia(box.Role == HighwayRole.Player ? 1500f : 1200f);
             body.Velocity = new JVector(box.Velocity.X, box.Velocity.Y, box.Velocity.Z);
-            if (box.Role == HighwayRole.Traffic) body.Friction = 0f;
         }
     }
 

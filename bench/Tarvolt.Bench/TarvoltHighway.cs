@@ -63,8 +63,9 @@ internal sealed class TarvoltHighway : IDisposable
         return obj;
     }
 
+    // Traffic glides without friction in both engines, so it keeps its lane speed for the whole run.
     private static void Static(HighwayBox box, bool trigger) =>
-        Placed(box).AddComponent(new BoxCollider { Size = box.Size, IsTrigger = trigger });
+        Placed(box).AddComponent(new BoxCollider { Size = box.Size, IsTrigger = trigger, Friction = 0f });
 
     private static void Traffic(HighwayBox box)
     {

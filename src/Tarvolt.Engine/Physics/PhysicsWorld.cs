@@ -14,8 +14,9 @@ public sealed class PhysicsWorld : EngineSystem
 {
     public const int MaxSubsteps = 16;
 
-    // A body moves at most this share of its own depth along its motion per substep.
-    private const float SubstepTravelShare = 0.5f;
+    // Two boxes close by at most this share of their summed half depths per substep, so their centres
+    // never cross within one and the push always points back the way they came.
+    private const float SubstepTravelShare = 0.8f;
 
     private static PhysicsWorld? cached;
     private static Runtime? cachedFor;
@@ -125,10 +126,10 @@ public sealed class PhysicsWorld : EngineSystem
         stepCount++;
         SyncTransforms();
         PrepareBodies(step);
-        var substeps = SweepBounds(step);
+        SweepBounds(step);
         broadPhase.Sort();
         broadPhase.FindPairs(solidPairs, triggerPairs);
-        RunSubsteps(step, substeps);
+        RunSubsteps(step, SubstepsNeeded(step));
         WriteBack();
         FindTriggerEvents();
         FindEndedContacts();
@@ -209,29 +210,43 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>Widens each moving collider's bounds over the whole step and returns the substeps needed.</summary>
-    private int SweepBounds(float step)
+    /// <summary>Widens each moving collider's bounds to cover its motion over the whole step.</summary>
+    private void SweepBounds(float step)
     {
-        var substeps = 1;
         for (var i = 0; i < broadPhase.Count; i++)
         {
             var c = broadPhase[i];
             if (!c.participating || BodyOf(c) is not { } body) continue;
-            var v = body.IsKinematic ? body.kinematicVelocity : body.velocity + (body.pendingAcceleration + Gravity) * step;
-            var travel = v * step;
+            var travel = StepVelocity(body, step) * step;
             var spin = body.IsKinematic ? 0f : body.angularVelocity.Length() * step * (c.offsetInBody.Length() + c.box.Half.Length());
             var margin = new Vector3(spin);
             c.sweptMin = Vector3.Min(c.boundsMin, c.boundsMin + travel) - margin;
             c.sweptMax = Vector3.Max(c.boundsMax, c.boundsMax + travel) + margin;
-            if (c.IsTrigger) continue;
-            var distance = travel.Length();
+        }
+    }
+
+    /// <summary>Enough substeps that no candidate solid pair closes too far in one of them.</summary>
+    private int SubstepsNeeded(float step)
+    {
+        var substeps = 1;
+        for (var i = 0; i < solidPairs.Count; i++)
+        {
+            ref var pair = ref solidPairs[i];
+            var closing = (StepVelocity(BodyOf(pair.B), step) - StepVelocity(BodyOf(pair.A), step)) * step;
+            var distance = closing.Length();
             if (distance < 1e-6f) continue;
-            var depth = c.box.Radius(travel / distance) * 2f;
-            var needed = (int)MathF.Ceiling(distance / MathF.Max(depth * SubstepTravelShare, 1e-3f));
-            substeps = Math.Max(substeps, needed);
+            var direction = closing / distance;
+            var allowed = SubstepTravelShare * (pair.A.box.Radius(direction) + pair.B.box.Radius(direction));
+            substeps = Math.Max(substeps, (int)MathF.Ceiling(distance / MathF.Max(allowed, 1e-3f)));
         }
         return Math.Min(substeps, MaxSubsteps);
     }
+
+    /// <summary>The velocity a body will have over this step, forces included.</summary>
+    private Vector3 StepVelocity(Rigidbody? body, float step) =>
+        body == null ? Vector3.Zero
+        : body.IsKinematic ? body.kinematicVelocity
+        : body.velocity + (body.pendingAcceleration + (body.UseGravity ? Gravity : Vector3.Zero)) * step;
 
     private void RunSubsteps(float step, int substeps)
     {
