@@ -10,7 +10,7 @@ internal static class BoxCollision
     // Metres of overlap and of closing that still count as boxes merely touching.
     private const float ContactAllowance = 0.02f;
 
-    public static bool Overlaps(in OrientedBox a, in OrientedBox b) => FindLeastPenetration(a, b, Vector3.Zero, out _, out _);
+    public static bool Overlaps(in OrientedBox a, in OrientedBox b) => FindPushAxis(a, b, Vector3.Zero, out _, out _);
 
     /// <summary>
     /// Fills the manifold when the boxes overlap; the normal points from A towards B.
@@ -19,7 +19,7 @@ internal static class BoxCollision
     public static bool Collide(in OrientedBox a, in OrientedBox b, Vector3 approach, ref ContactManifold manifold)
     {
         manifold.Count = 0;
-        if (!FindLeastPenetration(a, b, approach, out var normal, out var depth)) return false;
+        if (!FindPushAxis(a, b, approach, out var normal, out var depth)) return false;
         manifold.Normal = normal;
         AddCornersInside(b, a, normal, ref manifold, cornersOfA: false);
         AddCornersInside(a, b, normal, ref manifold, cornersOfA: true);
@@ -56,7 +56,7 @@ internal static class BoxCollision
     /// motion is preferred; and a resting touch (little overlap, little closing) wins over both, so a box
     /// sliding over the joint of two road slabs is not stopped by the next slab's edge.
     /// </summary>
-    private static bool FindLeastPenetration(in OrientedBox a, in OrientedBox b, Vector3 approach, out Vector3 normal, out float depth)
+    private static bool FindPushAxis(in OrientedBox a, in OrientedBox b, Vector3 approach, out Vector3 normal, out float depth)
     {
         normal = Vector3.UnitY;
         depth = 0f;
