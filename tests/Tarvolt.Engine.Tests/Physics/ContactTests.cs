@@ -109,6 +109,26 @@ public class ContactTests
     }
 
     [Fact]
+    public void Far_along_the_road_a_body_moved_by_its_transform_lands_on_the_pad_below_it()
+    {
+        // Pads are made out of road order, and the body jumps between them, so the sort along z is really exercised.
+        int[] order = [7, 2, 9, 0, 5, 3, 8, 1, 6, 4];
+        Rigidbody box = null!;
+        using var scene = new PhysicsScene(_ =>
+        {
+            foreach (var i in order) Box($"pad{i}", new Vector3(0, -0.5f, i * 500f), new Vector3(4, 1, 4));
+            box = Body("box", new Vector3(0, 1f, 0), Vector3.One, gravity: true);
+        });
+        foreach (var i in new[] { 9, 3, 6, 0, 8 })
+        {
+            box.Transform.Position = new Vector3(0, 1f, i * 500f);
+            box.Velocity = Vector3.Zero;
+            scene.Steps(60);
+            Assert.Equal(0.5f, box.Transform.Position.Y, 1);
+        }
+    }
+
+    [Fact]
     public void A_box_dropped_on_the_ground_comes_to_rest_on_it()
     {
         Rigidbody box = null!;
