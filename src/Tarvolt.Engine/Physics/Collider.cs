@@ -1,7 +1,80 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+
 namespace Tarvolt.Engine.Physics;
 
-/// <summary>A shape that takes part in contacts, or in trigger events when <see cref="IsTrigger"/> is set.</summary>
-public abstract class Collider : Core.Component
+/// <summary>
+/// A shape that takes part in contacts, or in trigger events when <see cref="IsTrigger"/> is set.
+/// Without a <see cref="Rigidbody"/> on its object or a parent it is static.
+/// </summary>
+public abstract class Collider : Component
 {
+    internal OrientedBox box;
+    internal Vector3 offsetInBody;
+    internal Quaternion rotationInBody = Quaternion.Identity;
+    internal Vector3 boundsMin, boundsMax;
+    internal Vector3 sweptMin, sweptMax;
+    internal int id;
+    internal bool participating;
+    private PhysicsWorld? world;
+
     public bool IsTrigger { get; set; }
+
+    /// <summary>Coulomb friction against other solids; the two sides' values are averaged.</summary>
+    public float Friction { get; set; } = 0.5f;
+
+    /// <summary>Share of the closing speed given back on impact; the larger of the two sides counts.</summary>
+    public float Bounciness { get; set; }
+
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    /// <summary>World-space axis-aligned bounds of the shape as it stands now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var current = WorldBox();
+            current.Bounds(out var min, out var max);
+            return new Bounds(min, max);
+        }
+    }
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point) => WorldBox().ClosestPoint(point);
+
+    /// <summary>The shape in world space, from the transforms as they are now.</summary>
+    internal abstract OrientedBox WorldBox();
+
+    internal void SyncFromTransform()
+    {
+        box = WorldBox();
+        var body = AttachedRigidbody;
+        if (body != null)
+        {
+            var inverse = Quaternion.Inverse(body.pose.Rotation);
+            offsetInBody = Vector3.Transform(box.Centre - body.pose.Position, inverse);
+            rotationInBody = Quaternion.Normalize(Quaternion.Concatenate(box.Rotation, inverse));
+        }
+        box.Bounds(out boundsMin, out boundsMax);
+    }
+
+    /// <summary>Follows the body's pose inside a step, keeping the offset taken at the step's start.</summary>
+    internal void SyncFromBody(Rigidbody body)
+    {
+        box.Set(body.pose.Position + Vector3.Transform(offsetInBody, body.pose.Rotation),
+            Quaternion.Concatenate(rotationInBody, body.pose.Rotation), box.Half);
+        box.Bounds(out boundsMin, out boundsMax);
+    }
+
+    protected internal override void OnAttached()
+    {
+        world = PhysicsWorld.Of(Runtime.Current);
+        world?.Add(this);
+    }
+
+    protected internal override void OnDetached()
+    {
+        world?.Remove(this);
+        world = null;
+    }
 }

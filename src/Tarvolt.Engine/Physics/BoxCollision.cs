@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Tarvolt.Engine.Physics;
+
+/// <summary>Separating-axis tests between two oriented boxes.</summary>
+internal static class BoxCollision
+{
+    private const float ParallelEpsilon = 1e-6f;
+    private const float CornerMargin = 0.005f;
+    // Metres of overlap and of closing that still count as boxes merely touching.
+    private const float ContactAllowance = 0.02f;
+
+    public static bool Overlaps(in OrientedBox a, in OrientedBox b) => FindPushAxis(a, b, Vector3.Zero, out _, out _);
+
+    /// <summary>
+    /// Fills the manifold when the boxes overlap; the normal points from A towards B.
+    /// <paramref name="approach"/> is how far B moved relative to A in the substep.
+    /// </summary>
+    public static bool Collide(in OrientedBox a, in OrientedBox b, Vector3 approach, ref ContactManifold manifold)
+    {
+        manifold.Count = 0;
+        if (!FindPushAxis(a, b, approach, out var normal, out var depth)) return false;
+        manifold.Normal = normal;
+        AddCornersInside(b, a, normal, ref manifold, cornersOfA: false);
+        AddCornersInside(a, b, normal, ref manifold, cornersOfA: true);
+        if (manifold.Count == 0)
+        {
+            // Edge against edge: no corner is inside; the middle of the two closest points stands in.
+            var onA = a.ClosestPoint(b.Centre);
+            var onB = b.ClosestPoint(a.Centre);
+            manifold.Add((onA + onB) * 0.5f, depth);
+        }
+        return true;
+    }
+
+    private static void AddCornersInside(in OrientedBox cornersOf, in OrientedBox other, Vector3 normal,
+        ref ContactManifold manifold, bool cornersOfA)
+    {
+        // Depth of a corner: how far it lies past the other box's face along the normal.
+        var otherFace = cornersOfA
+            ? Vector3.Dot(other.Centre, normal) - other.Radius(normal)
+            : Vector3.Dot(other.Centre, normal) + other.Radius(normal);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = cornersOf.Corner(i);
+            if (!other.Contains(corner, CornerMargin)) continue;
+            var along = Vector3.Dot(corner, normal);
+            var depth = cornersOfA ? along - otherFace : otherFace - along;
+            if (depth > 0f) manifold.Add(corner, depth);
+        }
+    }
+
+    /// <summary>
+    /// Picks the axis to push the boxes apart along. Plain least overlap would push a fast car out through
+    /// the roof of what it hit, so an axis along which the boxes were still apart before this substep's
+    /// motion is preferred; and a resting touch (little overlap, little closing) wins over both, so a box
+    /// sliding over the joint of two road slabs is not stopped by the next slab's edge.
+    /// </summary>
+    private static bool FindPushAxis(in OrientedBox a, in OrientedBox b, Vector3 approach, out Vector3 normal, out float depth)
+    {
+        normal = Vector3.UnitY;
+        depth = 0f;
+        var best = new AxisChoice { Rank = int.MaxValue, Overlap = float.MaxValue };
+        var between = b.Centre - a.Centre;
+        for (var i = 0; i < 3; i++)
+        {
+            if (!TestAxis(a, b, a.Axis(i), between, approach, ref best, 1f)) return false;
+            if (!TestAxis(a, b, b.Axis(i), between, approach, ref best, 1f)) return false;
+        }
+        for (var i = 0; i < 3; i++)
+            for (var j = 0; j < 3; j++)
+            {
+                var axis = Vector3.Cross(a.Axis(i), b.Axis(j));
+                var lengthSquared = axis.LengthSquared();
+                if (lengthSquared < ParallelEpsilon) continue;
+                // Edge axes win only when clearly better, so face contacts stay stable.
+                if (!TestAxis(a, b, axis / MathF.Sqrt(lengthSquared), between, approach, ref best, 1.05f)) return false;
+            }
+        normal = best.Normal;
+        depth = best.Overlap;
+        return true;
+    }
+
+    private static bool TestAxis(in OrientedBox a, in OrientedBox b, Vector3 axis, Vector3 between, Vector3 approach,
+        ref AxisChoice best, float handicap)
+    {
+        var distance = Vector3.Dot(between, axis);
+        var overlap = a.Radius(axis) + b.Radius(axis) - MathF.Abs(distance);
+        if (overlap < 0f) return false;
+        var oriented = distance < 0f ? -axis : axis;
+        var closed = MathF.Max(-Vector3.Dot(approach, oriented), 0f);
+        var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0
+            : overlap - closed <= ContactAllowance ? 1
+            : 2;
+        var weighted = overlap * handicap;
+        if (rank < best.Rank || (rank == best.Rank && weighted < best.Weighted))
+            best = new AxisChoice { Rank = rank, Overlap = overlap, Weighted = weighted, Normal = oriented };
+        return true;
+    }
+
+    private struct AxisChoice
+    {
+        public int Rank;
+        public float Overlap;
+        public float Weighted;
+        public Vector3 Normal;
+    }
+}

@@ -1,0 +1,440 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Timing;
+
+namespace Tarvolt.Engine.Physics;
+
+/// <summary>
+/// Steps every active body and collider once per physics step. A step: read poses from the transforms,
+/// apply forces and drag, find candidate pairs along the road, then in as many substeps as the fastest body
+/// needs to not pass through a box: collide, resolve, move. Finally poses go back to the transforms and the
+/// trigger and contact callbacks of the step are delivered.
+/// </summary>
+public sealed class PhysicsWorld : EngineSystem
+{
+    public const int MaxSubsteps = 16;
+
+    // Two boxes close by at most this share of their summed half depths per substep, so their centres
+    // never cross within one and the push always points back the way they came.
+    private const float SubstepTravelShare = 0.8f;
+
+    private static PhysicsWorld? cached;
+    private static Runtime? cachedFor;
+
+    private readonly BroadPhase broadPhase = new();
+    private readonly List<Rigidbody> bodies = new(64);
+    private readonly PairList solidPairs = new(256);
+    private readonly PairList triggerPairs = new(256);
+    private readonly ContactSolver solver = new();
+    private readonly Dictionary<long, ColliderPair> touching = new(1024);
+    private readonly Dictionary<long, ColliderPair> overlapping = new(1024);
+    private readonly List<long> ended = new(256);
+    private PhysicsEvent[] events = new PhysicsEvent[256];
+    private int eventCount;
+    private int nextColliderId = 1;
+    private int stepCount;
+    private int syncedFrame = -1;
+    private int syncedStep = -1;
+    private ContactManifold manifold;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public int SolverIterations { get; set; } = 6;
+
+    /// <summary>Substeps used by the last step (1 unless something moved fast).</summary>
+    public int LastSubsteps { get; private set; }
+
+    internal static PhysicsWorld? Of(Runtime? runtime)
+    {
+        if (runtime == null) return null;
+        if (cachedFor != runtime || cached == null)
+        {
+            cached = runtime.GetSystem<PhysicsWorld>();
+            cachedFor = cached == null ? null : runtime;
+        }
+        return cached;
+    }
+
+    /// <summary>The body a collider moves with this step, or null when it acts as static.</summary>
+    internal static Rigidbody? BodyOf(Collider collider) =>
+        collider.AttachedRigidbody is { participating: true } body ? body : null;
+
+    /// <summary>Reads every pose from the transforms now, so that ray casts see objects moved since the last step.</summary>
+    public void SyncTransforms()
+    {
+        foreach (var body in bodies)
+        {
+            body.participating = body.IsLive && body.IsActiveAndEnabled;
+            if (!body.participating) continue;
+            body.pose.Position = body.Transform.Position;
+            body.pose.Rotation = body.Transform.Rotation;
+        }
+        for (var i = 0; i < broadPhase.Count; i++)
+        {
+            var collider = broadPhase[i];
+            collider.participating = collider.IsLive && collider.IsActiveAndEnabled;
+            if (!collider.participating) continue;
+            collider.SyncFromTransform();
+            collider.sweptMin = collider.boundsMin;
+            collider.sweptMax = collider.boundsMax;
+        }
+        syncedFrame = Time.frameCount;
+        syncedStep = stepCount;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, bool includeTriggers = true) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers, null);
+
+    /// <summary>The nearest hit, skipping the colliders of <paramref name="ignore"/> (a car's wheels do not see the car).</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        bool includeTriggers, Rigidbody? ignore)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-9f || !(maxDistance > 0f)) return false;
+        if (syncedFrame != Time.frameCount || syncedStep != stepCount) SyncTransforms();
+        var unit = direction / length;
+        var best = maxDistance;
+        var found = false;
+        // A ray of finite length only meets colliders whose bounds meet the ray's own bounds.
+        var reach = float.IsFinite(maxDistance) ? origin + unit * maxDistance : origin;
+        var rayMin = Vector3.Min(origin, reach);
+        var rayMax = Vector3.Max(origin, reach);
+        var bounded = float.IsFinite(maxDistance);
+        for (var i = 0; i < broadPhase.Count; i++)
+        {
+            var c = broadPhase[i];
+            if (!c.participating || (c.IsTrigger && !includeTriggers) || !Layers.Contains(layerMask, c.GameObject.Layer)) continue;
+            if (ignore != null && c.AttachedRigidbody == ignore) continue;
+            if (bounded && !BoundsMeet(c, rayMin, rayMax)) continue;
+            if (!c.box.Raycast(origin, unit, best, out var distance, out var normal)) continue;
+            best = distance;
+            found = true;
+            hit = new RaycastHit { Collider = c, Distance = distance, Normal = normal, Point = origin + unit * distance };
+        }
+        return found;
+    }
+
+    private static bool BoundsMeet(Collider c, Vector3 min, Vector3 max) =>
+        c.boundsMin.X <= max.X && c.boundsMax.X >= min.X && c.boundsMin.Y <= max.Y && c.boundsMax.Y >= min.Y &&
+        c.boundsMin.Z <= max.Z && c.boundsMax.Z >= min.Z;
+
+    protected internal override void Simulate(float step)
+    {
+        if (step <= 0f) return;
+        stepCount++;
+        SyncTransforms();
+        PrepareBodies(step);
+        SweepBounds(step);
+        broadPhase.Sort();
+        broadPhase.FindPairs(solidPairs, triggerPairs);
+        RunSubsteps(step, SubstepsNeeded(step));
+        WriteBack();
+        FindTriggerEvents();
+        FindEndedContacts();
+        syncedFrame = Time.frameCount;
+        syncedStep = stepCount;
+        Deliver();
+    }
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        touching.Clear();
+        overlapping.Clear();
+    }
+
+    internal void Add(Collider collider)
+    {
+        collider.id = nextColliderId++;
+        collider.AttachedRigidbody = collider.GetComponentInParent<Rigidbody>() is { IsLive: true } body ? body : null;
+        collider.AttachedRigidbody?.colliders.Add(collider);
+        if (collider.AttachedRigidbody != null) collider.AttachedRigidbody.inertiaStale = true;
+        collider.participating = false;
+        broadPhase.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        broadPhase.Remove(collider);
+        collider.participating = false;
+        if (collider.AttachedRigidbody is { } body)
+        {
+            body.colliders.Remove(collider);
+            body.inertiaStale = true;
+        }
+        collider.AttachedRigidbody = null;
+    }
+
+    internal void Add(Rigidbody body)
+    {
+        bodies.Add(body);
+        body.inertiaStale = true;
+        // Colliders that joined before their body (added earlier on the object) now move with it.
+        for (var i = 0; i < broadPhase.Count; i++)
+        {
+            var c = broadPhase[i];
+            if (c.AttachedRigidbody != null || c.GetComponentInParent<Rigidbody>() != body) continue;
+            c.AttachedRigidbody = body;
+            body.colliders.Add(c);
+        }
+    }
+
+    internal void Remove(Rigidbody body)
+    {
+        bodies.Remove(body);
+        body.participating = false;
+        foreach (var c in body.colliders) c.AttachedRigidbody = null;
+        body.colliders.Clear();
+    }
+
+    private void PrepareBodies(float step)
+    {
+        foreach (var body in bodies)
+        {
+            if (!body.participating) continue;
+            if (body.IsKinematic)
+            {
+                body.kinematicVelocity = body.hasMoveTarget ? (body.moveTarget - body.pose.Position) / step : Vector3.Zero;
+                // A kinematic body reports how it is moved, so a car made kinematic reads as stopped.
+                body.velocity = body.kinematicVelocity;
+                body.angularVelocity = Vector3.Zero;
+                continue;
+            }
+            if (body.hasMoveTarget) body.pose.Position = body.moveTarget;
+            if (body.hasRotationTarget) body.pose.Rotation = body.rotationTarget;
+            body.hasMoveTarget = body.hasRotationTarget = false;
+            body.velocity = body.FreePosition(body.velocity);
+            body.angularVelocity = body.FreeRotation(body.angularVelocity);
+            if (body.inertiaStale) body.ComputeInertia();
+        }
+    }
+
+    /// <summary>Widens each moving collider's bounds to cover its motion over the whole step.</summary>
+    private void SweepBounds(float step)
+    {
+        for (var i = 0; i < broadPhase.Count; i++)
+        {
+            var c = broadPhase[i];
+            if (!c.participating || BodyOf(c) is not { } body) continue;
+            var travel = StepVelocity(body, step) * step;
+            var spin = body.IsKinematic ? 0f : body.angularVelocity.Length() * step * (c.offsetInBody.Length() + c.box.Half.Length());
+            var margin = new Vector3(spin);
+            c.sweptMin = Vector3.Min(c.boundsMin, c.boundsMin + travel) - margin;
+            c.sweptMax = Vector3.Max(c.boundsMax, c.boundsMax + travel) + margin;
+        }
+    }
+
+    /// <summary>Enough substeps that no candidate solid pair closes too far in one of them.</summary>
+    private int SubstepsNeeded(float step)
+    {
+        var substeps = 1;
+        for (var i = 0; i < solidPairs.Count; i++)
+        {
+            ref var pair = ref solidPairs[i];
+            var closing = (StepVelocity(BodyOf(pair.B), step) - StepVelocity(BodyOf(pair.A), step)) * step;
+            var distance = closing.Length();
+            if (distance < 1e-6f) continue;
+            var direction = closing / distance;
+            var allowed = SubstepTravelShare * (pair.A.box.Radius(direction) + pair.B.box.Radius(direction));
+            substeps = Math.Max(substeps, (int)MathF.Ceiling(distance / MathF.Max(allowed, 1e-3f)));
+        }
+        return Math.Min(substeps, MaxSubsteps);
+    }
+
+    /// <summary>The velocity a body will have over this step, forces included.</summary>
+    private Vector3 StepVelocity(Rigidbody? body, float step) =>
+        body == null ? Vector3.Zero
+        : body.IsKinematic ? body.kinematicVelocity
+        : body.velocity + (body.pendingAcceleration + (body.UseGravity ? Gravity : Vector3.Zero)) * step;
+
+    private void RunSubsteps(float step, int substeps)
+    {
+        LastSubsteps = substeps;
+        var h = step / substeps;
+        for (var s = 0; s < substeps; s++)
+        {
+            IntegrateForces(h, s == 0 ? step : 0f);
+            foreach (var body in bodies)
+                if (body.participating) body.PrepareSolve();
+            solver.Clear();
+            Collide(h);
+            solver.Solve(SolverIterations);
+            solver.CorrectPositions();
+            IntegratePoses(h);
+        }
+        foreach (var body in bodies)
+        {
+            if (!body.participating) continue;
+            body.pendingAcceleration = body.pendingTorque = body.pendingAngularAcceleration = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Forces over one substep; drag once per step, as 1 / (1 + drag × step).</summary>
+    private void IntegrateForces(float h, float dragStep)
+    {
+        foreach (var body in bodies)
+        {
+            if (!body.participating || body.IsKinematic) continue;
+            var acceleration = body.pendingAcceleration + (body.UseGravity ? Gravity : Vector3.Zero);
+            body.velocity += acceleration * h;
+            body.angularVelocity += (body.ApplyInverseInertia(body.pendingTorque, body.pose.Rotation) + body.pendingAngularAcceleration) * h;
+            if (dragStep > 0f)
+            {
+                body.velocity *= 1f / (1f + body.Drag * dragStep);
+                body.angularVelocity *= 1f / (1f + body.AngularDrag * dragStep);
+            }
+            var spin = body.angularVelocity.Length();
+            if (spin > body.MaxAngularVelocity && spin > 0f) body.angularVelocity *= body.MaxAngularVelocity / spin;
+            body.velocity = body.FreePosition(body.velocity);
+            body.angularVelocity = body.FreeRotation(body.angularVelocity);
+        }
+    }
+
+    private void Collide(float h)
+    {
+        for (var i = 0; i < solidPairs.Count; i++)
+        {
+            ref var pair = ref solidPairs[i];
+            var approach = (VelocityOf(BodyOf(pair.B)) - VelocityOf(BodyOf(pair.A))) * h;
+            if (!BoxCollision.Collide(pair.A.box, pair.B.box, approach, ref manifold)) continue;
+            NoteTouch(ref pair);
+            solver.Add(pair.A, pair.B, manifold);
+        }
+    }
+
+    /// <summary>The first touch of a pair in a run of steps is a new contact, reported with the velocities before it is resolved.</summary>
+    private void NoteTouch(ref ColliderPair pair)
+    {
+        if (touching.TryGetValue(pair.Key, out var known))
+        {
+            if (known.Stamp == stepCount) return;
+            known.Stamp = stepCount;
+            touching[pair.Key] = known;
+            return;
+        }
+        pair.Stamp = stepCount;
+        touching[pair.Key] = pair;
+        var relative = VelocityOf(BodyOf(pair.A)) - VelocityOf(BodyOf(pair.B));
+        var point = manifold.AveragePoint();
+        AddEvent(PhysicsEventKind.Contact, pair.A, pair.B, new Contact(pair.B, point, -manifold.Normal, relative));
+        AddEvent(PhysicsEventKind.Contact, pair.B, pair.A, new Contact(pair.A, point, manifold.Normal, -relative));
+    }
+
+    private static Vector3 VelocityOf(Rigidbody? body) =>
+        body == null ? Vector3.Zero : body.IsKinematic ? body.kinematicVelocity : body.velocity;
+
+    private void IntegratePoses(float h)
+    {
+        foreach (var body in bodies)
+        {
+            if (!body.participating) continue;
+            if (body.IsKinematic)
+            {
+                body.pose.Position += body.kinematicVelocity * h;
+            }
+            else
+            {
+                var centre = body.PoseCenterOfMass + body.velocity * h;
+                var spin = body.angularVelocity.Length();
+                if (spin > 1e-9f)
+                {
+                    var turn = Quaternion.CreateFromAxisAngle(body.angularVelocity / spin, spin * h);
+                    body.pose.Rotation = Quaternion.Normalize(Quaternion.Concatenate(body.pose.Rotation, turn));
+                }
+                body.pose.Position = centre - Vector3.Transform(body.CenterOfMass, body.pose.Rotation);
+            }
+            foreach (var c in body.colliders)
+                if (c.participating) c.SyncFromBody(body);
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var body in bodies)
+        {
+            if (!body.participating) continue;
+            if (body.IsKinematic)
+            {
+                if (body.hasMoveTarget) body.pose.Position = body.moveTarget;
+                if (body.hasRotationTarget) body.pose.Rotation = body.rotationTarget;
+                if (!body.hasMoveTarget && !body.hasRotationTarget) continue;
+                body.hasMoveTarget = body.hasRotationTarget = false;
+                foreach (var c in body.colliders)
+                    if (c.participating) c.SyncFromBody(body);
+            }
+            body.Transform.Position = body.pose.Position;
+            body.Transform.Rotation = body.pose.Rotation;
+        }
+    }
+
+    private void FindTriggerEvents()
+    {
+        for (var i = 0; i < triggerPairs.Count; i++)
+        {
+            ref var pair = ref triggerPairs[i];
+            if (!BoxCollision.Overlaps(pair.A.box, pair.B.box)) continue;
+            var known = overlapping.TryGetValue(pair.Key, out var record);
+            if (known && record.Stamp == stepCount) continue;
+            pair.Stamp = stepCount;
+            overlapping[pair.Key] = pair;
+            var kind = known ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter;
+            AddEvent(kind, pair.A, pair.B, default);
+            AddEvent(kind, pair.B, pair.A, default);
+        }
+        ended.Clear();
+        foreach (var entry in overlapping)
+        {
+            if (entry.Value.Stamp == stepCount) continue;
+            ended.Add(entry.Key);
+            AddEvent(PhysicsEventKind.TriggerExit, entry.Value.A, entry.Value.B, default);
+            AddEvent(PhysicsEventKind.TriggerExit, entry.Value.B, entry.Value.A, default);
+        }
+        foreach (var key in ended) overlapping.Remove(key);
+    }
+
+    private void FindEndedContacts()
+    {
+        ended.Clear();
+        foreach (var entry in touching)
+            if (entry.Value.Stamp != stepCount) ended.Add(entry.Key);
+        foreach (var key in ended) touching.Remove(key);
+    }
+
+    private void AddEvent(PhysicsEventKind kind, Collider self, Collider other, Contact contact)
+    {
+        if (eventCount == events.Length) Array.Resize(ref events, events.Length * 2);
+        events[eventCount++] = new PhysicsEvent { Kind = kind, Self = self, Other = other, Contact = contact };
+    }
+
+    /// <summary>Callbacks go to the collider's object and, when the body sits on another object, to the body's object too.</summary>
+    private void Deliver()
+    {
+        var count = eventCount;
+        eventCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref var e = ref events[i];
+            DeliverTo(e.Self.GameObject, e);
+            var body = e.Self.AttachedRigidbody;
+            if (body != null && body.GameObject != e.Self.GameObject) DeliverTo(body.GameObject, e);
+            events[i] = default;
+        }
+    }
+
+    private static void DeliverTo(GameObject target, in PhysicsEvent e)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.CanRun) continue;
+            switch (e.Kind)
+            {
+                case PhysicsEventKind.TriggerEnter: b.OnTriggerEnter(e.Other); break;
+                case PhysicsEventKind.TriggerStay: b.OnTriggerStay(e.Other); break;
+                case PhysicsEventKind.TriggerExit: b.OnTriggerExit(e.Other); break;
+                case PhysicsEventKind.Contact: b.OnContact(e.Contact); break;
+            }
+        }
+    }
+}
