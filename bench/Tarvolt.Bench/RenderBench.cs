@@ -1,0 +1,6 @@
+namespace Tarvolt.Bench;
+
+public static class RenderBench
+{
+    public static int Run(string[] args) => 0;
+}
