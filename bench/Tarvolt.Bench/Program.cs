@@ -10,6 +10,8 @@ public static class Program
         {
             case "render":
                 return RenderBench.Run(args[1..]);
+            case "render-look":
+                return ShowroomShots.Run(args[1..]);
             default:
                 Console.Error.WriteLine("usage: Tarvolt.Bench render [frames]");
                 return 2;

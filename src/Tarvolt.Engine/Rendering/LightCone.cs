@@ -5,7 +5,7 @@ namespace Tarvolt.Engine.Rendering;
 /// <summary>A faint additive cone of light along the object's forward axis (headlight beams); medium and high quality only.</summary>
 public sealed class LightCone : Component
 {
-    public Color4 Color = new(1f, 0.95f, 0.75f, 0.22f);
+    public Color4 Color = new(1f, 0.95f, 0.75f, 0.07f);
     public float Length = 14f;
 
     /// <summary>Half-angle of the cone in degrees.</summary>

@@ -20,18 +20,23 @@ public sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
 
+    /// <summary>Applied to every corner added next (turned spokes, tilted panels); identity by default.</summary>
+    public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
+
     /// <summary>A flat convex polygon.</summary>
     public MeshBuilder Polygon(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> cornerUvs = default)
     {
         if (corners.Length < 3) throw new ArgumentException("a face needs at least three corners", nameof(corners));
         if (positions.Count + corners.Length > MaxVertices) throw new InvalidOperationException("a mesh holds at most 65535 vertices");
-        var normal = FaceNormal(corners);
+        Span<Vector3> placed = corners.Length <= 64 ? stackalloc Vector3[corners.Length] : new Vector3[corners.Length];
+        for (var i = 0; i < corners.Length; i++) placed[i] = Vector3.Transform(corners[i], Placement);
+        var normal = FaceNormal(placed);
         var first = positions.Count;
         for (var i = 0; i < corners.Length; i++)
         {
-            positions.Add(corners[i]);
+            positions.Add(placed[i]);
             normals.Add(normal);
-            uvs.Add(cornerUvs.Length == corners.Length ? cornerUvs[i] : PlanarUv(corners[i], normal));
+            uvs.Add(cornerUvs.Length == corners.Length ? cornerUvs[i] : PlanarUv(placed[i], normal));
             colors.Add(Color);
         }
         for (var i = 1; i < corners.Length - 1; i++)
