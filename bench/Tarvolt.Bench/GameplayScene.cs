@@ -30,7 +30,7 @@ internal static class GameplayScene
         BuildTraffic();
         var player = new GameObject("Player");
         player.Transform.Position = new Vector3(SceneryModels.LaneWidth * 0.5f, 0, 6f);
-        var model = CarModelBuilder.Build(player, VehicleKind.Sports, new Color4(0.95f, 0.75f, 0.1f));
+        var model = CarModelBuilder.Build(player, VehicleKind.Sports, new Color4(0.95f, 0.75f, 0.1f), ownLamps: true);
         model.SetBrakeLights(true);
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(SceneryModels.LaneWidth * 0.5f, 2.6f, 0f);

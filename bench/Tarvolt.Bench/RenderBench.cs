@@ -11,7 +11,7 @@ namespace Tarvolt.Bench;
 /// <summary>
 /// Draws the gameplay-like scene at 1280 × 720 through the engine, then the same meshes in a bare raylib loop,
 /// and prints frames per second for both, their ratio, and the engine's allocations per frame.
-/// Arguments: [frames] [--quality N] [--shot PATH] (the shot is a screenshot of the engine's view).
+/// Arguments: [frames] [--quality N] [--scale F] [--shot PATH] (the shot is a screenshot of the engine's view).
 /// </summary>
 public static class RenderBench
 {
@@ -24,16 +24,18 @@ public static class RenderBench
         var frames = 300;
         var quality = 0;
         string? shot = null;
+        var scale = 1f;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--quality" && i + 1 < args.Length) quality = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--shot" && i + 1 < args.Length) shot = args[++i];
+            else if (args[i] == "--scale" && i + 1 < args.Length) scale = float.Parse(args[++i], CultureInfo.InvariantCulture);
             else frames = int.Parse(args[i], CultureInfo.InvariantCulture);
         }
-        var engine = RunEngine(frames, quality, shot, out var drawCalls, out var allocated);
+        var engine = RunEngine(frames, quality, scale, shot, out var drawCalls, out var allocated);
         var bare = RunBare(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render bench, {Width}x{Height}, quality {quality}, {frames} frames, {drawCalls} meshes drawn by the engine per frame"));
+            $"render bench, {Width}x{Height}, quality {quality}, render scale {scale}, {frames} frames, {drawCalls} meshes drawn by the engine per frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  engine      {engine,8:0.0} fps"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare raylib {bare,8:0.0} fps"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio engine / bare {engine / bare:0.00}"));
@@ -41,7 +43,7 @@ public static class RenderBench
         return 0;
     }
 
-    private static double RunEngine(int frames, int quality, string? shot, out int drawCalls, out long allocated)
+    private static double RunEngine(int frames, int quality, float scale, string? shot, out int drawCalls, out long allocated)
     {
         var registry = new SceneRegistry();
         registry.Add(0, "gameplay-like", scene => GameplayScene.Build(scene));
@@ -49,6 +51,7 @@ public static class RenderBench
         var renderer = runtime.AddSystem(new RenderSystem());
         using var host = new WindowHost(runtime, Width, Height, vsync: false);
         Graphics.QualityLevel = quality;
+        Graphics.RenderScale = scale;
         runtime.LoadFirstScene(0);
         for (var i = 0; i < WarmUp; i++) host.RunFrame();
         if (shot != null)

@@ -13,37 +13,35 @@ public static class CarModelBuilder
     public static readonly Color4 HeadlightGlow = new(1f, 0.95f, 0.82f);
     public static readonly Color4 BrakeGlow = new(1f, 0.1f, 0.06f);
 
-    public static VehicleModel Build(GameObject parent, VehicleKind kind, Color4 paint) => Build(parent, VehicleShape.For(kind), paint);
+    public static VehicleModel Build(GameObject parent, VehicleKind kind, Color4 paint, bool ownLamps = false) =>
+        Build(parent, VehicleShape.For(kind), paint, ownLamps);
 
-    public static VehicleModel Build(GameObject parent, VehicleShape shape, Color4 paint)
+    /// <param name="ownLamps">Gives the lamps materials of their own, for a car whose lights the game switches by
+    /// material keyword (the player's car); otherwise lamps share materials with all traffic.</param>
+    public static VehicleModel Build(GameObject parent, VehicleShape shape, Color4 paint, bool ownLamps = false)
     {
         var meshes = VehicleMeshes.For(shape);
         var body = parent.AddChild("Model");
         var paintMaterial = VehicleMaterials.Paint(paint);
-        var headMaterial = VehicleMaterials.NewHeadlights();
-        var brakeMaterial = VehicleMaterials.NewBrakeLights();
         Part(body, "Body", meshes.Paint, paintMaterial);
         Part(body, "Glass", meshes.Glass, VehicleMaterials.Glass);
         Part(body, "Trim", meshes.Trim, VehicleMaterials.Trim);
-        Part(body, "Headlights", meshes.Head, headMaterial);
-        Part(body, "TailLights", meshes.Tail, brakeMaterial);
+        var head = Part(body, "Headlights", meshes.Head, ownLamps ? VehicleMaterials.NewHeadlights() : VehicleMaterials.HeadlightsOff);
+        var tail = Part(body, "TailLights", meshes.Tail, ownLamps ? VehicleMaterials.NewBrakeLights() : VehicleMaterials.BrakeLightsOff);
 
         var wheels = BuildWheels(body, meshes);
         var (headGlows, beams) = BuildHeadlights(body, meshes, shape);
         var brakeGlows = BuildBrakeGlows(body, meshes);
         if (shape.Kind == VehicleKind.Police) BuildPoliceLights(body, shape);
         var spinner = parent.AddComponent(new WheelSpinner { Wheels = wheels, Radius = shape.WheelRadius });
-        var model = new VehicleModel(parent, shape, paintMaterial, headMaterial, brakeMaterial, wheels, headGlows, beams, brakeGlows, spinner);
+        var model = new VehicleModel(parent, shape, paintMaterial, head, tail, ownLamps, wheels, headGlows, beams, brakeGlows, spinner);
         model.SetHeadlights(false);
         model.SetBrakeLights(false);
         return model;
     }
 
-    private static void Part(GameObject body, string name, Mesh mesh, Material material)
-    {
-        if (mesh.TriangleCount == 0) return;
+    private static MeshRenderer Part(GameObject body, string name, Mesh mesh, Material material) =>
         body.AddChild(name).AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
-    }
 
     private static Transform[] BuildWheels(GameObject body, VehicleMeshes meshes)
     {

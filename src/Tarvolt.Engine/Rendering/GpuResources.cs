@@ -14,6 +14,8 @@ internal sealed unsafe class GpuResources
     private readonly List<CodeTexture> textures = new();
 
     public Shader Lit { get; private set; }
+    public Shader LitInstanced { get; private set; }
+    public LitLocations InstancedLocs;
     public Shader ScreenEffects { get; private set; }
     public LitLocations LitLocs;
     public int TexelLoc;
@@ -25,9 +27,14 @@ internal sealed unsafe class GpuResources
     {
         if (Loaded) return;
         Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        LitInstanced = Raylib.LoadShaderFromMemory(Shaders.LitInstancedVertex, Shaders.LitFragment);
         ScreenEffects = Raylib.LoadShaderFromMemory(null, Shaders.ScreenEffectsFragment);
-        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(ScreenEffects)) throw new InvalidOperationException("the drawing shaders did not compile");
+        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitInstanced) || !Raylib.IsShaderValid(ScreenEffects))
+            throw new InvalidOperationException("the drawing shaders did not compile");
+        // raylib sends instance matrices to the attribute at the model-matrix slot.
+        LitInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(LitInstanced, "instanceTransform");
         LitLocs = new LitLocations(Lit);
+        InstancedLocs = new LitLocations(LitInstanced);
         TexelLoc = Raylib.GetShaderLocation(ScreenEffects, "texel");
         BlurLoc = Raylib.GetShaderLocation(ScreenEffects, "blur");
         GreyLoc = Raylib.GetShaderLocation(ScreenEffects, "grey");
@@ -98,6 +105,7 @@ internal sealed unsafe class GpuResources
         if (Loaded)
         {
             Raylib.UnloadShader(Lit);
+            Raylib.UnloadShader(LitInstanced);
             Raylib.UnloadShader(ScreenEffects);
             Loaded = false;
         }

@@ -33,7 +33,7 @@ public static class Graphics
     public static float Supersampling => quality switch { 0 => 1f, 1 => 1.5f, _ => 2f };
 
     /// <summary>Fraction of each camera's far clip at which objects stop being drawn.</summary>
-    public static float DrawDistanceScale => quality switch { 0 => 0.6f, 1 => 0.8f, _ => 1f };
+    public static float DrawDistanceScale => quality switch { 0 => 0.45f, 1 => 0.7f, _ => 1f };
 
     /// <summary>Fraction of each particle system's maximum that is emitted.</summary>
     public static float ParticleScale => quality switch { 0 => 0.35f, 1 => 0.7f, _ => 1f };

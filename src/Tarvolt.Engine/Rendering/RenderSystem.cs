@@ -20,6 +20,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<TrailRenderer> trails = new();
     private readonly List<ParticleSystem> particles = new();
     private readonly GpuResources gpu = new();
+    private readonly InstanceBatches batches = new();
     private readonly EffectPass effects;
 
     public RenderSystem()
@@ -29,7 +30,7 @@ public sealed class RenderSystem : EngineSystem
 
     internal static RenderSystem? Current => Runtime.Current?.GetSystem<RenderSystem>();
 
-    /// <summary>Renderers drawn by the last camera pass (for checks and the benchmark).</summary>
+    /// <summary>Renderers seen by the last camera pass (for checks and the benchmark).</summary>
     public int LastDrawCount { get; private set; }
 
     public Camera? MainCamera
@@ -84,6 +85,8 @@ public sealed class RenderSystem : EngineSystem
         foreach (var camera in drawOrder) Composite(camera, screenWidth, screenHeight);
     }
 
+    protected internal override void SceneUnloading(Scene scene) => batches.Reset();
+
     protected internal override void Shutdown() => ReleaseGpu();
 
     /// <summary>Frees what was uploaded, before the window (and its GL context) closes.</summary>
@@ -117,8 +120,11 @@ public sealed class RenderSystem : EngineSystem
         ClearView(camera, width, height);
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
         var view = Begin3D(camera, (float)width / height, drawDistance);
-        SetFrameUniforms(camera.Transform.Position, drawDistance);
-        LastDrawCount = DrawRenderers(camera, view, drawDistance, transparent: false) + DrawRenderers(camera, view, drawDistance, transparent: true);
+        SetFrameUniforms(gpu.Lit, gpu.LitLocs, camera.Transform.Position, drawDistance);
+        SetFrameUniforms(gpu.LitInstanced, gpu.InstancedLocs, camera.Transform.Position, drawDistance);
+        LastDrawCount = CollectVisible(camera, view, drawDistance);
+        DrawBatches(transparent: false);
+        DrawBatches(transparent: true);
         effects.Draw(camera, trails, particles, cones, glows, Timing.Time.time);
         End3D();
         Raylib.EndTextureMode();
@@ -169,10 +175,8 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.DisableDepthTest();
     }
 
-    private void SetFrameUniforms(Vector3 viewPosition, float drawDistance)
+    private static void SetFrameUniforms(Shader shader, LitLocations locs, Vector3 viewPosition, float drawDistance)
     {
-        var shader = gpu.Lit;
-        var locs = gpu.LitLocs;
         var fogEnd = MathF.Min(Graphics.FogEnd, drawDistance);
         var fogColor = Graphics.FogEnabled ? Graphics.FogColor.ToVector4() : Vector4.Zero;
         Raylib.SetShaderValue(shader, locs.SunDirection, Vector3.Normalize(Graphics.SunDirection), ShaderUniformDataType.Vec3);
@@ -184,27 +188,45 @@ public sealed class RenderSystem : EngineSystem
         Raylib.SetShaderValue(shader, locs.FogRange, new Vector2(MathF.Min(Graphics.FogStart, fogEnd - 1f), fogEnd), ShaderUniformDataType.Vec2);
     }
 
-    private int DrawRenderers(Camera camera, Matrix4x4 view, float drawDistance, bool transparent)
+    private int CollectVisible(Camera camera, Matrix4x4 view, float drawDistance)
     {
-        var drawn = 0;
-        Material? current = null;
+        batches.Clear();
+        var seen = 0;
         foreach (var r in renderers)
         {
             var mesh = r.Mesh;
             var material = r.Material;
-            if (mesh == null || material == null || material.Transparent != transparent || !r.IsActiveAndEnabled) continue;
+            if (mesh == null || material == null || !r.IsActiveAndEnabled) continue;
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
             if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance)) continue;
-            if (material != current)
-            {
-                SetMaterialUniforms(material);
-                current = material;
-            }
-            Raylib.DrawMesh(gpu.Get(mesh), gpu.Get(material), ToRaylib(world));
-            drawn++;
+            batches.Add(mesh, material, ToRaylib(world));
+            seen++;
         }
-        return drawn;
+        return seen;
+    }
+
+    /// <summary>One draw per mesh and material: single objects plainly, copies of a template instanced.</summary>
+    private unsafe void DrawBatches(bool transparent)
+    {
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            var material = batch.Material;
+            if (material.Transparent != transparent) continue;
+            ref var mesh = ref gpu.Get(batch.Mesh);
+            var surface = gpu.Get(material);
+            if (batch.Count == 1)
+            {
+                SetMaterialUniforms(gpu.Lit, gpu.LitLocs, material);
+                Raylib.DrawMesh(mesh, surface, batch.Transforms[0]);
+                continue;
+            }
+            SetMaterialUniforms(gpu.LitInstanced, gpu.InstancedLocs, material);
+            surface.Shader = gpu.LitInstanced;
+            fixed (Matrix4x4* transforms = batch.Transforms)
+                Raylib.DrawMeshInstanced(mesh, surface, transforms, batch.Count);
+        }
     }
 
     /// <summary>A sphere test against the draw distance and the sides of the view, which skips most of a long road.</summary>
@@ -221,13 +243,12 @@ public sealed class RenderSystem : EngineSystem
         return MathF.Abs(centre.Y) <= reach && MathF.Abs(centre.X) <= reach * 2.4f;
     }
 
-    private void SetMaterialUniforms(Material material)
+    private static void SetMaterialUniforms(Shader shader, LitLocations locs, Material material)
     {
-        var shader = gpu.Lit;
         var emission = material.EmissionEnabled ? material.EmissionColor.ToVector4() : Vector4.Zero;
-        Raylib.SetShaderValue(shader, gpu.LitLocs.Emission, emission, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, gpu.LitLocs.Gloss, material.Gloss, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, gpu.LitLocs.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locs.Emission, emission, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locs.Gloss, material.Gloss, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locs.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     private void Composite(Camera camera, int screenWidth, int screenHeight)

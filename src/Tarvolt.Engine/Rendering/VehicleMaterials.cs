@@ -26,6 +26,12 @@ public static class VehicleMaterials
         }
     }
 
+    /// <summary>Lamps of traffic, shared per state so a whole queue of cars stays one draw each.</summary>
+    public static Material HeadlightsOff { get; } = NewHeadlights();
+    public static Material HeadlightsOn { get; } = Lit(NewHeadlights());
+    public static Material BrakeLightsOff { get; } = NewBrakeLights();
+    public static Material BrakeLightsOn { get; } = Lit(NewBrakeLights());
+
     public static Material NewHeadlights() => new("headlights", new Color4(0.85f, 0.86f, 0.82f))
     {
         Gloss = 1f,
@@ -37,4 +43,10 @@ public static class VehicleMaterials
         Gloss = 0.8f,
         EmissionColor = new Color4(1f, 0.08f, 0.05f),
     };
+
+    private static Material Lit(Material m)
+    {
+        m.EnableKeyword(Material.EmissionKeyword);
+        return m;
+    }
 }

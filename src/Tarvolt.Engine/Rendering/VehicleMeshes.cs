@@ -111,7 +111,7 @@ internal sealed class VehicleMeshes
         {
             trim.Box(new Vector3(side * (hw - 0.005f), c + 0.1f, (front + rear) * 0.5f), new Vector3(0.04f, 0.07f, front - rear - 2 * gap));
             trim.Color = Plate.Scaled(0.15f);
-            trim.BevelledBox(new Vector3(side * (hw + 0.06f), belt + 0.08f, l * s.WindscreenBase - 0.1f), new Vector3(0.14f, 0.1f, 0.16f), 0.03f);
+            trim.Box(new Vector3(side * (hw + 0.06f), belt + 0.08f, l * s.WindscreenBase - 0.1f), new Vector3(0.14f, 0.1f, 0.16f));
             trim.Color = DarkTrim;
         }
         var noseTop = belt - s.BonnetDrop - 0.22f;
@@ -128,8 +128,8 @@ internal sealed class VehicleMeshes
         var lampY = belt - s.BonnetDrop - 0.14f;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            head.BevelledBox(new Vector3(side * (hw - 0.26f), lampY, hl - 0.04f), new Vector3(0.36f, 0.11f, 0.1f), 0.03f);
-            tail.BevelledBox(new Vector3(side * (hw - 0.22f), belt - 0.12f, -hl - 0.005f), new Vector3(0.38f, 0.12f, 0.06f), 0.025f);
+            head.Box(new Vector3(side * (hw - 0.26f), lampY, hl - 0.04f), new Vector3(0.36f, 0.11f, 0.1f));
+            tail.Box(new Vector3(side * (hw - 0.22f), belt - 0.12f, -hl - 0.005f), new Vector3(0.38f, 0.12f, 0.06f));
             HeadlightPositions.Add(new Vector3(side * (hw - 0.26f), lampY, hl + 0.03f));
             TailLightPositions.Add(new Vector3(side * (hw - 0.22f), belt - 0.12f, -hl - 0.06f));
         }
@@ -261,8 +261,8 @@ internal sealed class VehicleMeshes
     {
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            head.BevelledBox(new Vector3(side * (hw - 0.3f), headY, hl + 0.03f), new Vector3(0.34f, 0.18f, 0.06f), 0.03f);
-            tail.BevelledBox(new Vector3(side * (hw - 0.2f), tailY, -hl - 0.03f), new Vector3(0.22f, 0.3f, 0.06f), 0.03f);
+            head.Box(new Vector3(side * (hw - 0.3f), headY, hl + 0.03f), new Vector3(0.34f, 0.18f, 0.06f));
+            tail.Box(new Vector3(side * (hw - 0.2f), tailY, -hl - 0.03f), new Vector3(0.22f, 0.3f, 0.06f));
             HeadlightPositions.Add(new Vector3(side * (hw - 0.3f), headY, hl + 0.08f));
             TailLightPositions.Add(new Vector3(side * (hw - 0.2f), tailY, -hl - 0.08f));
         }
@@ -274,25 +274,36 @@ internal sealed class VehicleMeshes
         WheelPositions.Add(new Vector3(x, radius, z));
     }
 
-    /// <summary>Tyre with a rim and five spokes on both faces, so a turning wheel reads as turning.</summary>
+    /// <summary>Tyre with a rim disc and five spokes on both faces, so a turning wheel reads as turning.</summary>
     private static Mesh BuildWheel(float radius, float width, bool railWheel)
     {
+        const int Sides = 10;
         var b = new MeshBuilder { Color = railWheel ? DarkTrim : Rubber };
-        b.Cylinder(Vector3.Zero, radius, width, 16, Axis.X, bevel: railWheel ? 0.01f : radius * 0.14f);
+        b.Cylinder(Vector3.Zero, radius, width, Sides, Axis.X, bevel: railWheel ? 0f : radius * 0.14f);
         var rim = radius * (railWheel ? 0.85f : 0.64f);
+        Span<Vector3> disc = stackalloc Vector3[Sides];
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var face = side * width * 0.5f;
-            b.Color = Chrome.Scaled(0.55f);
-            b.Cylinder(new Vector3(face, 0, 0), rim, 0.03f, 14, Axis.X);
+            var face = side * (width * 0.5f + 0.005f);
+            b.Color = Chrome.Scaled(0.45f);
+            for (var i = 0; i < Sides; i++)
+            {
+                // Wound so the disc faces out of its side of the wheel.
+                var angle = MathF.Tau * (side > 0 ? i : Sides - i) / Sides;
+                disc[i] = new Vector3(face, MathF.Cos(angle) * rim, MathF.Sin(angle) * rim);
+            }
+            b.Polygon(disc);
             b.Color = Chrome;
+            var spokeFace = face + side * 0.006f;
             for (var i = 0; i < 5; i++)
             {
-                b.Placement = Matrix4x4.CreateRotationX(MathF.Tau * i / 5f) * Matrix4x4.CreateTranslation(face + side * 0.02f, 0, 0);
-                b.Box(new Vector3(0, rim * 0.5f, 0), new Vector3(0.02f, rim * 0.95f, rim * 0.24f));
+                var (sin, cos) = MathF.SinCos(MathF.Tau * i / 5f);
+                var along = new Vector3(0, cos, sin) * (rim * 0.92f);
+                var across = new Vector3(0, -sin, cos) * (rim * 0.12f);
+                var hub = new Vector3(spokeFace, 0, 0);
+                if (side > 0) b.Quad(hub - across, hub + across, hub + along + across, hub + along - across);
+                else b.Quad(hub - across, hub + along - across, hub + along + across, hub + across);
             }
-            b.Placement = Matrix4x4.Identity;
-            b.Cylinder(new Vector3(face + side * 0.03f, 0, 0), rim * 0.22f, 0.03f, 8, Axis.X);
         }
         return b.Build(railWheel ? "rail wheel" : "wheel");
     }

@@ -5,14 +5,18 @@ namespace Tarvolt.Engine.Rendering;
 /// <summary>The parts of a built vehicle that the game drives: paint, wheels and lights.</summary>
 public sealed class VehicleModel
 {
-    internal VehicleModel(GameObject root, VehicleShape shape, Material paint, Material headlights, Material brakeLights,
-        Transform[] wheels, LightGlow[] headGlows, LightCone[] beams, LightGlow[] brakeGlows, WheelSpinner spinner)
+    private readonly MeshRenderer headRenderer;
+    private readonly MeshRenderer tailRenderer;
+
+    internal VehicleModel(GameObject root, VehicleShape shape, Material paint, MeshRenderer headRenderer, MeshRenderer tailRenderer,
+        bool ownLamps, Transform[] wheels, LightGlow[] headGlows, LightCone[] beams, LightGlow[] brakeGlows, WheelSpinner spinner)
     {
+        this.headRenderer = headRenderer;
+        this.tailRenderer = tailRenderer;
+        OwnLamps = ownLamps;
         Root = root;
         Shape = shape;
         Paint = paint;
-        Headlights = headlights;
-        BrakeLights = brakeLights;
         Wheels = wheels;
         HeadGlows = headGlows;
         Beams = beams;
@@ -24,11 +28,14 @@ public sealed class VehicleModel
     public VehicleShape Shape { get; }
     public Material Paint { get; }
 
-    /// <summary>Lamp material of the front lights: "_EMISSION" lights them.</summary>
-    public Material Headlights { get; }
+    /// <summary>True when the lamps have materials of their own (the player's car); traffic shares lamp materials per state.</summary>
+    public bool OwnLamps { get; }
 
-    /// <summary>Lamp material of the rear lights: "_EMISSION" lights them as brake lights.</summary>
-    public Material BrakeLights { get; }
+    /// <summary>Material of the front lamps now; with own lamps, "_EMISSION" on it lights them.</summary>
+    public Material Headlights => headRenderer.Material!;
+
+    /// <summary>Material of the rear lamps now; with own lamps, "_EMISSION" on it lights them as brake lights.</summary>
+    public Material BrakeLights => tailRenderer.Material!;
 
     /// <summary>Front left, front right, then the rest pairwise, left before right.</summary>
     public Transform[] Wheels { get; }
@@ -40,16 +47,25 @@ public sealed class VehicleModel
 
     public void SetHeadlights(bool on)
     {
-        if (on) Headlights.EnableKeyword(Material.EmissionKeyword);
-        else Headlights.DisableKeyword(Material.EmissionKeyword);
+        Light(headRenderer, on, VehicleMaterials.HeadlightsOn, VehicleMaterials.HeadlightsOff);
         foreach (var g in HeadGlows) g.Enabled = on;
         foreach (var b in Beams) b.Enabled = on;
     }
 
     public void SetBrakeLights(bool on)
     {
-        if (on) BrakeLights.EnableKeyword(Material.EmissionKeyword);
-        else BrakeLights.DisableKeyword(Material.EmissionKeyword);
+        Light(tailRenderer, on, VehicleMaterials.BrakeLightsOn, VehicleMaterials.BrakeLightsOff);
         foreach (var g in BrakeGlows) g.Enabled = on;
+    }
+
+    private void Light(MeshRenderer lamps, bool on, Material shared, Material sharedOff)
+    {
+        if (!OwnLamps)
+        {
+            lamps.Material = on ? shared : sharedOff;
+            return;
+        }
+        if (on) lamps.Material!.EnableKeyword(Material.EmissionKeyword);
+        else lamps.Material!.DisableKeyword(Material.EmissionKeyword);
     }
 }
