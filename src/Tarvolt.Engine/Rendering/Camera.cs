@@ -32,7 +32,7 @@ public sealed class Camera : Component
 
     /// <summary>Blurs the whole view, e.g. behind a pause panel; strength in texels (medium and high quality).</summary>
     public bool FocusBlur;
-    public float BlurStrength = 2.5f;
+    public float BlurStrength = 3f;
 
     /// <summary>Colour lookup that turns the view black and white.</summary>
     public bool BlackAndWhite;

@@ -120,13 +120,18 @@ public sealed class Frame
         return sum / pixels.Length;
     }
 
-    /// <summary>Mean absolute difference between neighbouring pixels: falls when the picture is blurred.</summary>
+    /// <summary>Mean squared step between neighbouring pixels: a blur spreads an edge of height h over n pixels,
+    /// which cuts its share from h² to h²/n.</summary>
     public double Sharpness()
     {
         double sum = 0;
         for (var y = 0; y < Height; y++)
             for (var x = 1; x < Width; x++)
-                sum += Math.Abs(this[x, y].G - this[x - 1, y].G);
+            {
+                var (a, b) = (this[x, y], this[x - 1, y]);
+                double dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B;
+                sum += dr * dr + dg * dg + db * db;
+            }
         return sum / (Width * Height);
     }
 
