@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.Rendering;
@@ -20,6 +19,7 @@ public sealed class ParticleSystem : Component
     private bool playing;
     private bool emitting = true;
     private Vector3 lastOrigin;
+    private static int systemsStarted;
 
     public bool IsPlaying => playing || alive > 0;
 
@@ -83,7 +83,7 @@ public sealed class ParticleSystem : Component
     protected internal override void OnAttached()
     {
         // Each copy gets its own random sequence, so instanced effects don't move in lockstep.
-        seed ^= (uint)RuntimeHelpers.GetHashCode(this) * 2654435761u;
+        seed ^= (uint)Interlocked.Increment(ref systemsStarted) * 2654435761u;
         lastOrigin = Transform.Position;
         if (PlayOnAwake) playing = true;
         RenderSystem.Current?.Register(this);

@@ -80,7 +80,7 @@ public sealed class EffectsTests : IDisposable
     }
 
     [Fact]
-    public void StoppingEndsEmissionAndTheParticlesDieOut()
+    public void EmissionOffAndStopBothLetParticlesDieButOnlyStopEndsPlaying()
     {
         ParticleSystem? flames = null;
         using var engine = Engine(_ => flames = new GameObject("Nitro").AddComponent(new ParticleSystem { Settings = ParticleSettings.Flames, PlayOnAwake = false }));
@@ -89,17 +89,21 @@ public sealed class EffectsTests : IDisposable
         var beforePlay = flames!.AliveCount;
         flames.Play();
         engine.Frames(10);
-        var playing = flames.AliveCount;
+        var streaming = flames.AliveCount;
+        // Flames live at most 0.27 s; twenty frames is a third of a second.
         flames.Emitting = false;
-        engine.Frames(3);
-        var withEmissionOff = flames.AliveCount;
+        engine.Frames(20);
+        var emissionOff = (flames.AliveCount, flames.IsPlaying);
         flames.Emitting = true;
+        engine.Frames(10);
+        var again = flames.AliveCount;
         flames.Stop();
-        engine.Frames(30);
+        engine.Frames(20);
 
         Assert.Equal(0, beforePlay);
-        Assert.True(playing > 10, $"flames should be streaming, {playing} alive");
-        Assert.True(withEmissionOff < playing, "with emission off no particles are added");
+        Assert.True(streaming > 10, $"flames should be streaming, {streaming} alive");
+        Assert.Equal((0, true), emissionOff);
+        Assert.True(again > 10);
         Assert.Equal(0, flames.AliveCount);
         Assert.False(flames.IsPlaying);
     }
