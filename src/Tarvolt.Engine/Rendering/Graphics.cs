@@ -29,8 +29,11 @@ public static class Graphics
         set => renderScale = Math.Clamp(value, 0.25f, 1f);
     }
 
-    /// <summary>Supersampling factor of the 3D view, which is how anti-aliasing is done in a render texture.</summary>
-    public static float Supersampling => quality switch { 0 => 1f, 1 => 1.5f, _ => 2f };
+    /// <summary>
+    /// Resolution of the 3D view relative to the render scale: low quality draws coarser to keep the frame rate
+    /// under software rendering, medium and high supersample, which is how a render texture gets anti-aliasing.
+    /// </summary>
+    public static float ResolutionFactor => quality switch { 0 => 0.75f, 1 => 1.25f, _ => 1.5f };
 
     /// <summary>Fraction of each camera's far clip at which objects stop being drawn.</summary>
     public static float DrawDistanceScale => quality switch { 0 => 0.45f, 1 => 0.7f, _ => 1f };

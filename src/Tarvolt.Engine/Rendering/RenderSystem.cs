@@ -112,7 +112,7 @@ public sealed class RenderSystem : EngineSystem
 
     private void RenderCamera(Camera camera, int screenWidth, int screenHeight)
     {
-        var scale = Graphics.RenderScale * Graphics.Supersampling;
+        var scale = Graphics.RenderScale * Graphics.ResolutionFactor;
         var width = Math.Max(1, (int)(screenWidth * scale));
         var height = Math.Max(1, (int)(screenHeight * scale));
         EnsureTarget(camera, width, height);
@@ -260,7 +260,7 @@ public sealed class RenderSystem : EngineSystem
         {
             var shader = gpu.ScreenEffects;
             Raylib.SetShaderValue(shader, gpu.TexelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength * Graphics.Supersampling : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength * Graphics.ResolutionFactor : 0f, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.GreyLoc, camera.BlackAndWhite ? 1f : 0f, ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(shader);
         }

@@ -44,10 +44,10 @@ public sealed class CameraTests
     }
 
     [WindowTheory]
-    [InlineData(0, 1f, 640)]
-    [InlineData(0, 0.5f, 320)]
-    [InlineData(2, 0.5f, 640)]
-    [InlineData(1, 1f, 960)]
+    [InlineData(0, 1f, 480)]
+    [InlineData(0, 0.5f, 240)]
+    [InlineData(2, 0.5f, 480)]
+    [InlineData(1, 1f, 800)]
     public void TheViewRendersAtTheRenderScaleAndQualityChosenWhileRunning(int quality, float renderScale, int expectedWidth)
     {
         Camera? camera = null;
