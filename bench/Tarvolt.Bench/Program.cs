@@ -1,16 +1,23 @@
 namespace Tarvolt.Bench;
 
-internal static class Program
+/// <summary>Runs one benchmark chosen by the first argument.</summary>
+public static class Program
 {
-    private static int Main(string[] args)
+    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look";
+
+    public static int Main(string[] args)
     {
-        var which = args.Length > 0 ? args[0] : "";
-        switch (which)
+        var name = args.Length > 0 ? args[0] : "";
+        switch (name)
         {
             case "physics":
                 return PhysicsBenchmark.Run();
+            case "render":
+                return RenderBench.Run(args[1..]);
+            case "render-look":
+                return ShowroomShots.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Tarvolt.Bench physics");
+                Console.Error.WriteLine(Usage);
                 return 2;
         }
     }

@@ -89,8 +89,11 @@ public sealed class Runtime : IDisposable
     {
         if (HasFocus == hasFocus) return;
         HasFocus = hasFocus;
-        Dispatch(b => b.OnFocusChanged(hasFocus), startedOnly: false);
+        DispatchFocus(hasFocus);
     }
+
+    // Kept apart so the closure is only made on a change: the window host asks every frame.
+    private void DispatchFocus(bool hasFocus) => Dispatch(b => b.OnFocusChanged(hasFocus), startedOnly: false);
 
     public void RequestQuit(int exitCode = 0)
     {

@@ -20,10 +20,14 @@ public static class Input
     private static readonly Pointer[] pointersNext = new Pointer[MaxPointers];
     private static readonly Pointer[] pointers = new Pointer[MaxPointers];
     private static readonly float[] gamepadAxes = new float[8];
+    private static readonly bool[] gamepadButtonsNext = new bool[32];
     private static readonly bool[] gamepadButtons = new bool[32];
+    private static readonly bool[] gamepadButtonsBefore = new bool[32];
+    private static readonly AccelerometerEmulation tilt = new();
     private static float wheelNext;
+    private static float tiltReading;
 
-    /// <summary>Emulated accelerometer x, −1 (tilted left) to 1 (tilted right).</summary>
+    /// <summary>Accelerometer x, −1 (tilted left) to 1 (tilted right): the sensor or scripted reading, or its emulation.</summary>
     public static float AccelerationX { get; private set; }
 
     public static float MouseWheel { get; private set; }
@@ -40,6 +44,7 @@ public static class Input
 
     public static float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
     public static bool GetGamepadButton(GamepadButton button) => gamepadButtons[(int)button];
+    public static bool GetGamepadButtonDown(GamepadButton button) => gamepadButtons[(int)button] && !gamepadButtonsBefore[(int)button];
 
     // ---- writers: devices and scripts ----
 
@@ -55,10 +60,11 @@ public static class Input
         pointersNext[id].Held = held;
     }
 
-    public static void SetAccelerationX(float x) => AccelerationX = Math.Clamp(x, -1f, 1f);
+    /// <summary>A sensor or script reading; it takes effect at the next frame, like any device input.</summary>
+    public static void SetAccelerationX(float x) => tiltReading = Math.Clamp(x, -1f, 1f);
     public static void AddMouseWheel(float delta) => wheelNext += delta;
     public static void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = value;
-    public static void SetGamepadButton(GamepadButton button, bool down) => gamepadButtons[(int)button] = down;
+    public static void SetGamepadButton(GamepadButton button, bool down) => gamepadButtonsNext[(int)button] = down;
 
     /// <summary>Makes what was written since the last frame the state of this frame.</summary>
     public static void BeginFrame()
@@ -74,7 +80,13 @@ public static class Input
         }
         MouseWheel = wheelNext;
         wheelNext = 0f;
+        Array.Copy(gamepadButtons, gamepadButtonsBefore, gamepadButtons.Length);
+        Array.Copy(gamepadButtonsNext, gamepadButtons, gamepadButtons.Length);
     }
+
+    /// <summary>Works out this frame's tilt from the stick, the arrow keys and the last reading.</summary>
+    public static void UpdateTilt(float seconds) =>
+        AccelerationX = tilt.Update(seconds, gamepadAxes[(int)GamepadAxis.LeftX], GetKey(KeyboardKey.Left), GetKey(KeyboardKey.Right), tiltReading);
 
     /// <summary>Everything released, for a new engine.</summary>
     public static void Reset()
@@ -86,8 +98,11 @@ public static class Input
         Array.Clear(pointersNext);
         Array.Clear(pointers);
         Array.Clear(gamepadAxes);
+        Array.Clear(gamepadButtonsNext);
         Array.Clear(gamepadButtons);
-        AccelerationX = 0f;
+        Array.Clear(gamepadButtonsBefore);
+        tilt.Reset();
+        AccelerationX = tiltReading = 0f;
         MouseWheel = wheelNext = 0f;
     }
 

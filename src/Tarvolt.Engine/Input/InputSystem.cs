@@ -5,5 +5,9 @@ public sealed class InputSystem : Core.EngineSystem
 {
     public InputSystem() => Input.Reset();
 
-    protected internal override void PollInput() => Input.BeginFrame();
+    protected internal override void PollInput()
+    {
+        Input.BeginFrame();
+        Input.UpdateTilt(Timing.Time.unscaledDeltaTime);
+    }
 }

@@ -30,6 +30,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         open = true;
+        Graphics.HasWindow = true;
     }
 
     public Runtime Runtime { get; }
@@ -42,7 +43,7 @@ public sealed class WindowHost : IDisposable
     {
         var seconds = stopwatch.IsRunning ? (float)stopwatch.Elapsed.TotalSeconds : 1f / 60f;
         stopwatch.Restart();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         Runtime.NotifyFocus(Raylib.IsWindowFocused());
         devices.Read();
         Raylib.BeginDrawing();
@@ -50,6 +51,14 @@ public sealed class WindowHost : IDisposable
         Runtime.Frame(seconds);
         if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
         Raylib.EndDrawing();
+    }
+
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>F11 and the game's own full-screen calls: a borderless window over the whole monitor.</summary>
+    public static void ToggleFullscreen()
+    {
+        if (Graphics.HasWindow) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Runs until the game quits or the window is closed; returns the exit code.</summary>
@@ -63,6 +72,8 @@ public sealed class WindowHost : IDisposable
     {
         if (!open) return;
         open = false;
+        Runtime.GetSystem<RenderSystem>()?.ReleaseGpu();
+        Graphics.HasWindow = false;
         Raylib.CloseWindow();
     }
 

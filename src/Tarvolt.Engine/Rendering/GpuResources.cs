@@ -1,0 +1,169 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tarvolt.Engine.Rendering;
+
+/// <summary>
+/// Uploads meshes, materials and textures on first use and frees them when drawing stops. Only called with a
+/// window open; everything else in rendering stays on the CPU.
+/// </summary>
+internal sealed unsafe class GpuResources
+{
+    private readonly List<Mesh> meshes = new();
+    private readonly List<Material> materials = new();
+    private readonly List<CodeTexture> textures = new();
+
+    public Shader Lit { get; private set; }
+    public Shader LitInstanced { get; private set; }
+    public LitLocations InstancedLocs;
+    public Shader ScreenEffects { get; private set; }
+    public LitLocations LitLocs;
+    public int TexelLoc;
+    public int BlurLoc;
+    public int GreyLoc;
+    public bool Loaded { get; private set; }
+
+    public void Load()
+    {
+        if (Loaded) return;
+        Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        LitInstanced = Raylib.LoadShaderFromMemory(Shaders.LitInstancedVertex, Shaders.LitFragment);
+        ScreenEffects = Raylib.LoadShaderFromMemory(null, Shaders.ScreenEffectsFragment);
+        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitInstanced) || !Raylib.IsShaderValid(ScreenEffects))
+            throw new InvalidOperationException("the drawing shaders did not compile");
+        // raylib sends instance matrices to the attribute at the model-matrix slot.
+        LitInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(LitInstanced, "instanceTransform");
+        LitLocs = new LitLocations(Lit);
+        InstancedLocs = new LitLocations(LitInstanced);
+        TexelLoc = Raylib.GetShaderLocation(ScreenEffects, "texel");
+        BlurLoc = Raylib.GetShaderLocation(ScreenEffects, "blur");
+        GreyLoc = Raylib.GetShaderLocation(ScreenEffects, "grey");
+        Loaded = true;
+    }
+
+    public ref Raylib_cs.Mesh Get(Mesh mesh)
+    {
+        if (!mesh.uploaded) Upload(mesh);
+        return ref mesh.gpu;
+    }
+
+    public ref Raylib_cs.Material Get(Material material)
+    {
+        if (!material.uploaded)
+        {
+            material.gpu = Raylib.LoadMaterialDefault();
+            material.gpu.Shader = Lit;
+            material.uploaded = true;
+            materials.Add(material);
+        }
+        var texture = material.Texture;
+        material.gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = texture == null ? DefaultTexture : Get(texture);
+        material.gpu.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        return ref material.gpu;
+    }
+
+    public Texture2D Get(CodeTexture texture)
+    {
+        if (texture.uploaded) return texture.gpu;
+        fixed (Color* pixels = texture.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture.gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureWrap(texture.gpu, TextureWrap.Repeat);
+        Raylib.SetTextureFilter(texture.gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        texture.uploaded = true;
+        textures.Add(texture);
+        return texture.gpu;
+    }
+
+    /// <summary>Frees everything uploaded; meshes keep their CPU data and upload again in a later window.</summary>
+    public void Unload()
+    {
+        foreach (var m in meshes)
+        {
+            Raylib.UnloadMesh(m.gpu);
+            m.gpu = default;
+            m.uploaded = false;
+        }
+        foreach (var m in materials)
+        {
+            // UnloadMaterial would also unload the shared shader, so only the map array is freed here.
+            Raylib.MemFree(m.gpu.Maps);
+            m.gpu = default;
+            m.uploaded = false;
+        }
+        foreach (var t in textures)
+        {
+            Raylib.UnloadTexture(t.gpu);
+            t.gpu = default;
+            t.uploaded = false;
+        }
+        meshes.Clear();
+        materials.Clear();
+        textures.Clear();
+        if (Loaded)
+        {
+            Raylib.UnloadShader(Lit);
+            Raylib.UnloadShader(LitInstanced);
+            Raylib.UnloadShader(ScreenEffects);
+            Loaded = false;
+        }
+    }
+
+    private static Texture2D DefaultTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private void Upload(Mesh mesh)
+    {
+        var n = mesh.Positions.Length;
+        var g = new Raylib_cs.Mesh
+        {
+            VertexCount = n,
+            TriangleCount = mesh.TriangleCount,
+            Vertices = Raylib.New<float>((uint)(n * 3)),
+            Normals = Raylib.New<float>((uint)(n * 3)),
+            TexCoords = Raylib.New<float>((uint)(n * 2)),
+            Colors = Raylib.New<byte>((uint)(n * 4)),
+            Indices = Raylib.New<ushort>((uint)mesh.Indices.Length),
+        };
+        for (var i = 0; i < n; i++)
+        {
+            Write3(g.Vertices, i, mesh.Positions[i]);
+            Write3(g.Normals, i, mesh.Normals[i]);
+            g.TexCoords[i * 2] = mesh.Uvs[i].X;
+            g.TexCoords[i * 2 + 1] = mesh.Uvs[i].Y;
+            var c = mesh.Colors[i].ToRaylib();
+            g.Colors[i * 4] = c.R;
+            g.Colors[i * 4 + 1] = c.G;
+            g.Colors[i * 4 + 2] = c.B;
+            g.Colors[i * 4 + 3] = c.A;
+        }
+        for (var i = 0; i < mesh.Indices.Length; i++) g.Indices[i] = mesh.Indices[i];
+        Raylib.UploadMesh(ref g, false);
+        mesh.gpu = g;
+        mesh.uploaded = true;
+        meshes.Add(mesh);
+    }
+
+    private static void Write3(float* target, int i, Vector3 v)
+    {
+        target[i * 3] = v.X;
+        target[i * 3 + 1] = v.Y;
+        target[i * 3 + 2] = v.Z;
+    }
+}
+
+/// <summary>Uniform locations of the lit shader, looked up once.</summary>
+internal readonly struct LitLocations(Shader shader)
+{
+    public readonly int Emission = Raylib.GetShaderLocation(shader, "emission");
+    public readonly int Gloss = Raylib.GetShaderLocation(shader, "gloss");
+    public readonly int Unlit = Raylib.GetShaderLocation(shader, "unlit");
+    public readonly int SunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+    public readonly int SunColor = Raylib.GetShaderLocation(shader, "sunColor");
+    public readonly int SkyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
+    public readonly int GroundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+    public readonly int ViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+    public readonly int FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+    public readonly int FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+}

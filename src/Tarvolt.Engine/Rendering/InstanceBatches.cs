@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Tarvolt.Engine.Rendering;
+
+/// <summary>
+/// The renderers a camera sees, grouped by mesh and material, so every copy of a template is one instanced
+/// draw. The groups and their matrix arrays are kept between frames; filling them allocates nothing once grown.
+/// </summary>
+internal sealed class InstanceBatches
+{
+    private readonly Dictionary<(Mesh, Material), Batch> byKey = new();
+    private readonly List<Batch> active = new();
+
+    public int Count => active.Count;
+    public Batch this[int i] => active[i];
+
+    public void Clear()
+    {
+        foreach (var b in active) b.Count = 0;
+        active.Clear();
+    }
+
+    /// <summary>Forgets every group (scene change), so meshes of the old scene are not held on to.</summary>
+    public void Reset()
+    {
+        Clear();
+        byKey.Clear();
+    }
+
+    /// <param name="raylibMatrix">The object's world matrix already in raylib's layout.</param>
+    public void Add(Mesh mesh, Material material, in Matrix4x4 raylibMatrix)
+    {
+        if (!byKey.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new Batch(mesh, material);
+            byKey[(mesh, material)] = batch;
+        }
+        if (batch.Count == 0) active.Add(batch);
+        if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Transforms.Length * 2);
+        batch.Transforms[batch.Count++] = raylibMatrix;
+    }
+
+    internal sealed class Batch(Mesh mesh, Material material)
+    {
+        public readonly Mesh Mesh = mesh;
+        public readonly Material Material = material;
+        public Matrix4x4[] Transforms = new Matrix4x4[8];
+        public int Count;
+    }
+}

@@ -1,0 +1,16 @@
+using Tarvolt.Engine.Core;
+
+namespace Tarvolt.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform, for every camera that sees its layer.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+    public Material? Material;
+
+    /// <summary>Drawn regardless of the quality's draw distance (the road under the car, the sky dome).</summary>
+    public bool IgnoreDrawDistance;
+
+    protected internal override void OnAttached() => RenderSystem.Current?.Register(this);
+    protected internal override void OnDetached() => RenderSystem.Current?.Unregister(this);
+}

@@ -1,0 +1,295 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolt.Engine.Core;
+
+namespace Tarvolt.Engine.Rendering;
+
+/// <summary>
+/// Keeps the scene's cameras, renderers, lights, trails and particles; moves trails and particles each frame
+/// (headless too) and, with a window, draws every camera in depth order into its render texture and lays the
+/// textures over the window. The screen is left in plain 2D for the UI drawn after it.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    internal const string MainCameraTag = "MainCamera";
+    private readonly List<Camera> cameras = new();
+    private readonly List<Camera> drawOrder = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<LightGlow> glows = new();
+    private readonly List<LightCone> cones = new();
+    private readonly List<TrailRenderer> trails = new();
+    private readonly List<ParticleSystem> particles = new();
+    private readonly GpuResources gpu = new();
+    private readonly InstanceBatches batches = new();
+    private readonly EffectPass effects;
+
+    public RenderSystem()
+    {
+        effects = new EffectPass(gpu);
+    }
+
+    internal static RenderSystem? Current => Runtime.Current?.GetSystem<RenderSystem>();
+
+    /// <summary>Renderers seen by the last camera pass (for checks and the benchmark).</summary>
+    public int LastDrawCount { get; private set; }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? lowest = null;
+            foreach (var c in cameras)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c.GameObject.Tag == MainCameraTag) return c;
+                if (lowest == null || c.Depth < lowest.Depth) lowest = c;
+            }
+            return lowest;
+        }
+    }
+
+    internal void Register(Camera c) => cameras.Add(c);
+    internal void Unregister(Camera c)
+    {
+        cameras.Remove(c);
+        if (Graphics.HasWindow) ReleaseTarget(c);
+    }
+
+    internal void Register(MeshRenderer r) => renderers.Add(r);
+    internal void Unregister(MeshRenderer r) => renderers.Remove(r);
+    internal void Register(LightGlow g) => glows.Add(g);
+    internal void Unregister(LightGlow g) => glows.Remove(g);
+    internal void Register(LightCone c) => cones.Add(c);
+    internal void Unregister(LightCone c) => cones.Remove(c);
+    internal void Register(TrailRenderer t) => trails.Add(t);
+    internal void Unregister(TrailRenderer t) => trails.Remove(t);
+    internal void Register(ParticleSystem p) => particles.Add(p);
+    internal void Unregister(ParticleSystem p) => particles.Remove(p);
+
+    protected internal override void Animate()
+    {
+        var now = Timing.Time.time;
+        var dt = Timing.Time.deltaTime;
+        foreach (var t in trails) t.Advance(now);
+        foreach (var p in particles) p.Advance(dt);
+    }
+
+    protected internal override void Draw()
+    {
+        if (!Graphics.HasWindow) return;
+        gpu.Load();
+        SortCameras();
+        var screenWidth = Raylib.GetScreenWidth();
+        var screenHeight = Raylib.GetScreenHeight();
+        foreach (var camera in drawOrder) RenderCamera(camera, screenWidth, screenHeight);
+        foreach (var camera in drawOrder) Composite(camera, screenWidth, screenHeight);
+    }
+
+    protected internal override void SceneUnloading(Scene scene) => batches.Reset();
+
+    protected internal override void Shutdown() => ReleaseGpu();
+
+    /// <summary>Frees what was uploaded, before the window (and its GL context) closes.</summary>
+    internal void ReleaseGpu()
+    {
+        if (!Graphics.HasWindow) return;
+        foreach (var c in cameras) ReleaseTarget(c);
+        gpu.Unload();
+    }
+
+    private void SortCameras()
+    {
+        drawOrder.Clear();
+        foreach (var c in cameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // Insertion keeps equal depths in registration order and allocates nothing.
+            var i = drawOrder.Count;
+            while (i > 0 && drawOrder[i - 1].Depth > c.Depth) i--;
+            drawOrder.Insert(i, c);
+        }
+    }
+
+    private void RenderCamera(Camera camera, int screenWidth, int screenHeight)
+    {
+        var scale = Graphics.RenderScale * Graphics.ResolutionFactor;
+        var width = Math.Max(1, (int)(screenWidth * scale));
+        var height = Math.Max(1, (int)(screenHeight * scale));
+        EnsureTarget(camera, width, height);
+        Raylib.BeginTextureMode(camera.target);
+        ClearView(camera, width, height);
+        var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
+        var view = Begin3D(camera, (float)width / height, drawDistance);
+        SetFrameUniforms(gpu.Lit, gpu.LitLocs, camera.Transform.Position, drawDistance);
+        SetFrameUniforms(gpu.LitInstanced, gpu.InstancedLocs, camera.Transform.Position, drawDistance);
+        LastDrawCount = CollectVisible(camera, view, drawDistance);
+        DrawBatches(transparent: false);
+        DrawBatches(transparent: true);
+        effects.Draw(camera, trails, particles, cones, glows, Timing.Time.time);
+        End3D();
+        Raylib.EndTextureMode();
+    }
+
+    private static void ClearView(Camera camera, int width, int height)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                Raylib.ClearBackground(camera.SkyHorizon.ToRaylib());
+                Raylib.DrawRectangleGradientV(0, 0, width, height * 55 / 100, camera.SkyTop.ToRaylib(), camera.SkyHorizon.ToRaylib());
+                break;
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+                break;
+            default:
+                Raylib.ClearBackground(Color.Blank);
+                break;
+        }
+    }
+
+    /// <summary>Sets raylib's matrices for this camera and returns the world-to-view matrix in the game's axes.</summary>
+    private static Matrix4x4 Begin3D(Camera camera, float aspect, float far)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClip, MathF.Max(far, camera.NearClip * 2f)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var view = camera.WorldToView;
+        // raylib looks down −z in right-handed axes; flipping z turns the game's left-handed view into it,
+        // which is the x mirror that keeps +x on the right of the screen.
+        Rlgl.MultMatrixf(ToRaylib(view * Matrix4x4.CreateScale(1f, 1f, -1f)));
+        Rlgl.EnableDepthTest();
+        return view;
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void SetFrameUniforms(Shader shader, LitLocations locs, Vector3 viewPosition, float drawDistance)
+    {
+        var fogEnd = MathF.Min(Graphics.FogEnd, drawDistance);
+        var fogColor = Graphics.FogEnabled ? Graphics.FogColor.ToVector4() : Vector4.Zero;
+        Raylib.SetShaderValue(shader, locs.SunDirection, Vector3.Normalize(Graphics.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locs.SunColor, Rgb(Graphics.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locs.SkyAmbient, Rgb(Graphics.SkyAmbient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locs.GroundAmbient, Rgb(Graphics.GroundAmbient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locs.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locs.FogColor, fogColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locs.FogRange, new Vector2(MathF.Min(Graphics.FogStart, fogEnd - 1f), fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    private int CollectVisible(Camera camera, Matrix4x4 view, float drawDistance)
+    {
+        batches.Clear();
+        var seen = 0;
+        foreach (var r in renderers)
+        {
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (mesh == null || material == null || !r.IsActiveAndEnabled) continue;
+            if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
+            var world = r.Transform.LocalToWorld;
+            if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance)) continue;
+            batches.Add(mesh, material, ToRaylib(world));
+            seen++;
+        }
+        return seen;
+    }
+
+    /// <summary>One draw per mesh and material: single objects plainly, copies of a template instanced.</summary>
+    private unsafe void DrawBatches(bool transparent)
+    {
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            var material = batch.Material;
+            if (material.Transparent != transparent) continue;
+            ref var mesh = ref gpu.Get(batch.Mesh);
+            var surface = gpu.Get(material);
+            if (batch.Count == 1)
+            {
+                SetMaterialUniforms(gpu.Lit, gpu.LitLocs, material);
+                Raylib.DrawMesh(mesh, surface, batch.Transforms[0]);
+                continue;
+            }
+            SetMaterialUniforms(gpu.LitInstanced, gpu.InstancedLocs, material);
+            surface.Shader = gpu.LitInstanced;
+            fixed (Matrix4x4* transforms = batch.Transforms)
+                Raylib.DrawMeshInstanced(mesh, surface, transforms, batch.Count);
+        }
+    }
+
+    /// <summary>A sphere test against the draw distance and the sides of the view, which skips most of a long road.</summary>
+    private static bool IsVisible(Mesh mesh, Matrix4x4 world, Matrix4x4 view, Camera camera, float distance)
+    {
+        var centre = Vector3.Transform(Vector3.Transform(mesh.BoundsCentre, world), view);
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var radius = mesh.BoundsRadius * scale;
+        if (centre.Z + radius < camera.NearClip || centre.Z - radius > distance) return false;
+        // Generous side test: the horizontal half-angle is bounded by the vertical one times a wide aspect.
+        var halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var reach = MathF.Max(centre.Z, 0f) * halfHeight + radius * 1.5f;
+        return MathF.Abs(centre.Y) <= reach && MathF.Abs(centre.X) <= reach * 2.4f;
+    }
+
+    private static void SetMaterialUniforms(Shader shader, LitLocations locs, Material material)
+    {
+        var emission = material.EmissionEnabled ? material.EmissionColor.ToVector4() : Vector4.Zero;
+        Raylib.SetShaderValue(shader, locs.Emission, emission, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locs.Gloss, material.Gloss, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locs.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    private void Composite(Camera camera, int screenWidth, int screenHeight)
+    {
+        var texture = camera.target.Texture;
+        var blur = camera.FocusBlur && Graphics.ExtraEffects;
+        var useShader = blur || camera.BlackAndWhite;
+        if (useShader)
+        {
+            var shader = gpu.ScreenEffects;
+            Raylib.SetShaderValue(shader, gpu.TexelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength * Graphics.ResolutionFactor : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, gpu.GreyLoc, camera.BlackAndWhite ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.BeginShaderMode(shader);
+        }
+        // Render textures are stored bottom-up, hence the negative source height.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        if (useShader) Raylib.EndShaderMode();
+    }
+
+    private static void EnsureTarget(Camera camera, int width, int height)
+    {
+        if (camera.targetWidth == width && camera.targetHeight == height) return;
+        ReleaseTarget(camera);
+        camera.target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(camera.target.Texture, TextureFilter.Bilinear);
+        camera.targetWidth = width;
+        camera.targetHeight = height;
+    }
+
+    private static void ReleaseTarget(Camera camera)
+    {
+        if (camera.targetWidth == 0) return;
+        Raylib.UnloadRenderTexture(camera.target);
+        camera.target = default;
+        camera.targetWidth = camera.targetHeight = 0;
+    }
+
+    private static Vector3 Rgb(Color4 c) => new(c.R, c.G, c.B);
+
+    /// <summary>The one place where System.Numerics matrices (row vectors) become raylib's (column vectors).</summary>
+    internal static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
+}

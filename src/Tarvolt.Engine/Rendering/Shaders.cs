@@ -1,0 +1,122 @@
+namespace Tarvolt.Engine.Rendering;
+
+/// <summary>GLSL sources (GL 3.3): lit surfaces with fog, and the screen effects pass.</summary>
+internal static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The lit vertex stage for instanced draws: each instance brings its own model matrix.</summary>
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            // Models are only turned and scaled evenly, so the model matrix can turn normals too.
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 emission;
+        uniform float gloss;
+        uniform float unlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 toView = viewPosition - fragPosition;
+            float distance = length(toView);
+            vec3 v = toView / max(distance, 0.0001);
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            float highlight = pow(max(dot(n, normalize(v - sunDirection)), 0.0), 40.0) * gloss;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * gloss * 0.35;
+            vec3 lit = base.rgb * (ambient + sunColor * diffuse) + sunColor * highlight + skyAmbient * rim;
+            vec3 color = mix(lit, base.rgb, unlit) + emission.rgb;
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(color, fogColor.rgb, fog), base.a);
+        }
+        """;
+
+    public const string ScreenEffectsFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 texel;
+        uniform float blur;
+        uniform float grey;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            if (blur > 0.0)
+            {
+                vec4 sum = vec4(0.0);
+                float weight = 0.0;
+                for (int x = -3; x <= 3; x++)
+                    for (int y = -3; y <= 3; y++)
+                    {
+                        float k = exp(-float(x * x + y * y) / 6.0);
+                        sum += texture(texture0, fragTexCoord + vec2(x, y) * texel * blur) * k;
+                        weight += k;
+                    }
+                c = sum / weight;
+            }
+            float luma = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            c.rgb = mix(c.rgb, vec3(luma), grey);
+            finalColor = c * colDiffuse * fragColor;
+        }
+        """;
+}

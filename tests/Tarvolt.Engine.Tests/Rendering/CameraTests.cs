@@ -1,0 +1,64 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Engine.Tests.Rendering;
+
+public sealed class CameraTests
+{
+    private static readonly Material Red = new("red", new Color4(1f, 0f, 0f)) { Unlit = true };
+    private static readonly Material Green = new("green", new Color4(0f, 1f, 0f)) { Unlit = true };
+
+    /// <summary>
+    /// Two cameras: one sees a red box on layer 0 and clears to black; the other sees a smaller green box on
+    /// layer 8 and keeps what is below it. The higher depth draws last, so it decides the centre pixel.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(0f, 1f, "green")]
+    [InlineData(1f, 0f, "red")]
+    public void CamerasDrawInDepthOrder(float worldDepth, float overlayDepth, string expectedCentre)
+    {
+        Camera? world = null;
+        Camera? overlay = null;
+        using var scene = new WindowScene(_ =>
+        {
+            world = WindowScene.AddCamera(Color4.Black);
+            world.Depth = worldDepth;
+            world.CullingMask = 1 << 0;
+            overlay = WindowScene.AddCamera(Color4.Black);
+            overlay.Depth = overlayDepth;
+            overlay.Clear = overlayDepth > worldDepth ? CameraClear.DepthOnly : CameraClear.SolidColor;
+            overlay.CullingMask = 1 << 8;
+            WindowScene.AddBox("Red", new Vector3(0, 0, 10), new Vector3(8, 8, 1), Red);
+            WindowScene.AddBox("Green", new Vector3(0, 0, 12), new Vector3(2, 2, 1), Green).GameObject.Layer = 8;
+        });
+
+        var frame = scene.Capture($"camera-order-{expectedCentre}");
+
+        var centre = frame[frame.Width / 2, frame.Height / 2];
+        var isGreen = centre.G > 200 && centre.R < 60;
+        var isRed = centre.R > 200 && centre.G < 60;
+        Assert.True(expectedCentre == "green" ? isGreen : isRed, $"centre pixel {centre.R},{centre.G},{centre.B} should be {expectedCentre}");
+        // Outside the green box the camera below must still show: the red box drawn by the world camera.
+        if (expectedCentre == "green") Assert.True(Frame.IsReddish(frame[frame.Width / 2 + 80, frame.Height / 2]));
+    }
+
+    [WindowTheory]
+    [InlineData(0, 1f, 480)]
+    [InlineData(0, 0.5f, 240)]
+    [InlineData(2, 0.5f, 480)]
+    [InlineData(1, 1f, 800)]
+    public void TheViewRendersAtTheRenderScaleAndQualityChosenWhileRunning(int quality, float renderScale, int expectedWidth)
+    {
+        Camera? camera = null;
+        using var scene = new WindowScene(_ => camera = WindowScene.AddCamera(Color4.Black));
+        scene.Capture("scale-before");
+
+        Graphics.QualityLevel = quality;
+        Graphics.RenderScale = renderScale;
+        scene.Capture($"scale-q{quality}-{renderScale}");
+
+        Assert.Equal(expectedWidth, camera!.targetWidth);
+        Assert.Equal(expectedWidth * WindowScene.Height / WindowScene.Width, camera.targetHeight);
+    }
+}

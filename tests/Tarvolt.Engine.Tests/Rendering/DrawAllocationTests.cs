@@ -1,0 +1,36 @@
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Engine.Tests.Rendering;
+
+public sealed class DrawAllocationTests
+{
+    [WindowFact]
+    public void DrawingALoadedSceneAllocatesNothing()
+    {
+        using var scene = new WindowScene(_ =>
+        {
+            var camera = WindowScene.AddCamera(Color4.Black);
+            camera.Clear = CameraClear.Sky;
+            camera.FocusBlur = true;
+            for (var i = 0; i < 12; i++)
+            {
+                var car = new GameObject($"Car{i}");
+                car.Transform.Position = new System.Numerics.Vector3((i % 4 - 1.5f) * 3.6f, 0f, 8f + i * 6f);
+                var model = CarModelBuilder.Build(car, (VehicleKind)(i % 8), new Color4(0.8f, 0.2f, 0.1f), ownLamps: i == 0);
+                model.SetHeadlights(true);
+                model.SetBrakeLights(i % 2 == 0);
+                car.AddComponent(new ParticleSystem { Settings = ParticleSettings.Sparks });
+                car.AddComponent(new TrailRenderer { Emitting = true });
+            }
+        });
+        Graphics.QualityLevel = 2;
+        for (var i = 0; i < 20; i++) scene.Host.RunFrame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++) scene.Host.RunFrame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}

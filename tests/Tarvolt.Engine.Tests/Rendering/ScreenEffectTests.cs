@@ -1,0 +1,58 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Engine.Tests.Rendering;
+
+public sealed class ScreenEffectTests
+{
+    /// <summary>A checker wall of strong colours filling the view: colourful and full of hard edges.</summary>
+    private static Camera BuildWall(Scene _)
+    {
+        var camera = WindowScene.AddCamera(Color4.Black);
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 6f);
+        var checker = CodeTexture.Checker("test checker", 64, 8, new Color4(1f, 0.1f, 0.1f), new Color4(0.1f, 0.3f, 1f));
+        var mesh = new MeshBuilder().Polygon(
+            [new(-8f, -5f, 0f), new(-8f, 5f, 0f), new(8f, 5f, 0f), new(8f, -5f, 0f)],
+            [new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f)]).Build("wall");
+        wall.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material("checker", Color4.White) { Texture = checker, Unlit = true } });
+        return camera;
+    }
+
+    [WindowFact]
+    public void TheColourLookupTurnsTheViewBlackAndWhiteAndBack()
+    {
+        Camera? camera = null;
+        using var scene = new WindowScene(s => camera = BuildWall(s));
+
+        var plain = scene.Capture("effects-plain");
+        camera!.BlackAndWhite = true;
+        var grey = scene.Capture("effects-black-and-white");
+        camera.BlackAndWhite = false;
+        var again = scene.Capture("effects-colour-again");
+
+        Assert.True(plain.Colourfulness() > 100, $"the wall should be colourful, was {plain.Colourfulness():0.0}");
+        Assert.True(grey.Colourfulness() < 3, $"black and white should leave no colour, was {grey.Colourfulness():0.0}");
+        Assert.Equal(plain.Colourfulness(), again.Colourfulness(), 1.0);
+    }
+
+    [WindowTheory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void TheFocusBlurSoftensEdgesAtMediumAndHighQuality(int quality, bool blurs)
+    {
+        Camera? camera = null;
+        using var scene = new WindowScene(s => camera = BuildWall(s));
+        Graphics.QualityLevel = quality;
+
+        var sharp = scene.Capture($"blur-off-q{quality}");
+        camera!.FocusBlur = true;
+        var blurred = scene.Capture($"blur-on-q{quality}");
+
+        Assert.True(sharp.Sharpness() > 100, $"the wall should have hard edges, sharpness {sharp.Sharpness():0.0}");
+        if (blurs) Assert.True(blurred.Sharpness() < sharp.Sharpness() * 0.3, $"sharpness {sharp.Sharpness():0.0} → {blurred.Sharpness():0.0}");
+        else Assert.Equal(sharp.Sharpness(), blurred.Sharpness(), 0.01);
+    }
+}
