@@ -29,7 +29,7 @@ public sealed class UiTestEngine : IDisposable
     /// <summary>Puts pointer <paramref name="id"/> at a canvas point for the next frame and runs that frame.</summary>
     public void Pointer(int id, float x, float y, bool held)
     {
-        Input.Input.SetPointer(id, Ui.Canvas.ToScreen(new Vector2(x, y)), held);
+        Tarvolt.Engine.Input.Input.SetPointer(id, Ui.Canvas.ToScreen(new Vector2(x, y)), held);
         Frames(1);
     }
 

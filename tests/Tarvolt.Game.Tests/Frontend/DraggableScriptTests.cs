@@ -32,7 +32,7 @@ public class DraggableScriptTests
 
     private static void Pointer(FrontendTestEngine engine, float x, float y, bool held)
     {
-        Engine.Input.Input.SetPointer(0, engine.Ui.Canvas.ToScreen(new Vector2(x, y)), held);
+        Tarvolt.Engine.Input.Input.SetPointer(0, engine.Ui.Canvas.ToScreen(new Vector2(x, y)), held);
         engine.Frames(1);
     }
 

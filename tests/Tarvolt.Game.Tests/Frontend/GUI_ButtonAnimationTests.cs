@@ -63,11 +63,11 @@ public class GUI_ButtonAnimationTests
         engine.Frames(1);
         Assert.Equal(0.5f, button.Alpha);
         var point = engine.Ui.Canvas.ToScreen(new Vector2(100, 50));
-        Engine.Input.Input.SetPointer(0, point, true);
+        Tarvolt.Engine.Input.Input.SetPointer(0, point, true);
         engine.Frames(3);
         Assert.Equal(1f, button.Alpha);
         Assert.Equal(1.2f, button.Transform.LocalScale.X, 4);
-        Engine.Input.Input.SetPointer(0, point, false);
+        Tarvolt.Engine.Input.Input.SetPointer(0, point, false);
         engine.Frames(3);
         Assert.Equal(0.5f, button.Alpha);
         Assert.Equal(1f, button.Transform.LocalScale.X, 4);
