@@ -1,6 +1,5 @@
 using Tarvolt.Engine.Automation;
 using Tarvolt.Engine.Core;
-using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
@@ -53,7 +52,7 @@ internal static class GameLauncher
         StoreWriteException? storeFailure = null;
         try
         {
-            runtime.AddSystem(new InputSystem());
+            StandardSystems.AddTo(runtime);
             // The store comes last, so that its end-of-frame write sees everything the other systems did.
             store = runtime.AddSystem(KeyValueStore.Open(options.StorePath ?? KeyValueStore.DefaultPath));
             window = options.Headless ? null : OpenWindow(runtime, options, errors);

@@ -1,8 +1,23 @@
+using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes;
 
 namespace Tarvolt;
 
 public static class Program
 {
-    public static int Main(string[] args) => GameLauncher.Run(args, GameScenes.Register, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Bad scene data stops the game before anything starts, with the file, entry and field at fault.
+        GameContent content;
+        try
+        {
+            content = GameContent.Load(GameContent.DefaultFolder);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"tarvolt: {e.Message}");
+            return GameLauncher.UsageError;
+        }
+        return GameLauncher.Run(args, registry => GameScenes.Register(registry, content), Console.Out, Console.Error);
+    }
 }
