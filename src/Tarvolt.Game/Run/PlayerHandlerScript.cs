@@ -13,4 +13,24 @@ public sealed class PlayerHandlerScript : Behaviour
 
     /// <summary>Bonus coins picked up in this run.</summary>
     public static int bonusCoinsCounter;
+
+    // The run statistics the HUD, the modes and the results screen read.
+
+    /// <summary>This car's run has ended.</summary>
+    public bool gameOver;
+
+    public float score;
+    public int combo;
+
+    /// <summary>The vehicle controller's speed this frame, km/h.</summary>
+    public float speed;
+
+    /// <summary>Distance driven this run, km.</summary>
+    public float distance;
+
+    public float highSpeedCurrent;
+    public float highSpeedTotal;
+    public float opposideDirectionCurrent;
+    public float opposideDirectionTotal;
+    public int nearMisses;
 }

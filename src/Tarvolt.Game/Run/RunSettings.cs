@@ -1,0 +1,40 @@
+using Tarvolt.Game.Content;
+
+namespace Tarvolt.Game.Run;
+
+/// <summary>
+/// The run-tuning values of the current gameplay scene: the crash threshold (set per mode by the run
+/// controller), the speeds that score, the traffic-car layer and the results screen's money multipliers.
+/// </summary>
+public sealed class RunSettings
+{
+    public const int TrafficCarLayerNumber = 11;
+
+    /// <summary>The settings of the scene being played; replaced each time a gameplay scene is built.</summary>
+    public static RunSettings Current { get; set; } = new();
+
+    /// <summary>A crash at this relative speed or more ends the run (100000: never).</summary>
+    public int minimumCrashSpeed = 30;
+
+    public int minimumScoreSpeed;
+    public int minimumHighSpeed;
+
+    /// <summary>The single-layer mask of the traffic-car layer.</summary>
+    public int trafficCarLayer = 1 << TrafficCarLayerNumber;
+
+    public int totalDistanceMoneyMP;
+    public int totalNearMissMoneyMP;
+    public int totalOverspeedMoneyMP;
+    public int totalOppositeDirectionMP;
+
+    /// <summary>The settings a scene starts from: the content's speeds and multipliers, the default crash threshold.</summary>
+    public static RunSettings From(RunTuning tuning) => new()
+    {
+        minimumScoreSpeed = tuning.MinimumScoreSpeed,
+        minimumHighSpeed = tuning.MinimumHighSpeed,
+        totalDistanceMoneyMP = tuning.Money.Distance,
+        totalNearMissMoneyMP = tuning.Money.NearMiss,
+        totalOverspeedMoneyMP = tuning.Money.Overspeed,
+        totalOppositeDirectionMP = tuning.Money.OppositeDirection,
+    };
+}
