@@ -34,7 +34,8 @@ public static class CarModelBuilder
         var brakeGlows = BuildBrakeGlows(body, meshes);
         if (shape.Kind == VehicleKind.Police) BuildPoliceLights(body, shape);
         var spinner = parent.AddComponent(new WheelSpinner { Wheels = wheels, Radius = shape.WheelRadius });
-        var model = new VehicleModel(parent, shape, paintMaterial, head, tail, ownLamps, wheels, headGlows, beams, brakeGlows, spinner);
+        var lamps = parent.AddComponent(new VehicleLamps { Head = head, Tail = tail, HeadGlows = headGlows, Beams = beams, BrakeGlows = brakeGlows, OwnLamps = ownLamps });
+        var model = new VehicleModel(parent, shape, paintMaterial, wheels, lamps, spinner);
         model.SetHeadlights(false);
         model.SetBrakeLights(false);
         return model;

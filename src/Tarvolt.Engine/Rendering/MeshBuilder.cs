@@ -254,5 +254,3 @@ public sealed class MeshBuilder
         return a.Y >= a.X && a.Y >= a.Z ? new Vector2(p.X, p.Z) : a.X >= a.Z ? new Vector2(p.Z, p.Y) : new Vector2(p.X, p.Y);
     }
 }
-
-public enum Axis { X, Y, Z }

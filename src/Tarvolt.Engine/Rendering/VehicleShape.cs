@@ -1,7 +1,5 @@
 namespace Tarvolt.Engine.Rendering;
 
-public enum VehicleKind { Sedan, Hatchback, Sports, Suv, Police, Truck, Bus, TrainCoach }
-
 /// <summary>
 /// The size and silhouette of a vehicle model. Cabin positions are fractions of the length from the centre
 /// (+ forward): where the windscreen meets the bonnet, the roof's front and back edges, and the rear window's foot.

@@ -53,12 +53,18 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public static bool IsFullscreen => Graphics.HasWindow && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>F11 and the game's own full-screen calls: a borderless window over the whole monitor.</summary>
+    /// <summary>F11: a borderless window over the whole monitor, or back.</summary>
     public static void ToggleFullscreen()
     {
         if (Graphics.HasWindow) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The game's own full-screen calls; headless runs ignore them.</summary>
+    public static void SetFullscreen(bool on)
+    {
+        if (Graphics.HasWindow && IsFullscreen != on) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Runs until the game quits or the window is closed; returns the exit code.</summary>

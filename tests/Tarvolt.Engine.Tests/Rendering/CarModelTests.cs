@@ -109,6 +109,29 @@ public sealed class CarModelTests
         Assert.All(player.BrakeGlows, g => Assert.False(g.Enabled));
     }
 
+    [Fact]
+    public void EachCopyOfATemplateSwitchesItsOwnLamps()
+    {
+        var template = GameObject.Template("Traffic");
+        CarModelBuilder.Build(template, VehicleKind.Sedan, Color4.White);
+        GameObject? first = null;
+        GameObject? second = null;
+        using var engine = new TestEngine(_ =>
+        {
+            first = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            second = GameObject.Instantiate(template, new Vector3(0, 0, 10), Quaternion.Identity);
+        });
+
+        var lamps = first!.GetComponent<VehicleLamps>()!;
+        lamps.SetBrakeLights(true);
+
+        Assert.Same(VehicleMaterials.BrakeLightsOn, lamps.Tail!.Material);
+        Assert.True(first.Transform.FindDeep("BrakeLightLeft")!.GameObject.GetComponent<LightGlow>()!.Enabled);
+        var other = second!.GetComponent<VehicleLamps>()!;
+        Assert.Same(VehicleMaterials.BrakeLightsOff, other.Tail!.Material);
+        Assert.False(second.Transform.FindDeep("BrakeLightLeft")!.GameObject.GetComponent<LightGlow>()!.Enabled);
+    }
+
     private static MeshRenderer Renderer(VehicleModel model, string part) =>
         model.Root.Transform.FindDeep(part)!.GameObject.GetComponent<MeshRenderer>()!;
 }
