@@ -33,17 +33,17 @@ public static class HudBuilder
 
     private static void ScoreCards(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var card = hud.Sprite("ScoreCard", -476f, 290f, 320f, 116f, radius: UiStyle.PanelRadius);
+        var card = hud.Sprite("ScoreCard", -408f, 290f, 400f, 116f, radius: UiStyle.PanelRadius);
         card.Label("ScoreCaption", "SCORE", 0f, 34f, UiStyle.SmallSize, UiStyle.TextDim);
-        display.score = card.Label("score", "0", 0f, -12f, 56f, width: 290f);
+        display.score = card.Label("score", "0", 0f, -12f, 56f, width: 370f);
 
-        var stats = hud.Sprite("StatsCard", -476f, 188f, 320f, 72f, radius: UiStyle.PanelRadius);
-        display.distance = stats.Label("distance", "0.00", -96f, 0f, 34f, align: TextAlign.Right);
-        stats.Label("DistanceUnit", "KM", -86f, -2f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
+        var stats = hud.Sprite("StatsCard", -408f, 188f, 400f, 72f, radius: UiStyle.PanelRadius);
+        display.distance = stats.Label("distance", "0.00", -80f, 0f, 34f, align: TextAlign.Right);
+        stats.Label("DistanceUnit", "KM", -72f, -2f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
         stats.Sprite("NearMissIcon", 10f, 0f, 40f, 40f, UiStyle.Accent, 20f, icon: Icon.Bolt).IconColor = UiStyle.Ink;
         display.overtakes = stats.Label("overtakes", "0", 38f, 0f, 34f, align: TextAlign.Left);
-        stats.Sprite("CoinIcon", 100f, 0f, 40f, 40f, UiStyle.Gold, 20f, icon: Icon.Coin).IconColor = UiStyle.Ink;
-        display.bonusCoinsCountLabel = stats.Label("bonusCoinsCountLabel", "0", 128f, 0f, 34f, UiStyle.Gold, TextAlign.Left);
+        stats.Sprite("CoinIcon", 130f, 0f, 40f, 40f, UiStyle.Gold, 20f, icon: Icon.Coin).IconColor = UiStyle.Ink;
+        display.bonusCoinsCountLabel = stats.Label("bonusCoinsCountLabel", "0", 158f, 0f, 34f, UiStyle.Gold, TextAlign.Left);
     }
 
     private static void SpeedCard(UIPanel hud, GUI_DashboardDisplay_Script display)
@@ -55,7 +55,7 @@ public static class HudBuilder
 
     private static void HighSpeedBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var badge = hud.Sprite("HighSpeedBadge", -476f, 96f, 320f, 76f, UiStyle.Accent, UiStyle.ButtonRadius, UiStyle.AccentDeep);
+        var badge = hud.Sprite("HighSpeedBadge", -448f, 96f, 320f, 76f, UiStyle.Accent, UiStyle.ButtonRadius, UiStyle.AccentDeep);
         badge.BorderWidth = 3f;
         badge.BorderColor = UiStyle.Outline;
         badge.Label("HighSpeedCaption", "HIGH SPEED", -44f, 0f, UiStyle.BodySize);
@@ -65,7 +65,7 @@ public static class HudBuilder
 
     private static void WrongWayBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var badge = hud.Sprite("WrongWayBadge", 476f, 96f, 320f, 76f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
+        var badge = hud.Sprite("WrongWayBadge", 448f, 96f, 320f, 76f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
         badge.BorderWidth = 3f;
         badge.BorderColor = UiStyle.Outline;
         badge.Label("WrongWayCaption", "WRONG WAY", -44f, 0f, UiStyle.BodySize);
@@ -75,7 +75,7 @@ public static class HudBuilder
 
     private static void NearMissPopUp(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var popUp = hud.Group("overtake", 0f, 40f, 360f, 140f);
+        var popUp = hud.Group("overtake", 0f, 70f, 360f, 140f);
         popUp.Label("NearMissCaption", "NEAR MISS", 0f, 44f, UiStyle.ButtonTextSize, UiStyle.Text);
         display.overtakeScore = popUp.Label("overtakeScore", "+0", 0f, -14f, UiStyle.TitleSize, UiStyle.Gold);
         display.overtakeCombo = popUp.Label("overtakeCombo", "", 150f, 44f, UiStyle.HeadingSize, UiStyle.Accent, TextAlign.Left);
@@ -85,7 +85,7 @@ public static class HudBuilder
 
     private static void BonusCoinPopUp(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var popUp = hud.Group("bonusCoin", 0f, -70f, 300f, 70f);
+        var popUp = hud.Group("bonusCoin", -330f, -20f, 300f, 70f);
         popUp.Sprite("BonusCoinIcon", -96f, 0f, 56f, 56f, UiStyle.Gold, 28f, icon: Icon.Coin).IconColor = UiStyle.Ink;
         popUp.Label("BonusCoinCaption", "+1 COIN", 30f, 0f, UiStyle.HeadingSize, UiStyle.Gold);
         (display.bonusCoinTweenP, display.bonusCoinTweenA) = Rising(popUp);
@@ -94,16 +94,16 @@ public static class HudBuilder
 
     private static void PoliceBar(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var bar = hud.Sprite("PoliceBar", 0f, 170f, 440f, 52f, UiStyle.Track, 26f);
-        bar.Label("PoliceCaption", "POLICE", 0f, 44f, UiStyle.SmallSize, UiStyle.Text);
-        display.redSide = Half(bar, "redSide", -106f, UiStyle.Danger);
-        display.blueSide = Half(bar, "blueSide", 106f, UiStyle.Secondary);
+        var bar = hud.Sprite("PoliceBar", 0f, 176f, 400f, 44f, UiStyle.Track, 22f);
+        bar.Label("PoliceCaption", "POLICE", -148f, 0f, UiStyle.SmallSize, UiStyle.Text);
+        display.redSide = Half(bar, "redSide", -28f, UiStyle.Danger);
+        display.blueSide = Half(bar, "blueSide", 112f, UiStyle.Secondary);
         display.policeBar = SlideIn(bar, new Vector2(0f, 300f));
     }
 
     private static Sprite Half(Sprite bar, string name, float x, Raylib_cs.Color colour)
     {
-        var half = bar.Sprite(name, x, 0f, 204f, 32f, colour, 16f);
+        var half = bar.Sprite(name, x, 0f, 132f, 28f, colour, 14f);
         half.FillDirection = FillDirection.Horizontal;
         half.FillAmount = 0f;
         return half;
