@@ -19,7 +19,7 @@ public static class PickupsBuilder
 
     private static readonly Vector3 PickupSize = new(1.6f, 1.6f, 1.6f);
 
-    /// <summary>The lane centres pickups stand on: three lanes each side of the centre line.</summary>
+    /// <summary>The lane centres pickups stand on: three lanes each side of the centre line, until the road publishes its own.</summary>
     public static float[] Lanes { get; set; } = LaneCentresBothSides();
 
     public static void Build(GameplayBuild build)
