@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolt.Engine.Audio;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.UI;
+using Tarvolt.Game.Vehicle;
+
+namespace Tarvolt.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The input manager of a run and its on-screen driving controls, in the panel "DrivingControls" (the pause
+/// menu fades that panel). Button objects are named after their press handlers, so scripts can press them.
+/// </summary>
+public static class InputControlsBuilder
+{
+    public const string PanelName = "DrivingControls";
+
+    private const float PedalSize = 150f;
+    private const float RoundSize = 130f;
+    private const float HornSize = 104f;
+    private const float MeterWidth = 120f;
+    private const float MeterHeight = 16f;
+    private const float BottomRow = -240f;
+    private const float Outer = 540f;
+    private const float Inner = 370f;
+    private const float NitroRow = -60f;
+    private const float SlowMotionAboveNitro = 170f;
+    private const float WheelWidth = 300f;
+    private const float WheelHeight = 240f;
+
+    public static void Build(GameplayBuild build) => Controls(build.Ui);
+
+    /// <summary>Builds the controls under <paramref name="ui"/> and the input manager that reads them.</summary>
+    public static MyInputManagerScript Controls(UIPanel ui)
+    {
+        var panel = ui.Panel(PanelName);
+        var manager = new MyInputManagerScript();
+        SetLayoutPositions(manager);
+        manager.steeringHelper = 1.6f;
+
+        var gas = Pedal(panel, "GasPress", "GAS", Icon.Up, UiStyle.Go);
+        var brake = Pedal(panel, "BrakePress", "BRAKE", Icon.Down, UiStyle.Danger);
+        var brake02 = Pedal(panel, "BrakePress02", "BRAKE", Icon.Down, UiStyle.Danger);
+        var left = Pedal(panel, "LeftPress", "", Icon.Left, UiStyle.Secondary);
+        var right = Pedal(panel, "RightPress", "", Icon.Right, UiStyle.Secondary);
+        var nitro = Round(panel, "NosPress", "NITRO", Icon.Bolt, UiStyle.Accent);
+        var slowMotion = Round(nitro, "SlowMoPress", "SLOW", Icon.Play, UiStyle.Secondary);
+        slowMotion.Transform.LocalPosition = new Vector3(0f, SlowMotionAboveNitro, 0f);
+        var horn = panel.IconButton("HornPress", Icon.Sound, 0f, 0f, HornSize);
+
+        Hold(gas, manager.GasPress, manager.GassRelease);
+        Hold(brake, manager.BrakePress, manager.BrakeRelease);
+        Hold(brake02, manager.BrakePress, manager.BrakeRelease);
+        Hold(left, manager.LeftPress, manager.LeftRelease);
+        Hold(right, manager.RightPress, manager.RightRelease);
+        Hold(nitro, manager.NosPress, manager.NosRelease);
+        Hold(slowMotion, manager.SlowMoPress, manager.SlowMoRelease);
+        Hold(horn, manager.HornPress, manager.HornRelease);
+
+        var wheel = panel.Group("SteeringWheel", 0f, 0f, WheelWidth, WheelHeight);
+        var drag = wheel.ScrollBar("SteeringValue", 0f, 0f, WheelWidth, WheelHeight * 0.5f, value: 0.5f, barSize: 0.3f);
+        drag.ThumbColor = UiStyle.Shade(UiStyle.Secondary, 0.1f);
+        drag.Trigger().OnPress.Add(manager.SteeringPress);
+        drag.Trigger().OnRelease.Add(manager.SteeringRelease);
+        var picture = wheel.Sprite("SteeringWheelPicture", 0f, 0f, WheelHeight, WheelHeight, UiStyle.Track, WheelHeight * 0.5f, icon: Icon.Wheel);
+        picture.IconScale = 0.95f;
+        picture.IconColor = UiStyle.Text;
+
+        manager.gasButton = gas;
+        manager.brakeButton = brake;
+        manager.brakeButton02 = brake02;
+        manager.leftButton = left;
+        manager.rightButton = right;
+        manager.nosButton = nitro;
+        manager.hornButton = horn;
+        manager.steeringWheel = wheel;
+        manager.steeringValue = drag;
+        manager.steeringWheelRotate = picture;
+        manager.nosFillbar = Meter(nitro, UiStyle.Accent);
+        manager.slowMoFillbar = Meter(slowMotion, UiStyle.Secondary);
+
+        var owner = new GameObject("InputManager");
+        manager.nosSound = LoopingSound(owner, "NitroSound", AudioClips.NearMissWhoosh, 1.4f);
+        manager.slowmoSound = LoopingSound(owner, "SlowMotionSound", AudioClips.TrainLoop, 0.6f);
+        owner.AddComponent(manager);
+        BindKeys(owner.AddComponent<DrivingKeysScript>(), gas, brake, left, right, nitro, horn, slowMotion);
+        return manager;
+    }
+
+    /// <summary>Where each control stands in each layout: pedals low in the corners, nitro and horn above them.</summary>
+    private static void SetLayoutPositions(MyInputManagerScript m)
+    {
+        m.gasButton_Manual = new Vector3(Outer, BottomRow, 0f);
+        m.brakeButton_Manual = new Vector3(Inner, BottomRow, 0f);
+        m.rightButton_Manual = new Vector3(-Inner, BottomRow, 0f);
+        m.leftButton_Manual = new Vector3(-Outer, BottomRow, 0f);
+        // Clear of gasButton_Manual and leftButton_Manual, which steer in the left-hand automatic layout.
+        m.brakeButton_Auto = new Vector3(Inner, BottomRow, 0f);
+        m.gasButton_Auto = new Vector3(Outer, BottomRow, 0f);
+        m.rightButton_Auto = new Vector3(-Inner, BottomRow, 0f);
+        m.leftButton_Auto = new Vector3(-Outer, BottomRow, 0f);
+        m.gasButton_Manual_Tilt = new Vector3(Outer, BottomRow, 0f);
+        m.brakeButton_Manual_Tilt = new Vector3(-Outer, BottomRow, 0f);
+        m.gasButton_Auto_Tilt = new Vector3(Outer, BottomRow, 0f);
+        m.brakeButton_Auto_Tilt = new Vector3(-Outer, BottomRow, 0f);
+        m.steeringWheel_Right = new Vector3(-(Outer + Inner) * 0.5f, BottomRow + 30f, 0f);
+        m.steeringWheel_left = new Vector3((Outer + Inner) * 0.5f, BottomRow + 30f, 0f);
+        m.nos_Right = new Vector3(Outer, NitroRow, 0f);
+        m.nos_Left = new Vector3(-Outer, NitroRow, 0f);
+        m.horn_Right = new Vector3(Inner, NitroRow - 10f, 0f);
+        m.horn_Left = new Vector3(-Inner, NitroRow - 10f, 0f);
+    }
+
+    private static void BindKeys(DrivingKeysScript keys, Button gas, Button brake, Button left, Button right, Button nitro, Button horn, Button slowMotion)
+    {
+        keys.Bind(left, KeyboardKey.Left, KeyboardKey.A);
+        keys.Bind(right, KeyboardKey.Right, KeyboardKey.D);
+        keys.Bind(gas, KeyboardKey.Up, KeyboardKey.W);
+        keys.Bind(brake, KeyboardKey.Down, KeyboardKey.S);
+        keys.Bind(nitro, KeyboardKey.Space);
+        keys.Bind(horn, KeyboardKey.H);
+        keys.Bind(slowMotion, KeyboardKey.LeftShift, KeyboardKey.RightShift);
+        keys.Bind("CameraButton", KeyboardKey.C);
+        keys.Bind("PauseButton", KeyboardKey.P);
+    }
+
+    private static Button Pedal(Widget parent, string name, string caption, Icon icon, Color color)
+    {
+        var button = parent.Button(name, "", 0f, 0f, PedalSize, PedalSize, color: color, icon: icon);
+        Dress(button, caption);
+        return button;
+    }
+
+    private static Button Round(Widget parent, string name, string caption, Icon icon, Color color)
+    {
+        var button = parent.Button(name, "", 0f, 0f, RoundSize, RoundSize, color: color, icon: icon);
+        button.CornerRadius = RoundSize * 0.5f;
+        Dress(button, caption);
+        return button;
+    }
+
+    /// <summary>A white icon over the coloured face, raised to leave room for the caption beneath it.</summary>
+    private static void Dress(Button button, string caption)
+    {
+        button.IconColor = UiStyle.Text;
+        if (caption.Length == 0) return;
+        button.IconScale = 0.42f;
+        button.Label("Text", caption, 0f, -button.Height * 0.3f, UiStyle.SmallSize);
+    }
+
+    private static void Hold(Button button, Action press, Action release)
+    {
+        button.OnPress.Add(press);
+        button.OnRelease.Add(release);
+    }
+
+    /// <summary>A meter bar under a button: a dark track and the fill drawn from the left.</summary>
+    private static Sprite Meter(Button button, Color color)
+    {
+        var y = -button.Height * 0.5f - MeterHeight;
+        button.Sprite("MeterTrack", 0f, y, MeterWidth, MeterHeight, UiStyle.Track, MeterHeight * 0.5f);
+        var fill = button.Sprite("Meter", 0f, y, MeterWidth, MeterHeight, color, MeterHeight * 0.5f, depth: button.Depth + 2);
+        fill.FillDirection = FillDirection.Horizontal;
+        fill.FillAmount = 1f;
+        return fill;
+    }
+
+    private static AudioSource LoopingSound(GameObject owner, string name, AudioClip clip, float pitch) =>
+        owner.AddChild(name).AddComponent(new AudioSource { Clip = clip, Loop = true, Pitch = pitch, Volume = 0.6f });
+}
