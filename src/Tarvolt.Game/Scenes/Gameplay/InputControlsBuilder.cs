@@ -21,8 +21,8 @@ public static class InputControlsBuilder
     private const float MeterWidth = 120f;
     private const float MeterHeight = 16f;
     private const float BottomRow = -240f;
-    private const float Outer = 540f;
-    private const float Inner = 370f;
+    private const float Outer = 525f;
+    private const float Inner = 355f;
     private const float NitroRow = -60f;
     private const float SlowMotionAboveNitro = 170f;
     private const float WheelWidth = 300f;
