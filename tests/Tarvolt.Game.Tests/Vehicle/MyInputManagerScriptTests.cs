@@ -38,6 +38,27 @@ public class MyInputManagerScriptTests
         Assert.Equal(0f, steerInput);
     }
 
+    [Fact]
+    public void Dragging_the_wheel_steers_and_a_let_go_wheel_springs_back_to_centre()
+    {
+        using var engine = new DrivingTestEngine();
+        engine.Settings(ControllerType.Steering, AccelrationType.Auto);
+        var centre = engine.Manager.steeringValue!.CanvasCenter;
+        var screen = new System.Numerics.Vector2(640f + centre.X, 360f - centre.Y);
+        GameInput.SetPointer(0, screen, true);
+        engine.Frames(1);
+        GameInput.SetPointer(0, screen + new System.Numerics.Vector2(140f, 0f), true);
+        engine.Frames(2);
+        Assert.Equal(1f, steerInput, 4);
+        Assert.Equal(-120f, SignedDegrees(engine.Manager.steeringWheelRotate!.Transform.LocalEulerAngles.Z), 2);
+        GameInput.SetPointer(0, screen, false);
+        engine.Frames(10);
+        Assert.Equal(0.5f, engine.Manager.steeringValue.Value);
+        Assert.Equal(0f, steerInput, 4);
+    }
+
+    private static float SignedDegrees(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
     [Theory]
     // acceleration, control held, car's minimum speed → gas, brake
     [InlineData(AccelrationType.Manual, null, 0f, 0f, 0f)]
