@@ -31,12 +31,6 @@ public sealed class DrivingKeysScript : Behaviour
         for (var i = 0; i < count; i++) LetGo(ref bindings[i]);
     }
 
-    protected override void OnCloned()
-    {
-        bindings = (Binding[])bindings.Clone();
-        for (var i = 0; i < count; i++) bindings[i].Holding = null;
-    }
-
     private static void Update(ref Binding binding)
     {
         var held = GameInput.GetKey(binding.Key) || (binding.Alternative != KeyboardKey.Null && GameInput.GetKey(binding.Alternative));

@@ -112,9 +112,7 @@ public sealed class MyInputManagerScript : Behaviour
 
     public float tiltSensitivity = DefaultTiltSensitivity;
 
-    public GameplayHandlerScript? gameplayHandler;
-
-    /// <summary>Carries the focus blur shown during nitro.</summary>
+    /// <summary>The gameplay camera, which carries the focus blur shown during nitro; found by its tag when not set.</summary>
     public Camera? highwayCamera;
 
     private VehicleControllerBinding? binding;
@@ -188,7 +186,6 @@ public sealed class MyInputManagerScript : Behaviour
 
     protected override void OnFrame()
     {
-        gameplayHandler ??= GameObject.FindObjectOfType<GameplayHandlerScript>();
         if (binding is not { IsLive: true } && GameObject.FindWithTag("Player") is { } car) binding = VehicleControllerBinding.BindTo(car);
         var dt = Time.deltaTime;
         if (GameStore.HasKey(Keys.TiltSensitivity)) tiltSensitivity = GameStore.GetFloat(Keys.TiltSensitivity) + 1f;

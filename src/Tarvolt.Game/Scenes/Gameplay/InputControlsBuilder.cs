@@ -38,25 +38,33 @@ public static class InputControlsBuilder
         SetLayoutPositions(manager);
         manager.steeringHelper = 1.6f;
 
-        var gas = Pedal(panel, "GasPress", "GAS", Icon.Up, UiStyle.Go);
-        var brake = Pedal(panel, "BrakePress", "BRAKE", Icon.Down, UiStyle.Danger);
-        var brake02 = Pedal(panel, "BrakePress02", "BRAKE", Icon.Down, UiStyle.Danger);
-        var left = Pedal(panel, "LeftPress", "", Icon.Left, UiStyle.Secondary);
-        var right = Pedal(panel, "RightPress", "", Icon.Right, UiStyle.Secondary);
-        var nitro = Round(panel, "NosPress", "NITRO", Icon.Bolt, UiStyle.Accent);
-        var slowMotion = Round(nitro, "SlowMoPress", "SLOW", Icon.Play, UiStyle.Secondary);
+        var gas = Hold(Pedal(panel, "GasPress", "GAS", Icon.Up, UiStyle.Go), manager.GasPress, manager.GassRelease);
+        var brake = Hold(Pedal(panel, "BrakePress", "BRAKE", Icon.Down, UiStyle.Danger), manager.BrakePress, manager.BrakeRelease);
+        var left = Hold(Pedal(panel, "LeftPress", "", Icon.Left, UiStyle.Secondary), manager.LeftPress, manager.LeftRelease);
+        var right = Hold(Pedal(panel, "RightPress", "", Icon.Right, UiStyle.Secondary), manager.RightPress, manager.RightRelease);
+        var nitro = Hold(Round(panel, "NosPress", "NITRO", Icon.Bolt, UiStyle.Accent), manager.NosPress, manager.NosRelease);
+        // Slow motion rides above nitro, so it changes sides with the driving hand too.
+        var slowMotion = Hold(Round(nitro, "SlowMoPress", "SLOW", Icon.Play, UiStyle.Secondary), manager.SlowMoPress, manager.SlowMoRelease);
         slowMotion.Transform.LocalPosition = new Vector3(0f, SlowMotionAboveNitro, 0f);
-        var horn = panel.IconButton("HornPress", Icon.Sound, 0f, 0f, HornSize);
+        var horn = Hold(panel.IconButton("HornPress", Icon.Sound, 0f, 0f, HornSize), manager.HornPress, manager.HornRelease);
+        manager.brakeButton02 = Hold(Pedal(panel, "BrakePress02", "BRAKE", Icon.Down, UiStyle.Danger), manager.BrakePress, manager.BrakeRelease);
+        (manager.gasButton, manager.brakeButton, manager.leftButton, manager.rightButton) = (gas, brake, left, right);
+        (manager.nosButton, manager.hornButton) = (nitro, horn);
+        manager.nosFillbar = Meter(nitro, UiStyle.Accent);
+        manager.slowMoFillbar = Meter(slowMotion, UiStyle.Secondary);
+        Wheel(panel, manager);
 
-        Hold(gas, manager.GasPress, manager.GassRelease);
-        Hold(brake, manager.BrakePress, manager.BrakeRelease);
-        Hold(brake02, manager.BrakePress, manager.BrakeRelease);
-        Hold(left, manager.LeftPress, manager.LeftRelease);
-        Hold(right, manager.RightPress, manager.RightRelease);
-        Hold(nitro, manager.NosPress, manager.NosRelease);
-        Hold(slowMotion, manager.SlowMoPress, manager.SlowMoRelease);
-        Hold(horn, manager.HornPress, manager.HornRelease);
+        var owner = new GameObject("InputManager");
+        manager.nosSound = LoopingSound(owner, "NitroSound", AudioClips.NearMissWhoosh, 1.4f);
+        manager.slowmoSound = LoopingSound(owner, "SlowMotionSound", AudioClips.TrainLoop, 0.6f);
+        owner.AddComponent(manager);
+        BindKeys(owner.AddComponent<DrivingKeysScript>(), gas, brake, left, right, nitro, horn, slowMotion);
+        return manager;
+    }
 
+    /// <summary>The wheel: a drag bar (0..1, 0.5 at rest) under a wheel picture that turns with the steering.</summary>
+    private static void Wheel(UIPanel panel, MyInputManagerScript manager)
+    {
         var wheel = panel.Group("SteeringWheel", 0f, 0f, WheelWidth, WheelHeight);
         var drag = wheel.ScrollBar("SteeringValue", 0f, 0f, WheelWidth, WheelHeight * 0.5f, value: 0.5f, barSize: 0.3f);
         drag.ThumbColor = UiStyle.Shade(UiStyle.Secondary, 0.1f);
@@ -65,26 +73,9 @@ public static class InputControlsBuilder
         var picture = wheel.Sprite("SteeringWheelPicture", 0f, 0f, WheelHeight, WheelHeight, UiStyle.Track, WheelHeight * 0.5f, icon: Icon.Wheel);
         picture.IconScale = 0.95f;
         picture.IconColor = UiStyle.Text;
-
-        manager.gasButton = gas;
-        manager.brakeButton = brake;
-        manager.brakeButton02 = brake02;
-        manager.leftButton = left;
-        manager.rightButton = right;
-        manager.nosButton = nitro;
-        manager.hornButton = horn;
         manager.steeringWheel = wheel;
         manager.steeringValue = drag;
         manager.steeringWheelRotate = picture;
-        manager.nosFillbar = Meter(nitro, UiStyle.Accent);
-        manager.slowMoFillbar = Meter(slowMotion, UiStyle.Secondary);
-
-        var owner = new GameObject("InputManager");
-        manager.nosSound = LoopingSound(owner, "NitroSound", AudioClips.NearMissWhoosh, 1.4f);
-        manager.slowmoSound = LoopingSound(owner, "SlowMotionSound", AudioClips.TrainLoop, 0.6f);
-        owner.AddComponent(manager);
-        BindKeys(owner.AddComponent<DrivingKeysScript>(), gas, brake, left, right, nitro, horn, slowMotion);
-        return manager;
     }
 
     /// <summary>Where each control stands in each layout: pedals low in the corners, nitro and horn above them.</summary>
@@ -148,10 +139,11 @@ public static class InputControlsBuilder
         button.Label("Text", caption, 0f, -button.Height * 0.3f, UiStyle.SmallSize);
     }
 
-    private static void Hold(Button button, Action press, Action release)
+    private static Button Hold(Button button, Action press, Action release)
     {
         button.OnPress.Add(press);
         button.OnRelease.Add(release);
+        return button;
     }
 
     /// <summary>A meter bar under a button: a dark track and the fill drawn from the left.</summary>
