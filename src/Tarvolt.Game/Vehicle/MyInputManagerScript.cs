@@ -106,6 +106,9 @@ public sealed class MyInputManagerScript : Behaviour
     public AudioSource? nosSound;
     public AudioSource? slowmoSound;
 
+    /// <summary>Sounds while the horn is held, besides the high beams the binding lights.</summary>
+    public AudioSource? hornSound;
+
     /// <summary>Steer range allowed in tilt mode while scraping a side barrier.</summary>
     public float min_clamp = -1f;
     public float max_clamp = 1f;
@@ -195,6 +198,7 @@ public sealed class MyInputManagerScript : Behaviour
         if (GameplayHandlerScript.gameStarted) Nitro(dt);
         SlowMotion(dt);
         KeepLooping(nosSound, nos && nosInput > 0f);
+        KeepLooping(hornSound, horn);
     }
 
     private void TouchControls(float dt)

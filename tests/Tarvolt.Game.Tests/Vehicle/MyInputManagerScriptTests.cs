@@ -131,6 +131,28 @@ public class MyInputManagerScriptTests
     }
 
     [Theory]
+    [InlineData("NosPress", 1f, true)]
+    [InlineData("NosPress", 0f, false)]
+    [InlineData("SlowMoPress", 1f, true)]
+    [InlineData("SlowMoPress", 0f, false)]
+    [InlineData("HornPress", 1f, true)]
+    public void A_control_sounds_while_held_and_its_meter_lasts(string control, float meter, bool sounding)
+    {
+        using var engine = new DrivingTestEngine();
+        nosInput = slowmoInput = meter;
+        var sound = control switch
+        {
+            "NosPress" => engine.Manager.nosSound!,
+            "SlowMoPress" => engine.Manager.slowmoSound!,
+            _ => engine.Manager.hornSound!,
+        };
+        engine.Press(control);
+        Assert.Equal(sounding, sound.IsPlaying);
+        engine.Release(control);
+        Assert.False(sound.IsPlaying);
+    }
+
+    [Theory]
     // stored slider 0.5 makes the sensitivity 1.5; tilt 0.1 → 0.45 with the gain of 3, 0.225 with 1.5
     [InlineData(0, 0.45f)]
     [InlineData(1, 0.45f)]

@@ -57,6 +57,7 @@ public static class InputControlsBuilder
         var owner = new GameObject("InputManager");
         manager.nosSound = LoopingSound(owner, "NitroSound", AudioClips.NearMissWhoosh, 1.4f);
         manager.slowmoSound = LoopingSound(owner, "SlowMotionSound", AudioClips.TrainLoop, 0.6f);
+        manager.hornSound = LoopingSound(owner, "HornSound", AudioClips.HornLoop, 1f);
         owner.AddComponent(manager);
         BindKeys(owner.AddComponent<DrivingKeysScript>(), gas, brake, left, right, nitro, horn, slowMotion);
         return manager;
