@@ -8,8 +8,8 @@ using Tarvolt.Game.Vehicle;
 namespace Tarvolt.Game.Scenes.Gameplay;
 
 /// <summary>
-/// The input manager of a run and its on-screen driving controls, in the panel "DrivingControls" (the pause
-/// menu fades that panel). Button objects are named after their press handlers, so scripts can press them.
+/// The input manager of a run and its on-screen driving controls, in the panel "DrivingControls", whose alpha
+/// tween the pause menu plays. Button objects are named after their press handlers, so scripts can press them.
 /// </summary>
 public static class InputControlsBuilder
 {
@@ -34,6 +34,9 @@ public static class InputControlsBuilder
     public static MyInputManagerScript Controls(UIPanel ui)
     {
         var panel = ui.Panel(PanelName);
+        // The pause menu hides the controls by playing this in reverse and shows them again forward.
+        panel.Fade();
+        panel.Alpha = 1f;
         var manager = new MyInputManagerScript();
         SetLayoutPositions(manager);
         manager.steeringHelper = 1.6f;
