@@ -23,7 +23,7 @@ public static class InputControlsBuilder
     private const float BottomRow = -240f;
     private const float Outer = 525f;
     private const float Inner = 355f;
-    private const float NitroRow = -60f;
+    private const float NitroRow = -50f;
     private const float SlowMotionAboveNitro = 170f;
     private const float WheelWidth = 300f;
     private const float WheelHeight = 240f;
