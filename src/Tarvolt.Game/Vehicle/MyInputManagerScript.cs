@@ -301,7 +301,8 @@ public sealed class MyInputManagerScript : Behaviour
 
     private void SlowMotion(float dt)
     {
-        if (slowmoBool)
+        // A pause keeps its frozen time even when slow motion is held through it.
+        if (slowmoBool && !GUI_PauseMenu_Script.gamePaused)
         {
             if (slowmoInput > 0f) slowmoInput = MathF.Max(0f, slowmoInput - SlowMotionDrainRate * dt);
             var slowing = slowmoInput > 0f;

@@ -130,6 +130,18 @@ public class MyInputManagerScriptTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void Slow_motion_held_through_a_pause_leaves_the_game_frozen()
+    {
+        using var engine = new DrivingTestEngine();
+        engine.Press("SlowMoPress");
+        GUI_PauseMenu_Script.gamePaused = true;
+        Time.timeScale = 0f;
+        engine.Frames(2);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(engine.Manager.slowmoSound!.IsPlaying);
+    }
+
     [Theory]
     [InlineData("NosPress", 1f, true)]
     [InlineData("NosPress", 0f, false)]
