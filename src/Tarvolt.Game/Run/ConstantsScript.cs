@@ -18,6 +18,9 @@ public static class ConstantsScript
     /// <summary>True while the gearbox is between gears.</summary>
     public static bool changing_gear;
 
+    /// <summary>The button scheme's steer value, copied each frame by the input manager.</summary>
+    public static float my_steer_angle;
+
     public static float max_rpm;
     public static float engine_rpm;
 }

@@ -1,0 +1,70 @@
+using Raylib_cs;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.UI;
+using GameInput = Tarvolt.Engine.Input.Input;
+
+namespace Tarvolt.Game.Vehicle;
+
+/// <summary>
+/// Desktop keys that press and release on-screen buttons, so a key does exactly what holding the button does.
+/// A key only reaches a button that is visible; buttons owned by other screens are found by object name.
+/// </summary>
+public sealed class DrivingKeysScript : Behaviour
+{
+    private Binding[] bindings = [];
+    private int count;
+
+    /// <summary>Holding either key holds the button.</summary>
+    public void Bind(Button button, KeyboardKey key, KeyboardKey alternative = KeyboardKey.Null) =>
+        Add(new Binding { Button = button, Key = key, Alternative = alternative });
+
+    /// <summary>Binds a key to whichever visible button carries this object name when the key goes down.</summary>
+    public void Bind(string buttonName, KeyboardKey key) => Add(new Binding { ButtonName = buttonName, Key = key, Alternative = KeyboardKey.Null });
+
+    protected override void OnFrame()
+    {
+        for (var i = 0; i < count; i++) Update(ref bindings[i]);
+    }
+
+    protected override void OnDisabled()
+    {
+        for (var i = 0; i < count; i++) LetGo(ref bindings[i]);
+    }
+
+    private static void Update(ref Binding binding)
+    {
+        var held = GameInput.GetKey(binding.Key) || (binding.Alternative != KeyboardKey.Null && GameInput.GetKey(binding.Alternative));
+        if (held && binding.Holding == null)
+        {
+            var button = binding.Button ?? GameObject.Find(binding.ButtonName!)?.GetComponent<Button>();
+            if (button is not { IsVisible: true }) return;
+            button.PressByHand();
+            binding.Holding = button;
+        }
+        else if (!held)
+        {
+            LetGo(ref binding);
+        }
+    }
+
+    private static void LetGo(ref Binding binding)
+    {
+        binding.Holding?.ReleaseByHand();
+        binding.Holding = null;
+    }
+
+    private void Add(Binding binding)
+    {
+        if (count == bindings.Length) Array.Resize(ref bindings, Math.Max(8, count * 2));
+        bindings[count++] = binding;
+    }
+
+    private struct Binding
+    {
+        public Button? Button;
+        public string? ButtonName;
+        public KeyboardKey Key;
+        public KeyboardKey Alternative;
+        public Button? Holding;
+    }
+}

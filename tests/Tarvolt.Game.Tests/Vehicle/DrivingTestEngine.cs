@@ -1,0 +1,94 @@
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Timing;
+using Tarvolt.Engine.UI;
+using Tarvolt.Game.Modes;
+using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Store;
+using Tarvolt.Game.Tests.Store;
+using Tarvolt.Game.Vehicle;
+
+namespace Tarvolt.Game.Tests.Vehicle;
+
+/// <summary>
+/// A headless run scene with the standard engine systems, a real store, the driving controls and whatever the
+/// test adds; 50 frames per second, so that the input manager's 50 × dt easing lands on its target in a frame.
+/// </summary>
+public sealed class DrivingTestEngine : IDisposable
+{
+    public const float FrameTime = 0.02f;
+
+    private readonly TemporaryStore store = new();
+
+    /// <param name="tiltSetting">The stored tilt-sensitivity slider value, when there is one.</param>
+    public DrivingTestEngine(Action? addToScene = null, float? tiltSetting = null)
+    {
+        ResetRunStatics();
+        if (tiltSetting is { } tilt) GameStore.SetFloat(Keys.TiltSensitivity, tilt);
+        var registry = new SceneRegistry();
+        registry.Add(0, "driving-test", _ =>
+        {
+            Manager = InputControlsBuilder.Controls(UiBuilder.Root("Ui"));
+            addToScene?.Invoke();
+        });
+        Runtime = new Runtime(registry);
+        StandardSystems.AddTo(Runtime);
+        Ui = Runtime.GetSystem<UISystem>()!;
+        Host = new HeadlessHost(Runtime, FrameTime);
+        Runtime.LoadFirstScene(0);
+        Frames(1);
+    }
+
+    public MyInputManagerScript Manager { get; private set; } = null!;
+    public Runtime Runtime { get; }
+    public UISystem Ui { get; }
+    public HeadlessHost Host { get; }
+
+    public void Frames(int n) => Host.RunFrames(n);
+
+    /// <summary>Applies new settings the way the pause menu does, and lets the layout take effect.</summary>
+    public void Settings(MyInputManagerScript.ControllerType scheme, MyInputManagerScript.AccelrationType acceleration,
+        MyInputManagerScript.DrivingMode hand = MyInputManagerScript.DrivingMode.Right)
+    {
+        Manager.thisController = scheme;
+        Manager.thisAcceleration = acceleration;
+        Manager.thisDriveMode = hand;
+        Manager.AlignButtons();
+        Frames(1);
+    }
+
+    /// <summary>Holds an on-screen control down with a pointer, as a finger would.</summary>
+    public void Press(string name)
+    {
+        var result = Ui.Automation.Press(name);
+        Assert.True(result.Ok, result.Message);
+        Frames(2);
+    }
+
+    public void Release(string name)
+    {
+        var result = Ui.Automation.Release(name);
+        Assert.True(result.Ok, result.Message);
+        Frames(2);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        store.Dispose();
+        ResetRunStatics();
+    }
+
+    private static void ResetRunStatics()
+    {
+        GameplayHandlerScript.gameStarted = true;
+        GameplayHandlerScript.gameOver = false;
+        GUI_PauseMenu_Script.gamePaused = false;
+        SmoothFollowScript.cameraCounter = 0;
+        ConstantsScript.side_collision = false;
+        ConstantsScript.speed = 0f;
+        Mode_ChallengesScript.brakes = false;
+        MyInputManagerScript.gasBool = MyInputManagerScript.leftBool = MyInputManagerScript.rightBool = false;
+        Time.timeScale = 1f;
+    }
+}
