@@ -276,6 +276,8 @@ public sealed class RenderSystem : EngineSystem
         ReleaseTarget(camera);
         camera.target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(camera.target.Texture, TextureFilter.Bilinear);
+        // The blur samples past the edges; repeating would bleed the bottom of the view into the top.
+        Raylib.SetTextureWrap(camera.target.Texture, TextureWrap.Clamp);
         camera.targetWidth = width;
         camera.targetHeight = height;
     }
