@@ -3,7 +3,7 @@ namespace Tarvolt.Bench;
 /// <summary>Runs one benchmark chosen by the first argument.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look";
+    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look | traffic";
 
     public static int Main(string[] args)
     {
@@ -16,6 +16,8 @@ public static class Program
                 return RenderBench.Run(args[1..]);
             case "render-look":
                 return ShowroomShots.Run(args[1..]);
+            case "traffic":
+                return TrafficBenchmark.Run();
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;
