@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
+using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
@@ -50,7 +51,7 @@ internal static class TrafficBenchmark
         GameplayHandlerScript.gameStarted = false;
         RunSettings.Current = RunSettings.From(content.Tuning);
         var registry = new SceneRegistry();
-        registry.Add(4, "traffic-bench", scene => Build(scene, content));
+        registry.Add(4, "traffic-bench", scene => Build(scene, content, content.Environments[0], drawRoad: false));
         using var runtime = new Runtime(registry, headless: true);
         StandardSystems.AddTo(runtime);
         var host = new HeadlessHost(runtime, FrameTime);
@@ -95,7 +96,8 @@ internal static class TrafficBenchmark
 
     private static int Frames(float seconds) => (int)MathF.Round(seconds / FrameTime);
 
-    private static void Build(Scene scene, GameContent content)
+    /// <summary>The road colliders, the camera, the traffic of <paramref name="environment"/> and the autopilot car.</summary>
+    internal static void Build(Scene scene, GameContent content, EnvironmentRecord environment, bool drawRoad)
     {
         var roads = new Transform[RoadSegments];
         for (var i = 0; i < roads.Length; i++)
@@ -103,16 +105,19 @@ internal static class TrafficBenchmark
             var road = new GameObject("Road");
             road.Transform.Position = new Vector3(0f, -0.5f, i * RoadSegmentLength);
             road.AddComponent(new BoxCollider { Size = new Vector3(24f, 1f, RoadSegmentLength) });
+            if (drawRoad) DrawRoad(road);
             roads[i] = road.Transform;
         }
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent(new Tarvolt.Engine.Rendering.Camera { FieldOfView = 60f, FarClip = 600f });
-        TrafficBuilder.Build(new GameplayBuild(scene, content, content.Environments[0], UiBuilder.Root("Screen")));
+        camera.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
+        camera.AddComponent(new Camera { FieldOfView = 60f, FarClip = 600f });
+        TrafficBuilder.Build(new GameplayBuild(scene, content, environment, UiBuilder.Root("Screen")));
         var lanes = TrafficBuilder.LaneCentres();
         var player = new GameObject("Player") { Tag = "Player", Layer = RunSettings.TrafficCarLayerNumber };
         player.Transform.Position = new Vector3(lanes[3], 0f, 0f);
         player.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         player.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 1.2f, 4.5f), Center = new Vector3(0f, 0.8f, 0f) });
+        if (drawRoad) CarModelBuilder.Build(player, VehicleKind.Sports, new Color4(0.95f, 0.75f, 0.1f), ownLamps: true);
         player.AddComponent(new TrafficAutopilot
         {
             lanes = lanes,
@@ -120,5 +125,16 @@ internal static class TrafficBenchmark
             roadSegments = roads,
             roadSegmentLength = RoadSegmentLength,
         });
+    }
+
+    // The road surface sits on top of the collider, its centre half a unit above the collider's centre.
+    private static void DrawRoad(GameObject road)
+    {
+        var surface = road.AddChild("RoadSurface");
+        surface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        surface.AddComponent(new MeshRenderer { Mesh = SceneryModels.RoadSegment(6, RoadSegmentLength), Material = SceneryModels.Road });
+        var ground = road.AddChild("Ground");
+        ground.Transform.LocalPosition = new Vector3(0f, 0.38f, 0f);
+        ground.AddComponent(new MeshRenderer { Mesh = SceneryModels.GroundPlane(200f, RoadSegmentLength), Material = SceneryModels.Grass });
     }
 }
