@@ -21,6 +21,7 @@ internal static class TrafficShots
             GameStore.SetInt(Keys.Difficulty, 2);
             GameStore.SetInt(Keys.GameplayTutorial, 1);
             var content = GameContent.Load(GameContent.DefaultFolder);
+            ShootLineUp(content, folder);
             foreach (var environment in content.Environments) Shoot(content, environment, folder);
         }
         finally
@@ -28,6 +29,41 @@ internal static class TrafficShots
             Directory.Delete(storeFolder, recursive: true);
         }
         return 0;
+    }
+
+    // Every traffic model side by side in pool order, seen from the front quarter.
+    private static void ShootLineUp(GameContent content, string folder)
+    {
+        var registry = new SceneRegistry();
+        Camera? camera = null;
+        registry.Add(0, "traffic-line-up", _ =>
+        {
+            var x = 0f;
+            foreach (var model in content.Traffic)
+            {
+                var shape = Tarvolt.Game.Scenes.Gameplay.TrafficBuilder.ShapeOf(model.Kind).Scaled(model.Scale);
+                var template = Tarvolt.Game.Scenes.Gameplay.TrafficBuilder.Template(model, headlightsOn: true);
+                x += shape.Width * 0.5f + 1.2f;
+                GameObject.Instantiate(template, new System.Numerics.Vector3(x, 0f, 0f), System.Numerics.Quaternion.Identity);
+                x += shape.Width * 0.5f + 1.2f;
+            }
+            new GameObject("Ground").AddComponent(new MeshRenderer { Mesh = SceneryModels.GroundPlane(200f, 200f), Material = SceneryModels.Grass });
+            camera = new GameObject("Eye").AddComponent(new Camera { FieldOfView = 50f });
+            camera.Transform.Position = new System.Numerics.Vector3(x * 0.5f - 6f, 9f, 26f);
+            camera.Transform.LookAt(new System.Numerics.Vector3(x * 0.5f, 1f, 0f));
+        });
+        var runtime = new Runtime(registry, headless: false);
+        runtime.AddSystem(new Tarvolt.Engine.Physics.PhysicsWorld());
+        runtime.AddSystem(new RenderSystem());
+        using (var host = new WindowHost(runtime, 1280, 720, vsync: false))
+        {
+            Graphics.QualityLevel = 2;
+            runtime.LoadFirstScene(0);
+            host.RunFrame();
+            host.RequestScreenshot(Path.Combine(folder, "line-up.png"));
+            host.RunFrame();
+        }
+        runtime.Dispose();
     }
 
     private static void Shoot(GameContent content, EnvironmentRecord environment, string folder)

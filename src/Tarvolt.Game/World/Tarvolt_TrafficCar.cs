@@ -17,6 +17,9 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     public const float SpawnProtectionTime = 0.5f;
     public const string VolumeName = "TriggerVolume";
     private const float FlashLength = 0.5f;
+    private const float FlashDelay = 0.1f;
+    private const float FlashInterval = 1f;
+    private const float NotRunning = -1f;
 
     public Tarvolt_TrafficPooling? Tarvolt_TrafficPoolingInstance;
     public Rigidbody? rigid;
@@ -44,8 +47,9 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     public AudioSource? hornSoundSource;
     public GameObject? headlights;
 
-    private Action? flash;
-    private Action? flashEnd;
+    // Counted down in game time rather than invoked, so flashing allocates nothing; negative when not running.
+    private float nextFlashIn = NotRunning;
+    private float flashEndsIn = NotRunning;
 
     protected override void OnCreate()
     {
@@ -58,8 +62,6 @@ public sealed class Tarvolt_TrafficCar : Behaviour
         hornSoundSource = CreateSound("Horn Sound", hornSound, loop: false);
         _maximumSpeed = maximumSpeed;
         PutOnLayers();
-        flash = Flash;
-        flashEnd = EndFlash;
         headlights?.SetActive(false);
     }
 
@@ -73,6 +75,7 @@ public sealed class Tarvolt_TrafficCar : Behaviour
         wheelRotation += dt * desiredSpeed * 20f;
         var spin = Quaternion.CreateFromYawPitchRoll(0f, wheelRotation * MathF.PI / 180f, 0f);
         foreach (var wheel in wheelModels) wheel.LocalRotation = spin;
+        UpdateFlashing(dt);
         if (immobilized && hornSoundSource is { IsPlaying: true }) hornSoundSource.Stop();
     }
 
@@ -97,9 +100,7 @@ public sealed class Tarvolt_TrafficCar : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || flash == null) return;
-        CancelInvoke(flash);
-        InvokeRepeating(flash, 0.1f, 1f);
+        if (other.GameObject.CompareTag("Player")) nextFlashIn = FlashDelay;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -129,6 +130,7 @@ public sealed class Tarvolt_TrafficCar : Behaviour
         distance = StartDistance;
         StopFlashing();
         // A flash cut short by the car being pooled away would otherwise leave the beams on.
+        flashEndsIn = NotRunning;
         headlights?.SetActive(false);
     }
 
@@ -209,12 +211,29 @@ public sealed class Tarvolt_TrafficCar : Behaviour
         foreach (var light in brakeLights) light.Intensity += (target - light.Intensity) * factor;
     }
 
+    private void UpdateFlashing(float dt)
+    {
+        if (nextFlashIn >= 0f)
+        {
+            nextFlashIn -= dt;
+            if (nextFlashIn <= 0f)
+            {
+                nextFlashIn += FlashInterval;
+                Flash();
+            }
+        }
+        if (flashEndsIn < 0f) return;
+        flashEndsIn -= dt;
+        if (flashEndsIn > 0f) return;
+        flashEndsIn = NotRunning;
+        EndFlash();
+    }
+
     private void Flash()
     {
-        if (!GameObject.ActiveInHierarchy || flashEnd == null) return;
         RestartHorn();
         headlights?.SetActive(true);
-        Invoke(flashEnd, FlashLength);
+        flashEndsIn = FlashLength;
     }
 
     private void EndFlash()
@@ -232,7 +251,8 @@ public sealed class Tarvolt_TrafficCar : Behaviour
 
     private void StopFlashing()
     {
-        if (flash != null) CancelInvoke(flash);
+        // A flash already showing still ends on its own.
+        nextFlashIn = NotRunning;
         hornSoundSource?.Stop();
     }
 }
