@@ -36,6 +36,27 @@ public class TrafficCarTests
         Assert.Equal(gap < 50f, car.brakingOn);
     }
 
+    // gap to a still body ahead (0: nothing ahead), headlights, brake-light intensity after a second
+    [Theory]
+    [InlineData(30f, true, 1f)]
+    [InlineData(30f, false, 1f)]
+    [InlineData(0f, true, 0.3f)]
+    [InlineData(0f, false, 0f)]
+    public void Brake_lights_glow_while_closing_on_a_body_and_dim_to_running_lights_otherwise(float gap, bool headlightsOn, float intensity)
+    {
+        Tarvolt_TrafficCar? car = null;
+        using var scene = new TrafficTestScene((_, _) =>
+        {
+            car = TrafficTestScene.Car(0, Vector3.Zero, maximumSpeed: 10f);
+            car.headlightsOn = headlightsOn;
+            if (gap > 0f) TrafficTestScene.Obstacle("Ahead", new Vector3(0f, 0f, gap));
+        });
+        scene.Seconds(1f);
+
+        Assert.NotEmpty(car!.brakeLights);
+        Assert.All(car.brakeLights, light => Assert.Equal(intensity, light.Intensity, 1));
+    }
+
     [Fact]
     public void Even_lanes_cruise_at_the_first_speed_and_odd_lanes_at_the_second()
     {
