@@ -191,8 +191,12 @@ public sealed class GameObject
     internal void PropagateActivation(bool active)
     {
         foreach (var c in components) c.OnActivation(active);
-        foreach (var child in Transform.Children)
-            if (child.GameObject.activeSelf) child.GameObject.PropagateActivation(active);
+        // By index: enumerating the read-only list would box its enumerator on every activation. Children
+        // added meanwhile (by an OnCreate above) are live already and are not activated twice.
+        var children = Transform.Children;
+        var count = children.Count;
+        for (var i = 0; i < count && i < children.Count; i++)
+            if (children[i].GameObject.activeSelf) children[i].GameObject.PropagateActivation(active);
     }
 
     /// <summary>After re-parenting: an object follows its new parent into that parent's scene.</summary>

@@ -1,12 +1,13 @@
 namespace Tarvolt.Game.Content;
 
 /// <summary>
-/// The game's scene data from the content folder: cars, environments and run tuning, all checked on load.
+/// The game's scene data from the content folder: cars, environments, run tuning and traffic, all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
     IReadOnlyList<EnvironmentRecord> Environments,
-    RunTuning Tuning)
+    RunTuning Tuning,
+    IReadOnlyList<TrafficModelRecord> Traffic)
 {
     /// <summary>The content folder shipped beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -16,7 +17,8 @@ public sealed record GameContent(
     public static GameContent Load(string contentFolder) => new(
         ContentFile.Read(contentFolder, CarList.FileName, CarList.Read),
         ContentFile.Read(contentFolder, EnvironmentList.FileName, EnvironmentList.Read),
-        ContentFile.Read(contentFolder, RunTuning.FileName, RunTuning.Read));
+        ContentFile.Read(contentFolder, RunTuning.FileName, RunTuning.Read),
+        ContentFile.Read(contentFolder, TrafficList.FileName, TrafficList.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>
     public EnvironmentRecord EnvironmentOfScene(int sceneIndex)
