@@ -175,7 +175,7 @@ public class TrafficCarTests
         Assert.Equal(body.Size.X - 0.7f, volume.Size.X, 2);
         Assert.Equal(body.Center.Y, volume.Center.Y, 2);
         Assert.Equal(TrafficLayers.Volume, car.triggerCollider.GameObject.Layer);
-        Assert.Equal(Run.RunSettings.TrafficCarLayerNumber, car.GameObject.Layer);
+        Assert.Equal(Tarvolt.Game.Run.RunSettings.TrafficCarLayerNumber, car.GameObject.Layer);
     }
 
     [Fact]
