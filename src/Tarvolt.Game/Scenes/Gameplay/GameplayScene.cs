@@ -21,11 +21,14 @@ public static class GameplayScene
     public const string FreeModeTimerName = "TimerFreeMode";
     public const float CountdownSize = 150f;
 
-    public static void Build(Scene scene, GameContent content)
+    public static void Build(Scene scene, GameContent content) =>
+        Build(scene, content, content.EnvironmentOfScene(scene.BuildIndex));
+
+    /// <summary>A gameplay scene in the given environment, for a scene whose build index names none (the intro run).</summary>
+    public static void Build(Scene scene, GameContent content, EnvironmentRecord environment)
     {
         RunSettings.Current = RunSettings.From(content.Tuning);
         Layers.Name(RunSettings.TrafficCarLayerNumber, CarTemplates.TrafficCarLayerName);
-        var environment = content.EnvironmentOfScene(scene.BuildIndex);
         var ui = UiBuilder.Root(UiRootName);
         var build = new GameplayBuild(scene, content, environment, ui);
 
