@@ -115,6 +115,8 @@ public static class CarTemplates
         wallLayer = Layers.Mask(Layers.Default),
         useChassisLean = true,
         gearShiftingDelay = 0.25f,
+        // Until the input binding is merged, the arrow keys drive the car; the binding feeds the inputs and this goes.
+        useKeyboardInput = true,
     };
 
     private static CarModifierScript Modifier(CarRecord car, VehicleModel model, VehicleWheel[] wheels, VehicleController controller)

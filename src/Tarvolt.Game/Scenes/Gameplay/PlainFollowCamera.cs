@@ -10,7 +10,7 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 public sealed class PlainFollowCamera : Behaviour
 {
     public const string AnchorTag = "Camera";
-    // How quickly the camera closes on its anchor, per second.
+    // How quickly the camera closes on its anchor sideways and in height, per second; along the road it keeps up exactly.
     public float follow = 8f;
 
     private Transform? anchor;
@@ -20,7 +20,9 @@ public sealed class PlainFollowCamera : Behaviour
         anchor ??= GameObject.FindWithTag(AnchorTag)?.Transform;
         if (anchor == null) return;
         var blend = 1f - MathF.Exp(-follow * Engine.Timing.Time.deltaTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, anchor.Position, blend);
+        var target = anchor.Position;
+        var eased = Vector3.Lerp(Transform.Position, target, blend);
+        Transform.Position = new Vector3(eased.X, eased.Y, target.Z);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, anchor.Rotation, blend);
     }
 }
