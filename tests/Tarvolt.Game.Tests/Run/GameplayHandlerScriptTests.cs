@@ -156,6 +156,24 @@ public class GameplayHandlerScriptTests
     }
 
     [Fact]
+    public void The_intro_scene_drives_a_random_car_and_keeps_it_as_the_selected_one()
+    {
+        var drawn = new HashSet<int>();
+        for (var seed = 1; seed <= 6; seed++)
+        {
+            GameRandom.Seed(seed);
+            using var game = Enter(Endless, GameplayTestEngine.IntroScene, selectedCar: 0);
+            UntilSpawned(game);
+
+            var stored = game.Store.GetInt(Keys.SelectedCar);
+            Assert.InRange(stored, 0, 11);
+            Assert.Equal(game.Content.Cars[stored].Name, game.Handler.player!.GetComponent<CarModifierScript>()!.carName);
+            drawn.Add(stored);
+        }
+        Assert.True(drawn.Count > 1, "every seed drew the same car");
+    }
+
+    [Fact]
     public void The_time_scale_follows_the_pause_flag_every_frame()
     {
         using var game = Enter(Endless);

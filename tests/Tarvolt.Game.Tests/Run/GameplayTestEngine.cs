@@ -17,6 +17,7 @@ namespace Tarvolt.Game.Tests.Run;
 public sealed class GameplayTestEngine : IDisposable
 {
     public const int StandInLoadingScene = 3;
+    public const int IntroScene = 10;
     public static readonly DateTime StartOfClock = new(2026, 5, 4, 18, 20, 0);
 
     private readonly string folder = Directory.CreateTempSubdirectory("tarvolt-run-").FullName;
@@ -29,6 +30,7 @@ public sealed class GameplayTestEngine : IDisposable
         foreach (var environment in Content.Environments)
             registry.Add(environment.SceneIndex, environment.Name, s => GameplayScene.Build(s, Content));
         registry.Add(StandInLoadingScene, "loading stand-in", _ => new GameObject("LoadingStandIn"));
+        registry.Add(IntroScene, "intro run stand-in", s => GameplayScene.Build(s, Content, Content.Environments[0]));
         Runtime = new Runtime(registry);
         StandardSystems.AddTo(Runtime);
         Store = Runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
