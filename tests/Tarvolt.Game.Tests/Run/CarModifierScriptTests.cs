@@ -60,7 +60,7 @@ public class CarModifierScriptTests : IDisposable
 
         var up = car.Upgrades;
         Assert.Equal(level == 0 ? OwnMaxSpeed : up.MaxSpeed[level - 1], controller.maxspeed);
-        Assert.Equal(level == 0 ? OwnTorque : up.EngineTorque[level - 1], controller.engineTorque);
+        Assert.Equal(level == 0 ? OwnTorque : up.EngineTorque[level - 1] * CarTemplates.FinalDrive, controller.engineTorque);
         Assert.Equal(level == 0 ? OwnBrake : up.BrakeTorque[level - 1], controller.brakeTorque);
         Assert.Equal(level == 0 ? OwnSteer : up.HighSpeedSteerAngle[level - 1], controller.highspeedsteerAngle);
     }

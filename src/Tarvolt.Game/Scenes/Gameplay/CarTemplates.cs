@@ -20,6 +20,12 @@ public static class CarTemplates
     public const string TrafficCarLayerName = "TrafficCar";
     public const float Mass = 1400f;
 
+    /// <summary>
+    /// The content gives engine torque at the crank; the controller pulls with torque at the wheels in top
+    /// gear, which the final drive multiplies.
+    /// </summary>
+    public const float FinalDrive = 3.4f;
+
     /// <summary>Camera anchor tags and where they sit behind the car: chase, close and high rear view.</summary>
     public static readonly (string Tag, Vector3 Offset)[] CameraAnchors =
     [
@@ -104,7 +110,7 @@ public static class CarTemplates
     {
         wheels = wheels,
         maxspeed = car.Upgrades.MaxSpeed[0],
-        engineTorque = car.Upgrades.EngineTorque[0],
+        engineTorque = car.Upgrades.EngineTorque[0] * FinalDrive,
         brakeTorque = car.Upgrades.BrakeTorque[0],
         highspeedsteerAngle = car.Upgrades.HighSpeedSteerAngle[0],
         highspeedsteerAngleAtspeed = 120f,
@@ -128,7 +134,7 @@ public static class CarTemplates
             carName = car.Name,
             carYear = car.Year,
             SpeedLevel01 = up.MaxSpeed[0], SpeedLevel02 = up.MaxSpeed[1], SpeedLevel03 = up.MaxSpeed[2],
-            AccLevel01 = up.EngineTorque[0], AccLevel02 = up.EngineTorque[1], AccLevel03 = up.EngineTorque[2],
+            AccLevel01 = up.EngineTorque[0] * FinalDrive, AccLevel02 = up.EngineTorque[1] * FinalDrive, AccLevel03 = up.EngineTorque[2] * FinalDrive,
             HandlingLevel01 = up.HighSpeedSteerAngle[0], HandlingLevel02 = up.HighSpeedSteerAngle[1], HandlingLevel03 = up.HighSpeedSteerAngle[2],
             BrakesLevel01 = up.BrakeTorque[0], BrakesLevel02 = up.BrakeTorque[1], BrakesLevel03 = up.BrakeTorque[2],
             bodyToColor = model.Root.Transform.FindDeep("Body")?.GameObject.GetComponent<MeshRenderer>(),
