@@ -1,10 +1,45 @@
+using System.Collections;
+using System.Numerics;
+using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Physics;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.Services;
+using Tarvolt.Engine.Timing;
+using Tarvolt.Engine.UI;
+using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Content;
+using Tarvolt.Game.Frontend;
+using Tarvolt.Game.Modes;
+using Tarvolt.Game.Store;
+using Color = Raylib_cs.Color;
 
 namespace Tarvolt.Game.Run;
 
-/// <summary>The run controller of a gameplay scene, and the owner of the shared run flags.</summary>
+/// <summary>
+/// The run controller of a gameplay scene: applies the mode's set-up, loads and places the player's car,
+/// hands over control (after a countdown in Racing), holds the time scale, and leaves or restarts the run.
+/// It also owns the shared run flags.
+/// </summary>
 public sealed class GameplayHandlerScript : Behaviour
 {
+    public const int MainMenuScene = 2;
+    public const int LoadingScene = 3;
+    public const int RandomCarScene = 10;
+    public const int CarCount = 12;
+
+    public const int RacingMode = 4;
+    public const int ChallengesMode = 2;
+    public const int FreeMode = 6;
+
+    private const float StartDelay = 1.5f;
+    // The starting speed is in km/h-like units; the body takes it in units per second.
+    private const float StartSpeedDivisor = 1.75f;
+
+    public static readonly Color CountdownColor = UiStyle.Danger;
+    public static readonly Color GoColor = UiStyle.Go;
+    private static readonly string[] CountdownNumbers = ["3", "2", "1"];
+
     /// <summary>Speed at or below which the police close in; copied from the scene setting at creation.</summary>
     public static float _policeChaseSpeed;
 
@@ -16,4 +51,198 @@ public sealed class GameplayHandlerScript : Behaviour
 
     /// <summary>The chase camera may end its intro shot.</summary>
     public static bool cameraStart;
+
+    public TweenAlpha? countdownTimerTween;
+    public Label? countdownTimerLabel;
+
+    public Transform? freeModeSpawn;
+    public Transform? policeChaseSpawn;
+    public Transform? challengesSpawn;
+    public Transform? racingSpawn;
+    public Transform? timeTrailSpawn;
+
+    /// <summary>The screen fade played once the car stands on the road.</summary>
+    public TweenAlpha? fadeTween;
+
+    /// <summary>The on-screen driving controls, revealed here unless the tutorial still has to.</summary>
+    public UIPanel? controldPanel;
+
+    public float policeChaseSpeed;
+    public DayOrNight dayOrNight;
+
+    /// <summary>The twelve player cars, indexed like "SELECTEDCAR".</summary>
+    public AssetReference[] vehiclesRefrences = [];
+
+    /// <summary>The per-mode set-up, from content; without it every mode starts like Endless.</summary>
+    public RunTuning? tuning;
+
+    public Transform? spawnLocation;
+    public AssetHandle? asyncOperationHandle;
+    public GameObject? player;
+    public float minimumSpeed;
+    public Camera? highwayCamera;
+    public GameObject? timerFreeMode;
+
+    private VehicleController? playerController;
+
+    public VehicleController? PlayerController => playerController;
+
+    /// <summary>The crash threshold this run plays with, as the run settings hold it.</summary>
+    public int CrashSpeedThreshold => RunSettings.Current.minimumCrashSpeed;
+
+    /// <summary>The placed car's speed along the road, units per second (0 before it is placed).</summary>
+    public float PlayerForwardVelocity => player?.GetComponent<Rigidbody>()?.Velocity.Z ?? 0f;
+
+    protected override void OnCreate()
+    {
+        var gameMode = GameStore.GetInt(Keys.GameMode);
+        if (gameMode == FreeMode) timerFreeMode?.SetActive(true);
+        Time.timeScale = 1f;
+        AudioListener.Pause = false;
+        GameStore.SetInt(Keys.Fuel, 10);
+        ApplyModeSetup(gameMode);
+        _policeChaseSpeed = policeChaseSpeed;
+        gameStarted = false;
+        gameOver = false;
+        cameraStart = false;
+        ConstantsScript.changing_gear = false;
+    }
+
+    protected override void OnStart()
+    {
+        _isSpawned = false;
+        ConstantsScript.my_km = 0f;
+        var carIndex = ChooseCar();
+        if (carIndex >= 0 && carIndex < vehiclesRefrences.Length)
+            StartRoutine(Spawn(vehiclesRefrences[carIndex]));
+        else
+            Log.Warn($"no car template for car index {carIndex}; the run stays in loading");
+    }
+
+    protected override void OnFrame() =>
+        Time.timeScale = GUI_PauseMenu_Script.gamePaused ? 0f : 1f;
+
+    protected override void OnDestroyed() => asyncOperationHandle?.Release();
+
+    /// <summary>Leaves the run for the main menu, through the loading scene.</summary>
+    public void MainMenu()
+    {
+        LoadingScript.leveltoload = MainMenuScene;
+        SceneManager.Load(LoadingScene);
+        Analytics.LogEvent("Home_Button_GamePlay_Clicked");
+    }
+
+    /// <summary>Next race or next challenge after a win (through the menu); otherwise plays the run again while there is fuel.</summary>
+    public void RestartGame()
+    {
+        var gameMode = GameStore.GetInt(Keys.GameMode);
+        if (gameMode == RacingMode && Mode_RacingScript.raceWon)
+        {
+            GameStore.SetInt(Keys.RacingNext, 1);
+            MainMenu();
+            Analytics.LogEvent("Next_Race_GamePlay_Clicked");
+            return;
+        }
+        if (gameMode == ChallengesMode && Mode_ChallengesScript.complete)
+        {
+            GameStore.SetInt(Keys.ChallengesNext, 1);
+            MainMenu();
+            Analytics.LogEvent("Next_Challenge_GamePlay_Clicked");
+            return;
+        }
+        var fuel = GameStore.GetInt(Keys.Fuel);
+        if (fuel < 1) return;
+        // A full tank starts the refill clock from this moment.
+        if (fuel == 10) GameStore.SetTimeStampNow(Keys.FuelTime);
+        SceneManager.Load(SceneManager.ActiveScene.BuildIndex);
+        if (gameMode != RacingMode && gameMode != ChallengesMode) Analytics.LogEvent("Play_Again_GamePlay_Clicked");
+    }
+
+    private void ApplyModeSetup(int gameMode)
+    {
+        var setup = tuning?.Mode(gameMode is >= 1 and <= RunTuning.ModeCount ? gameMode : 1);
+        RunSettings.Current.minimumCrashSpeed = setup?.MinimumCrashSpeed ?? RunSettings.Current.minimumCrashSpeed;
+        minimumSpeed = setup?.MinimumSpeed ?? 0f;
+        spawnLocation = SpawnOf(setup?.SpawnPoint ?? SpawnKind.FreeMode);
+    }
+
+    private Transform? SpawnOf(SpawnKind kind) => kind switch
+    {
+        SpawnKind.PoliceChase => policeChaseSpawn,
+        SpawnKind.Challenges => challengesSpawn,
+        SpawnKind.Racing => racingSpawn,
+        SpawnKind.TimeTrail => timeTrailSpawn,
+        _ => freeModeSpawn,
+    };
+
+    private static int ChooseCar()
+    {
+        if (SceneManager.ActiveScene.BuildIndex != RandomCarScene) return GameStore.GetInt(Keys.SelectedCar);
+        var car = GameRandom.Range(0, CarCount);
+        GameStore.SetInt(Keys.SelectedCar, car);
+        return car;
+    }
+
+    private IEnumerator Spawn(AssetReference car)
+    {
+        if (asyncOperationHandle is { IsValid: true }) asyncOperationHandle.Release();
+        var handle = AssetLoader.LoadAsync(car);
+        asyncOperationHandle = handle;
+        while (!handle.IsDone) yield return null;
+        // A failed load leaves the run waiting: no car, no start.
+        if (handle.Result == null) yield break;
+
+        var place = spawnLocation;
+        player = GameObject.Instantiate(handle.Result, place?.Position ?? Vector3.Zero, place?.Rotation ?? Quaternion.Identity);
+        player.SetActive(true);
+        playerController = player.GetComponent<VehicleController>();
+        var body = player.GetComponent<Rigidbody>();
+        if (body != null) body.Velocity = new Vector3(0f, 0f, minimumSpeed / StartSpeedDivisor);
+        if (playerController != null && dayOrNight is DayOrNight.Night or DayOrNight.Rainy)
+            playerController.lowBeamHeadlightsOn = true;
+        StartRoutine(WaitForStart());
+        _isSpawned = true;
+    }
+
+    private IEnumerator WaitForStart()
+    {
+        fadeTween?.PlayForward();
+        yield return Wait.Seconds(StartDelay);
+        // Without the tutorial done, the tutorial reveals the controls itself.
+        if (GameStore.HasKey(Keys.GameplayTutorial) && controldPanel != null) controldPanel.Alpha = 1f;
+        if (GameStore.GetInt(Keys.GameMode) == RacingMode) StartRoutine(Countdown());
+        else HandOver();
+        cameraStart = true;
+    }
+
+    private IEnumerator Countdown()
+    {
+        countdownTimerTween?.PlayForward();
+        foreach (var number in CountdownNumbers)
+        {
+            ShowCountdown(number, CountdownColor);
+            yield return Wait.Seconds(1f);
+        }
+        ShowCountdown("GO", GoColor);
+        HandOver();
+        yield return Wait.Seconds(0.5f);
+        countdownTimerTween?.PlayReverse();
+    }
+
+    private void ShowCountdown(string text, Color color)
+    {
+        if (countdownTimerLabel == null) return;
+        countdownTimerLabel.Text = text;
+        countdownTimerLabel.Color = color;
+    }
+
+    private void HandOver()
+    {
+        if (playerController != null)
+        {
+            playerController.canControl = true;
+            playerController.engineRunning = true;
+        }
+        gameStarted = true;
+    }
 }

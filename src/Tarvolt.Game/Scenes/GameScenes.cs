@@ -1,11 +1,15 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Game.Content;
+using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Scenes;
 
 /// <summary>The game's scenes by build index, registered with the engine at start.</summary>
 public static class GameScenes
 {
+    public const int EndlessMode = 1;
+
     /// <summary>
     /// Each scene builder is added here under its build index (0 splash, 1 first start, 2 main menu,
     /// 3 loading, 4–6 gameplay, 10 intro) as it is written.
@@ -14,5 +18,23 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
+        foreach (var environment in content.Environments)
+            registry.Add(environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
+            {
+                ArriveAsReturningPlayer();
+                GameplayScene.Build(scene, content);
+            });
+    }
+
+    /// <summary>
+    /// Until the menus exist, a gameplay scene started first (./run.sh starts scene 4) is entered as a
+    /// returning player would arrive from the menu: Endless, tutorial done. Keys already present are kept.
+    /// </summary>
+    private static void ArriveAsReturningPlayer()
+    {
+        // Any earlier scene means the player came through the game's own flow.
+        if (SceneManager.ActiveScene.BuildIndex >= 0) return;
+        if (!GameStore.HasKey(Keys.GameMode)) GameStore.SetInt(Keys.GameMode, EndlessMode);
+        if (!GameStore.HasKey(Keys.GameplayTutorial)) GameStore.SetInt(Keys.GameplayTutorial, 1);
     }
 }

@@ -1,0 +1,105 @@
+using System.Collections;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.Timing;
+using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Store;
+
+namespace Tarvolt.Game.Vehicle;
+
+/// <summary>
+/// Gives the player's car its saved paint, wheel set-up and upgrade levels when it is created, and lights
+/// its brake lights while the player brakes.
+/// </summary>
+public sealed class CarModifierScript : Behaviour
+{
+    public const float DefaultSuspension = 0.05f;
+    // The force point sits this far below the suspension's reach.
+    public const float ForcePointOffset = 0.075f;
+
+    public string carCompany = "";
+    public string carName = "";
+    public string carYear = "";
+
+    public float SpeedLevel01, SpeedLevel02, SpeedLevel03;
+    public float AccLevel01, AccLevel02, AccLevel03;
+    public float HandlingLevel01, HandlingLevel02, HandlingLevel03;
+    public float BrakesLevel01, BrakesLevel02, BrakesLevel03;
+
+    public MeshRenderer? bodyToColor;
+    public Material? brakeLightMat;
+
+    public GameObject? FLParent, FRParent, RLParent, RRParent;
+
+    public VehicleWheel[] wc = [];
+    public WheelCollider[] wheelColliders = [];
+
+    public VehicleController? thisCarController;
+
+    protected override void OnCreate()
+    {
+        // The wheels' colliders are copied with each car, so they are gathered from this car's own wheels.
+        wheelColliders = new WheelCollider[wc.Length];
+        for (var i = 0; i < wc.Length; i++) wheelColliders[i] = wc[i].wheelCollider;
+        // Paint and brake lights go on materials of this car alone, never the template's or the traffic's.
+        if (bodyToColor?.Material is { } paint) bodyToColor.Material = paint.Clone(paint.Name);
+        StartRoutine(ApplyUpgrades());
+    }
+
+    protected override void OnFrame()
+    {
+        if (brakeLightMat == null) return;
+        if (MyInputManagerScript.brakeButtonbool) brakeLightMat.EnableKeyword(Material.EmissionKeyword);
+        else brakeLightMat.DisableKeyword(Material.EmissionKeyword);
+    }
+
+    private IEnumerator ApplyUpgrades()
+    {
+        ApplyPaint();
+        ApplyWheels();
+        if (thisCarController != null)
+        {
+            var car = thisCarController;
+            car.brakeTorque = Level(Keys.CarBrakes(carName), BrakesLevel01, BrakesLevel02, BrakesLevel03, car.brakeTorque);
+            car.highspeedsteerAngle = Level(Keys.CarHandling(carName), HandlingLevel01, HandlingLevel02, HandlingLevel03, car.highspeedsteerAngle);
+            car.engineTorque = Level(Keys.CarAcc(carName), AccLevel01, AccLevel02, AccLevel03, car.engineTorque);
+            car.maxspeed = Level(Keys.CarSpeed(carName), SpeedLevel01, SpeedLevel02, SpeedLevel03, car.maxspeed);
+        }
+        yield return Wait.Seconds(1f);
+    }
+
+    private void ApplyPaint()
+    {
+        // Only the red component marks a saved paint; a missing green or blue reads as 0.
+        if (bodyToColor?.Material == null || !GameStore.HasKey(Keys.CarColorR(carName))) return;
+        bodyToColor.Material.Color = new Color4(
+            GameStore.GetFloat(Keys.CarColorR(carName)),
+            GameStore.GetFloat(Keys.CarColorG(carName)),
+            GameStore.GetFloat(Keys.CarColorB(carName)));
+    }
+
+    private void ApplyWheels()
+    {
+        var camber = GameStore.HasKey(Keys.CarCamber(carName)) ? GameStore.GetFloat(Keys.CarCamber(carName)) : 0f;
+        foreach (var wheel in wc) wheel.camber = camber;
+        var suspension = GameStore.HasKey(Keys.CarSuspension(carName)) ? GameStore.GetFloat(Keys.CarSuspension(carName)) : DefaultSuspension;
+        foreach (var collider in wheelColliders)
+        {
+            collider.suspensionDistance = suspension;
+            collider.forceAppPointDistance = suspension + ForcePointOffset;
+        }
+    }
+
+    /// <summary>The value of the stored level; an absent key is level 1, an unknown level keeps what the car has.</summary>
+    private static float Level(string key, float level1, float level2, float level3, float unchanged)
+    {
+        if (!GameStore.HasKey(key)) return level1;
+        return GameStore.GetInt(key) switch
+        {
+            1 => level1,
+            2 => level2,
+            3 => level3,
+            _ => unchanged,
+        };
+    }
+}
