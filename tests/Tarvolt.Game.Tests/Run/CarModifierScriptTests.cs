@@ -114,7 +114,7 @@ public class CarModifierScriptTests : IDisposable
 
         var modifier = player.GetComponent<CarModifierScript>()!;
         Assert.Equal(braking, modifier.brakeLightMat!.IsKeywordEnabled(Material.EmissionKeyword));
-        foreach (var glow in player.GetComponent<PlayerCarLamps>()!.brakeGlows) Assert.Equal(braking, glow.Enabled);
+        foreach (var glow in player.GetComponent<PlayerCarLamps>()!.lamps!.BrakeGlows) Assert.Equal(braking, glow.Enabled);
     }
 
     public void Dispose()

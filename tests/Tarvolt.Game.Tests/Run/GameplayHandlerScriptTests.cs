@@ -137,8 +137,9 @@ public class GameplayHandlerScriptTests
         game.Frames(1);
 
         Assert.Equal(lowBeams, game.Handler.PlayerController!.lowBeamHeadlightsOn);
-        var lamps = game.Handler.player!.GetComponent<PlayerCarLamps>()!;
-        Assert.Equal(lowBeams, lamps.headlightMat!.IsKeywordEnabled(Material.EmissionKeyword));
+        var lamps = game.Handler.player!.GetComponent<PlayerCarLamps>()!.lamps!;
+        Assert.Equal(lowBeams, lamps.HeadlightsOn);
+        Assert.Equal(lowBeams, lamps.Head!.Material!.IsKeywordEnabled(Material.EmissionKeyword));
     }
 
     [Theory]

@@ -149,11 +149,8 @@ public static class CarTemplates
     private static PlayerCarLamps Lamps(VehicleModel model, VehicleController controller) => new()
     {
         controller = controller,
-        headlightMat = model.Headlights,
+        lamps = model.Lamps,
         brakeLightMat = model.BrakeLights,
-        headGlows = model.HeadGlows,
-        beams = model.Beams,
-        brakeGlows = model.BrakeGlows,
     };
 
     private static void AddCameraAnchors(GameObject root)
