@@ -7,4 +7,7 @@ public sealed class GUI_DashboardDisplay_Script : Behaviour
 {
     /// <summary>The police capture bar, 0..1.</summary>
     public static float fillAmount;
+
+    // Filled in by the HUD.
+    public void NearMiss(int points) { }
 }
