@@ -16,4 +16,8 @@ public sealed class GameplayHandlerScript : Behaviour
 
     /// <summary>The chase camera may end its intro shot.</summary>
     public static bool cameraStart;
+
+    // Filled in by the run controller.
+    public void RestartGame() { }
+    public void MainMenu() { }
 }

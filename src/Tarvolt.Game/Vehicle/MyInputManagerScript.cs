@@ -35,4 +35,10 @@ public sealed class MyInputManagerScript : Behaviour
     /// <summary>Steer range allowed in tilt mode while scraping a side barrier.</summary>
     public float min_clamp = -1f;
     public float max_clamp = 1f;
+
+    // Filled in by the input manager.
+    public DrivingMode thisDriveMode;
+    public ControllerType thisController;
+    public AccelrationType thisAcceleration;
+    public void AlignButtons() { }
 }
