@@ -21,6 +21,9 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     public const float QualityNoticeSeconds = 2f;
     public const float QualityApplyDelay = 0.25f;
 
+    /// <summary>The object whose alpha tween shows and hides the on-screen driving controls.</summary>
+    public const string DrivingControlsName = "DrivingControls";
+
     public static bool gamePaused;
 
     public GameObject? qualityChnage;
@@ -60,6 +63,7 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     {
         inputs ??= GameObject.FindObjectOfType<MyInputManagerScript>();
         gameplayHandler ??= GameObject.FindObjectOfType<GameplayHandlerScript>();
+        mainControls ??= GameObject.Find(DrivingControlsName)?.GetComponent<TweenAlpha>();
     }
 
     protected override void OnStart() => StartRoutine(RestoreOptions());

@@ -108,6 +108,8 @@ public sealed class PlayerHandlerScript : Behaviour
         gamePlayHandler = GameObject.FindObjectOfType<GameplayHandlerScript>();
         carController = GetComponentInParent<VehicleController>();
         rigid ??= GetComponentInParent<Rigidbody>();
+        // Without its own barrier mask the car scrapes what its vehicle controller treats as walls.
+        if (layer == 0 && carController != null) layer = carController.wallLayer;
         collisionOccured = false;
         bonusCoinsCounter = 0;
     }
@@ -183,9 +185,11 @@ public sealed class PlayerHandlerScript : Behaviour
 
     private void UpdateBarrierScrape()
     {
+        bool scrapingLeft = false, scrapingRight = false;
         if (SideRayHits(rayleft, towardsRight: true))
         {
-            if (ConstantsScript.speed > 40f)
+            scrapingLeft = ConstantsScript.speed > 40f;
+            if (scrapingLeft)
             {
                 Scrape(leftspark, leftlines_particle, 0f, 1f);
                 MyInputManagerScript.leftBool = false;
@@ -194,7 +198,8 @@ public sealed class PlayerHandlerScript : Behaviour
         }
         else if (SideRayHits(rayright, towardsRight: false))
         {
-            if (ConstantsScript.speed > 40f)
+            scrapingRight = ConstantsScript.speed > 40f;
+            if (scrapingRight)
             {
                 Scrape(rightspark, rightlines_particle, -1f, 0f);
                 MyInputManagerScript.rightBool = false;
@@ -207,6 +212,15 @@ public sealed class PlayerHandlerScript : Behaviour
             ApplyCoastingDrag();
             ConstantsScript.side_collision = false;
         }
+        // Our particle systems loop until stopped, so sparks end with the scrape.
+        if (!scrapingLeft) StopEffects(leftspark, leftlines_particle);
+        if (!scrapingRight) StopEffects(rightspark, rightlines_particle);
+    }
+
+    private static void StopEffects(ParticleSystem? sparks, ParticleSystem? sparkLines)
+    {
+        sparks?.Stop();
+        sparkLines?.Stop();
     }
 
     private bool SideRayHits(GameObject? origin, bool towardsRight)
@@ -282,6 +296,7 @@ public sealed class PlayerHandlerScript : Behaviour
 
         ApplyBrakeDrag();
         if (ConstantsScript.changing_gear) gearFlames?.Play();
+        else gearFlames?.Stop();
     }
 
     private void ApplyBrakeDrag()
