@@ -5,6 +5,7 @@ using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Tests.Store;
@@ -22,10 +23,11 @@ public sealed class RunTestScene : IDisposable
 
     private readonly TemporaryStore store = new();
 
-    public RunTestScene(Action<Scene>? build = null, bool withPlayer = true, Action? beforeBuild = null, UIPanel? ui = null)
+    /// <param name="stored">Writes the store before the scene is built, as earlier screens would have.</param>
+    public RunTestScene(Action<Scene>? build = null, bool withPlayer = true, Action? stored = null)
     {
         ResetRunStatics();
-        beforeBuild?.Invoke();
+        stored?.Invoke();
         var registry = new SceneRegistry();
         registry.Add(0, "run-test", scene =>
         {
@@ -46,6 +48,20 @@ public sealed class RunTestScene : IDisposable
     public Rigidbody Body => Car.rigid!;
 
     public void Frames(int n) => Host.RunFrames(n);
+
+    private static readonly Lazy<GameContent> content = new(() => GameContent.Load(GameContent.DefaultFolder));
+
+    /// <summary>What a gameplay-scene builder is handed, on the shipped content's first environment.</summary>
+    public static GameplayBuild Gameplay(Scene scene) =>
+        new(scene, content.Value, content.Value.Environments[0], UiBuilder.Root("GameplayUi"));
+
+    /// <summary>Taps the visible button of that name and lets the tap finish.</summary>
+    public void Tap(string name)
+    {
+        var result = Runtime.GetSystem<UISystem>()!.Automation.Tap(name);
+        Assert.True(result.Ok, result.Message);
+        Frames(UiAutomation.TapFrames + 1);
+    }
 
     /// <summary>Puts the car at a place with a velocity along the road, as the run controller's launch would.</summary>
     public void Launch(Vector3 position, float kmh)
