@@ -35,7 +35,7 @@ public static class PauseMenuBuilder
         PauseButtons(panel, menu);
         Options(panel, menu);
 
-        var notice = ui.Label("QualityChange", "APPLYING GRAPHICS QUALITY", 0f, -300f, UiStyle.BodySize, UiStyle.Accent, depth: 95);
+        var notice = ui.Panel("QualityNotice", depth: 95).Label("QualityChange", "APPLYING GRAPHICS QUALITY", 0f, -300f, UiStyle.BodySize, UiStyle.Accent);
         menu.qualityChnage = notice.GameObject;
         notice.GameObject.SetActive(false);
         return menu;
@@ -60,7 +60,7 @@ public static class PauseMenuBuilder
 
     private static void Options(UIPanel panel, GUI_PauseMenu_Script menu)
     {
-        var card = panel.Card("OptionsPanel", 0f, 0f, 1180f, 660f);
+        var card = panel.Card("OptionsPanel", 0f, 0f, 1240f, 660f);
         menu.optionsPanel = card.GameObject;
         card.Label("Title", "OPTIONS", 0f, 280f, UiStyle.HeadingSize);
         card.IconButton(nameof(menu.OptionsBackButton), Icon.Left, -530f, 270f, 80f, onClick: menu.OptionsBackButton);
@@ -69,15 +69,14 @@ public static class PauseMenuBuilder
         (menu.musicSlider, menu.musicFillBar) = SliderRow(card, "Music", "MUSIC", 80f);
         (menu.tiltSliders, menu.tiltFillBar) = SliderRow(card, "Tilt", "TILT SENSITIVITY", -20f);
 
-        card.Label("QualityCaption", "GRAPHICS", -540f, -130f, align: TextAlign.Left, color: UiStyle.TextDim);
-        menu.low = Choice(card, menu, nameof(menu.GraphicsNormal), "NORMAL", -540f, -190f, QualityGroup, menu.GraphicsNormal);
-        menu.med = Choice(card, menu, nameof(menu.GraphicsBetter), "BETTER", -340f, -190f, QualityGroup, menu.GraphicsBetter);
-        menu.high = Choice(card, menu, nameof(menu.GraphicsGreat), "GREAT", -140f, -190f, QualityGroup, menu.GraphicsGreat);
+        card.Label("HorizonCaption", "HORIZON TILT", -540f, -130f, align: TextAlign.Left, color: UiStyle.TextDim);
+        menu.horizonOn = Choice(card, menu, nameof(menu.HorizonTiltOn), "ON", -540f, -190f, HorizonGroup, menu.HorizonTiltOn);
+        menu.horizonOff = Choice(card, menu, nameof(menu.HorizonTiltOff), "OFF", -340f, -190f, HorizonGroup, menu.HorizonTiltOff);
 
         card.Label("ControlsCaption", "CONTROLS", 60f, 200f, align: TextAlign.Left, color: UiStyle.TextDim);
         menu.buttons = Choice(card, menu, nameof(menu.ControlsButtons), "BUTTONS", 60f, 140f, ControlsGroup, menu.ControlsButtons);
-        menu.steering = Choice(card, menu, nameof(menu.ControlsSteering), "WHEEL", 260f, 140f, ControlsGroup, menu.ControlsSteering);
-        menu.tilt = Choice(card, menu, nameof(menu.ControlsTilt), "TILT", 440f, 140f, ControlsGroup, menu.ControlsTilt);
+        menu.steering = Choice(card, menu, nameof(menu.ControlsSteering), "WHEEL", 280f, 140f, ControlsGroup, menu.ControlsSteering);
+        menu.tilt = Choice(card, menu, nameof(menu.ControlsTilt), "TILT", 460f, 140f, ControlsGroup, menu.ControlsTilt);
 
         card.Label("AccelerationCaption", "ACCELERATION", 60f, 70f, align: TextAlign.Left, color: UiStyle.TextDim);
         menu.accAuto = Choice(card, menu, nameof(menu.AccelerationAuto), "AUTO", 60f, 10f, AccelerationGroup, menu.AccelerationAuto);
@@ -87,9 +86,10 @@ public static class PauseMenuBuilder
         menu.controlsLeft = Choice(card, menu, nameof(menu.DriveModeLeft), "LEFT", 60f, -120f, SideGroup, menu.DriveModeLeft);
         menu.controlsRight = Choice(card, menu, nameof(menu.DriveModeRight), "RIGHT", 260f, -120f, SideGroup, menu.DriveModeRight);
 
-        card.Label("HorizonCaption", "HORIZON TILT", 60f, -190f, align: TextAlign.Left, color: UiStyle.TextDim);
-        menu.horizonOn = Choice(card, menu, nameof(menu.HorizonTiltOn), "ON", 60f, -250f, HorizonGroup, menu.HorizonTiltOn);
-        menu.horizonOff = Choice(card, menu, nameof(menu.HorizonTiltOff), "OFF", 260f, -250f, HorizonGroup, menu.HorizonTiltOff);
+        card.Label("QualityCaption", "GRAPHICS", 60f, -190f, align: TextAlign.Left, color: UiStyle.TextDim);
+        menu.low = Choice(card, menu, nameof(menu.GraphicsNormal), "NORMAL", 60f, -250f, QualityGroup, menu.GraphicsNormal);
+        menu.med = Choice(card, menu, nameof(menu.GraphicsBetter), "BETTER", 270f, -250f, QualityGroup, menu.GraphicsBetter);
+        menu.high = Choice(card, menu, nameof(menu.GraphicsGreat), "GREAT", 460f, -250f, QualityGroup, menu.GraphicsGreat);
 
         card.GameObject.SetActive(false);
     }
