@@ -111,7 +111,8 @@ public sealed class GUI_PauseMenu_Script : Behaviour
             GameStore.SetInt(Keys.Quality, 0);
             return;
         }
-        RestoreChoice(Keys.Quality, GraphicsNormal, GraphicsBetter, GraphicsGreat);
+        var stored = GameStore.GetInt(Keys.Quality);
+        if (stored is >= 0 and <= Graphics.MaxQuality) ChangeQuality(stored, chosenByHand: false);
     }
 
     /// <summary>Applies the handler for the stored number; a missing key or an unknown number applies nothing.</summary>
@@ -214,9 +215,9 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     public void HorizonTiltOn() => StoreChoice(Keys.HorizonTilt, 1, horizonOn, horizonOff);
     public void HorizonTiltOff() => StoreChoice(Keys.HorizonTilt, 0, horizonOff, horizonOn);
 
-    public void GraphicsNormal() => ChangeQuality(0);
-    public void GraphicsBetter() => ChangeQuality(1);
-    public void GraphicsGreat() => ChangeQuality(2);
+    public void GraphicsNormal() => ChangeQuality(0, chosenByHand: true);
+    public void GraphicsBetter() => ChangeQuality(1, chosenByHand: true);
+    public void GraphicsGreat() => ChangeQuality(2, chosenByHand: true);
 
     public void AccelerationAuto()
     {
@@ -293,13 +294,13 @@ public sealed class GUI_PauseMenu_Script : Behaviour
         toggle.Value = false;
     }
 
-    private void ChangeQuality(int level)
+    private void ChangeQuality(int level, bool chosenByHand)
     {
         Mark(level switch { 0 => low, 1 => med, _ => high }, level == 0 ? med : low, level == 2 ? med : high);
         qualityChnage?.SetActive(true);
         // Each change hides the notice on its own clock, so two quick changes keep it up from the first.
         StartRoutine(HideQualityNoticeLater());
-        StartRoutine(ApplyQualityLater(level));
+        StartRoutine(ApplyQualityLater(level, chosenByHand));
     }
 
     private IEnumerator HideQualityNoticeLater()
@@ -308,11 +309,12 @@ public sealed class GUI_PauseMenu_Script : Behaviour
         qualityChnage?.SetActive(false);
     }
 
-    private static IEnumerator ApplyQualityLater(int level)
+    private static IEnumerator ApplyQualityLater(int level, bool chosenByHand)
     {
         yield return Wait.RealSeconds(QualityApplyDelay);
         Graphics.QualityLevel = level;
         GameStore.SetInt(Keys.Quality, level);
-        if (Graphics.HasWindow && !WindowHost.IsFullscreen) WindowHost.ToggleFullscreen();
+        // On the desktop a windowed player is not thrown into full screen just because a run started.
+        if (chosenByHand && Graphics.HasWindow && !WindowHost.IsFullscreen) WindowHost.ToggleFullscreen();
     }
 }
