@@ -53,8 +53,11 @@ public static class PlayerBuilder
             sidehit = Sound(carTemplate, "ScrapeSound", AudioClips.ScrapeLoop, loop: true),
         };
         // The side rays start just inside the body's flanks, so a barrier within reach is one touching the car.
+        // The left ray follows its origin's right axis and the right ray its left axis: both origins face backwards.
         player.rayleft.Transform.LocalPosition = new Vector3(-half.X + 0.1f, 0.4f, 0f);
         player.rayright.Transform.LocalPosition = new Vector3(half.X - 0.1f, 0.4f, 0f);
+        player.rayleft.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        player.rayright.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         player.sidehit!.Enabled = false;
         return carTemplate.AddComponent(player);
     }
