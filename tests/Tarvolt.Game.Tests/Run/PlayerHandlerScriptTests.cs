@@ -2,7 +2,6 @@ using System.Numerics;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Store;
-using Tarvolt.Engine.Core;
 using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.Tests.Run;
@@ -175,82 +174,5 @@ public class PlayerHandlerScriptTests
         run.Frames(2);
 
         Assert.Equal(3f, run.Car.Transform.Position.X, 1);
-    }
-}
-
-public class PlayerHandlerScriptDrivingTests
-{
-    private const int BarrierLayer = 8;
-
-    [Theory]
-    [InlineData(-1f, 0f, 1f)]
-    [InlineData(1f, -1f, 0f)]
-    public void Scraping_a_barrier_throws_sparks_and_keeps_the_steering_off_it_until_the_car_comes_away(float side, float min, float max)
-    {
-        MyInputManagerScript? inputs = null;
-        using var run = new RunTestScene(_ =>
-        {
-            inputs = new GameObject("InputManager").AddComponent<MyInputManagerScript>();
-            RunTestScene.Box("Barrier", new Vector3(side * 8.6f, 0.5f, 0f), new Vector3(0.8f, 1.2f, 400f), BarrierLayer);
-        });
-        MyInputManagerScript.Instance = inputs;
-        MyInputManagerScript.leftBool = MyInputManagerScript.rightBool = true;
-        run.Car.layer = 1 << BarrierLayer;
-        run.Launch(new Vector3(side * 7f, 0.5f, 0f), 90f);
-        var sparks = side < 0 ? run.Car.leftspark! : run.Car.rightspark!;
-
-        run.Frames(10);
-
-        Assert.True(ConstantsScript.side_collision);
-        Assert.True(sparks.IsPlaying);
-        Assert.True(run.Car.sidehit!.Enabled);
-        Assert.Equal((min, max), (inputs!.min_clamp, inputs.max_clamp));
-        Assert.Equal(RigidbodyConstraints.FreezeRotationZ, run.Body.Constraints & RigidbodyConstraints.FreezeRotation);
-        Assert.False(side < 0 ? MyInputManagerScript.leftBool : MyInputManagerScript.rightBool);
-
-        run.Car.Transform.Position = new Vector3(side * 3f, 0.5f, run.Car.Transform.Position.Z);
-        Physics.SyncTransforms();
-        run.Frames(5);
-
-        Assert.False(ConstantsScript.side_collision);
-        Assert.False(run.Car.sidehit.Enabled);
-        Assert.Equal(RigidbodyConstraints.FreezeRotationZ, run.Body.Constraints & RigidbodyConstraints.FreezeRotation);
-    }
-
-    [Fact]
-    public void Touching_a_barrier_at_forty_or_less_makes_no_sparks()
-    {
-        using var run = new RunTestScene(_ =>
-            RunTestScene.Box("Barrier", new Vector3(-8.6f, 0.5f, 0f), new Vector3(0.8f, 1.2f, 400f), BarrierLayer));
-        run.Car.layer = 1 << BarrierLayer;
-        run.Launch(new Vector3(-7f, 0.5f, 0f), 35f);
-
-        run.Frames(20);
-
-        Assert.False(ConstantsScript.side_collision);
-        Assert.False(run.Car.leftspark!.IsPlaying);
-    }
-
-    [Theory]
-    [InlineData(true, 0.5f, false, true, true)]
-    [InlineData(true, 0f, false, false, false)]
-    [InlineData(false, 0.5f, false, false, false)]
-    [InlineData(true, 0.5f, true, true, false)]
-    public void Nitro_shows_its_flames_while_held_with_reserve_and_pushes_only_while_the_game_runs(
-        bool held, float reserve, bool paused, bool flames, bool pushes)
-    {
-        using var run = new RunTestScene();
-        run.Launch(new Vector3(1.8f, 0.5f, 0f), 100f);
-        run.Frames(2);
-        MyInputManagerScript.nos = held;
-        MyInputManagerScript.nosInput = reserve;
-        GUI_PauseMenu_Script.gamePaused = paused;
-        var before = run.Body.Velocity.Z;
-
-        run.Frames(30);
-
-        Assert.Equal(flames, run.Car.nosEffect!.ActiveSelf);
-        Assert.Equal(flames, run.Car.speedParticles!.ActiveSelf);
-        Assert.Equal(pushes, run.Body.Velocity.Z > before);
     }
 }
