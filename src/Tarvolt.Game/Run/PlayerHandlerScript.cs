@@ -99,6 +99,7 @@ public sealed class PlayerHandlerScript : Behaviour
     public bool collided;
 
     private bool ending;
+    private int gameMode;
 
     private static RunSettings Settings => RunSettings.Current;
 
@@ -112,6 +113,7 @@ public sealed class PlayerHandlerScript : Behaviour
         if (layer == 0 && carController != null) layer = carController.wallLayer;
         collisionOccured = false;
         bonusCoinsCounter = 0;
+        gameMode = GameStore.GetInt(Keys.GameMode);
     }
 
     protected override void OnStart()
@@ -120,7 +122,7 @@ public sealed class PlayerHandlerScript : Behaviour
         ConstantsScript.speed = 0f;
         ConstantsScript.highspeed = 0f;
         ConstantsScript.side_collision = false;
-        if (GameStore.GetInt(Keys.GameMode) == PoliceChaseMode) StartRoutine(HidePoliceLater());
+        if (gameMode == PoliceChaseMode) StartRoutine(HidePoliceLater());
         else policeCars?.SetActive(false);
     }
 
@@ -295,6 +297,7 @@ public sealed class PlayerHandlerScript : Behaviour
         if (comboTime >= ComboTimeout) combo = 0;
 
         ApplyBrakeDrag();
+        if (gameMode == PoliceChaseMode) UpdatePursuit();
         if (ConstantsScript.changing_gear) gearFlames?.Play();
         else gearFlames?.Stop();
     }
@@ -304,6 +307,20 @@ public sealed class PlayerHandlerScript : Behaviour
         if (rigid == null) return;
         if (MyInputManagerScript.brakeInput == 1f) rigid.Drag = 0.5f;
         else if (MyInputManagerScript.brakeInput == 0f) rigid.Drag = 0.05f;
+    }
+
+    /// <summary>The police close in while the car is at or below the chase speed; a full capture bar busts it.</summary>
+    private void UpdatePursuit()
+    {
+        if (collisionOccured)
+        {
+            policeCars?.SetActive(false);
+            return;
+        }
+        policeCars?.SetActive(speed <= GameplayHandlerScript._policeChaseSpeed);
+        if (GUI_DashboardDisplay_Script.fillAmount < 1f) return;
+        policeCars?.SetActive(false);
+        OnGameOver(0.1f);
     }
 
     protected override void OnPhysicsStep()
@@ -383,7 +400,7 @@ public sealed class PlayerHandlerScript : Behaviour
         StartRoutine(ClearCollidedLater());
         policeCars?.SetActive(false);
         collisionOccured = true;
-        if (GameStore.GetInt(Keys.GameMode) == RacingMode) return;
+        if (gameMode == RacingMode) return;
         OnGameOver(0.1f);
         StartRoutine(RestoreTimeScaleLater());
     }

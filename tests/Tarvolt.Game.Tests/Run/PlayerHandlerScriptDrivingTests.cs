@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Store;
 using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.Tests.Run;
@@ -100,5 +101,31 @@ public class PlayerHandlerScriptDrivingTests
         Assert.Equal(sound, run.Car.skidSound!.IsPlaying);
         var darkened = first ? run.Car.skidmarks01 : run.Car.skidmarks02;
         Assert.Same(run.Car.skidmarkDark, darkened.Material);
+    }
+
+    [Theory]
+    [InlineData(60f, 0f, true, false)]
+    [InlineData(80f, 0f, true, false)]
+    [InlineData(100f, 0f, false, false)]
+    [InlineData(60f, 1f, false, true)]
+    public void In_a_police_chase_the_police_show_while_the_car_is_slow_and_a_full_capture_bar_busts_it(
+        float kmh, float captured, bool policeShown, bool busted)
+    {
+        GameObject? police = null;
+        using var run = new RunTestScene(_ => police = new GameObject("PoliceCars"),
+            stored: () => GameStore.SetInt(Keys.GameMode, PlayerHandlerScript.PoliceChaseMode));
+        run.Car.policeCars = police;
+        GameplayHandlerScript._policeChaseSpeed = 80f;
+        run.Launch(new Vector3(1.8f, 0.5f, 0f), kmh);
+        run.Body.Drag = 0f;
+        run.Frames(2);
+        GUI_DashboardDisplay_Script.fillAmount = captured;
+
+        run.Frames(10);
+
+        Assert.Equal(policeShown, police!.ActiveSelf);
+        Assert.Equal(busted, run.Car.gameOver);
+        Assert.Equal(busted, run.Body.IsKinematic);
+        Assert.False(PlayerHandlerScript.collisionOccured);
     }
 }

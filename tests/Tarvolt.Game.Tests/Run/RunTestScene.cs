@@ -99,6 +99,8 @@ public sealed class RunTestScene : IDisposable
         GameplayHandlerScript.gameStarted = true;
         GameplayHandlerScript.gameOver = false;
         GUI_PauseMenu_Script.gamePaused = false;
+        GUI_DashboardDisplay_Script.fillAmount = 0f;
+        GameplayHandlerScript._policeChaseSpeed = 0f;
         MyInputManagerScript.Instance = null;
         MyInputManagerScript.nos = false;
         MyInputManagerScript.nosInput = 0f;
