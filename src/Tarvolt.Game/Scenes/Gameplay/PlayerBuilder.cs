@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tarvolt.Engine.Audio;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Physics;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Run;
+
+namespace Tarvolt.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Fits a player car template with its run state and what it shows and sounds while driving: skid-mark
+/// trails at the rear wheels, nitro flames and speed lines, barrier sparks, gear-shift flames, the side-ray
+/// origins and the crash, near-miss, skid and scrape sounds.
+/// </summary>
+public static class PlayerBuilder
+{
+    public const string TrafficCarLayerName = "TrafficCar";
+
+    private static readonly Color4 SkidColor = new(0.08f, 0.08f, 0.09f, 0.75f);
+    private static readonly Color4 SkidDarkColor = new(0.02f, 0.02f, 0.02f, 0.9f);
+
+    /// <summary>
+    /// Adds the player car's parts to a car template (the object carrying the vehicle controller and its body).
+    /// Calling it on a template that already has them changes nothing.
+    /// </summary>
+    public static PlayerHandlerScript Equip(GameObject carTemplate)
+    {
+        ArgumentNullException.ThrowIfNull(carTemplate);
+        if (carTemplate.GetComponent<PlayerHandlerScript>() is { } existing) return existing;
+
+        Layers.Name(RunSettings.TrafficCarLayerNumber, TrafficCarLayerName);
+        carTemplate.Tag = "Player";
+        carTemplate.Layer = RunSettings.TrafficCarLayerNumber;
+
+        var half = HalfSize(carTemplate);
+        var player = new PlayerHandlerScript
+        {
+            skidmarkDark = new Material("skid-dark", SkidDarkColor) { Transparent = true },
+            skidmarks01 = SkidTrail(carTemplate, "SkidLeft", new Vector3(-half.X * 0.8f, 0.02f, -half.Z * 0.65f)),
+            skidmarks02 = SkidTrail(carTemplate, "SkidRight", new Vector3(half.X * 0.8f, 0.02f, -half.Z * 0.65f)),
+            nosEffect = NitroFlames(carTemplate, half),
+            speedParticles = SpeedLines(carTemplate, half),
+            rayleft = carTemplate.AddChild("RayLeft"),
+            rayright = carTemplate.AddChild("RayRight"),
+            leftspark = Effect(carTemplate, "SparkLeft", new Vector3(-half.X, 0.3f, 0f), ParticleSettings.Sparks),
+            rightspark = Effect(carTemplate, "SparkRight", new Vector3(half.X, 0.3f, 0f), ParticleSettings.Sparks),
+            leftlines_particle = Effect(carTemplate, "SparkLinesLeft", new Vector3(-half.X, 0.3f, -half.Z * 0.5f), SparkLines),
+            rightlines_particle = Effect(carTemplate, "SparkLinesRight", new Vector3(half.X, 0.3f, -half.Z * 0.5f), SparkLines),
+            gearFlames = Effect(carTemplate, "GearFlames", new Vector3(0.35f, 0.3f, -half.Z - 0.05f), ParticleSettings.Flames),
+            crashSound = Sound(carTemplate, "CrashSound", AudioClips.CrashHit, loop: false),
+            nearMissSound = Sound(carTemplate, "NearMissSound", AudioClips.NearMissWhoosh, loop: false),
+            skidSound = Sound(carTemplate, "SkidSound", AudioClips.SkidLoop, loop: true),
+            sidehit = Sound(carTemplate, "ScrapeSound", AudioClips.ScrapeLoop, loop: true),
+        };
+        // The side rays start just inside the body's flanks, so a barrier within reach is one touching the car.
+        // The left ray follows its origin's right axis and the right ray its left axis: both origins face backwards.
+        player.rayleft.Transform.LocalPosition = new Vector3(-half.X + 0.1f, 0.4f, 0f);
+        player.rayright.Transform.LocalPosition = new Vector3(half.X - 0.1f, 0.4f, 0f);
+        player.rayleft.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        player.rayright.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        player.sidehit!.Enabled = false;
+        return carTemplate.AddComponent(player);
+    }
+
+    /// <summary>Streaks thrown back along the barrier while scraping it.</summary>
+    private static readonly ParticleSettings SparkLines = ParticleSettings.Sparks with
+    {
+        MaxParticles = 40, RatePerSecond = 40f, Lifetime = 0.3f, StartSpeed = 14f, Spread = 0.15f,
+        Direction = -Vector3.UnitZ, StreakSeconds = 0.06f,
+    };
+
+    private static Vector3 HalfSize(GameObject car)
+    {
+        var box = car.GetComponent<BoxCollider>() ?? car.GetComponentInChildren<BoxCollider>(includeInactive: true);
+        return box == null ? new Vector3(0.9f, 0.7f, 2.2f) : box.Size * 0.5f;
+    }
+
+    private static TrailRenderer SkidTrail(GameObject car, string name, Vector3 at)
+    {
+        var obj = car.AddChild(name);
+        obj.Transform.LocalPosition = at;
+        return obj.AddComponent(new TrailRenderer
+        {
+            Material = new Material("skid", SkidColor) { Transparent = true },
+            Width = 0.28f,
+            Lifetime = 6f,
+            Emitting = false,
+        });
+    }
+
+    private static GameObject NitroFlames(GameObject car, Vector3 half)
+    {
+        var group = car.AddChild("NosEffect");
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var exhaust = group.AddChild(side < 0 ? "ExhaustLeft" : "ExhaustRight");
+            exhaust.Transform.LocalPosition = new Vector3(side * half.X * 0.45f, 0.3f, -half.Z - 0.05f);
+            exhaust.AddComponent(new ParticleSystem { Settings = ParticleSettings.Flames, PlayOnAwake = true });
+        }
+        group.SetActive(false);
+        return group;
+    }
+
+    private static GameObject SpeedLines(GameObject car, Vector3 half)
+    {
+        var lines = car.AddChild("SpeedParticles");
+        lines.Transform.LocalPosition = new Vector3(0f, half.Y, half.Z + 6f);
+        lines.AddComponent(new ParticleSystem { Settings = ParticleSettings.SpeedLines, PlayOnAwake = true });
+        lines.SetActive(false);
+        return lines;
+    }
+
+    private static ParticleSystem Effect(GameObject car, string name, Vector3 at, ParticleSettings settings)
+    {
+        var obj = car.AddChild(name);
+        obj.Transform.LocalPosition = at;
+        return obj.AddComponent(new ParticleSystem { Settings = settings, PlayOnAwake = false });
+    }
+
+    private static AudioSource Sound(GameObject car, string name, AudioClip clip, bool loop) =>
+        car.AddChild(name).AddComponent(new AudioSource { Clip = clip, Loop = loop, SpatialBlend = 0f });
+}

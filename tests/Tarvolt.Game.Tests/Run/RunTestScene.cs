@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tarvolt.Engine.Audio;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Physics;
+using Tarvolt.Engine.Timing;
+using Tarvolt.Engine.UI;
+using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Content;
+using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Tests.Store;
+using Tarvolt.Game.Vehicle;
+
+namespace Tarvolt.Game.Tests.Run;
+
+/// <summary>
+/// A headless gameplay-like scene with the standard engine systems, a real store file, a run controller
+/// and, when asked, a player car fitted by <see cref="PlayerBuilder"/> that the test places and launches.
+/// </summary>
+public sealed class RunTestScene : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly TemporaryStore store = new();
+
+    /// <param name="stored">Writes the store before the scene is built, as earlier screens would have.</param>
+    public RunTestScene(Action<Scene>? build = null, bool withPlayer = true, Action? stored = null)
+    {
+        ResetRunStatics();
+        stored?.Invoke();
+        var registry = new SceneRegistry();
+        registry.Add(0, "run-test", scene =>
+        {
+            new GameObject("GameplayHandler").AddComponent<GameplayHandlerScript>();
+            if (withPlayer) Player = BuildPlayer();
+            build?.Invoke(scene);
+        });
+        Runtime = new Runtime(registry);
+        StandardSystems.AddTo(Runtime);
+        Host = new HeadlessHost(Runtime, FrameTime);
+        Runtime.LoadFirstScene(0);
+    }
+
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public PlayerHandlerScript? Player { get; private set; }
+    public PlayerHandlerScript Car => Player ?? throw new InvalidOperationException("scene built without a player car");
+    public Rigidbody Body => Car.rigid!;
+
+    public void Frames(int n) => Host.RunFrames(n);
+
+    private static readonly Lazy<GameContent> content = new(() => GameContent.Load(GameContent.DefaultFolder));
+
+    /// <summary>What a gameplay-scene builder is handed, on the shipped content's first environment.</summary>
+    public static GameplayBuild Gameplay(Scene scene) =>
+        new(scene, content.Value, content.Value.Environments[0], UiBuilder.Root("GameplayUi"));
+
+    /// <summary>Taps the visible button of that name and lets the tap finish.</summary>
+    public void Tap(string name)
+    {
+        var result = Runtime.GetSystem<UISystem>()!.Automation.Tap(name);
+        Assert.True(result.Ok, result.Message);
+        Frames(UiAutomation.TapFrames + 1);
+    }
+
+    /// <summary>Puts the car at a place with a velocity along the road, as the run controller's launch would.</summary>
+    public void Launch(Vector3 position, float kmh)
+    {
+        Car.Transform.Position = position;
+        Body.Velocity = new Vector3(0f, 0f, kmh / 3.6f);
+        Physics.SyncTransforms();
+    }
+
+    /// <summary>A box on the traffic-car layer (or another), solid, optionally moving.</summary>
+    public static GameObject Box(string name, Vector3 at, Vector3 size, int layer = RunSettings.TrafficCarLayerNumber, Vector3? velocity = null)
+    {
+        var obj = new GameObject(name) { Layer = layer };
+        obj.Transform.Position = at;
+        obj.AddComponent(new BoxCollider { Size = size });
+        if (velocity is { } v) obj.AddComponent(new Rigidbody { UseGravity = false, Velocity = v });
+        return obj;
+    }
+
+    private static PlayerHandlerScript BuildPlayer()
+    {
+        var car = new GameObject("PlayerCar");
+        car.Transform.Position = new Vector3(1.8f, 0.5f, 0f);
+        car.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 4.2f) });
+        // Held at its height: without wheels the controller's downforce would sink the body through the road.
+        car.AddComponent(new Rigidbody { Mass = 1200f, UseGravity = false, Constraints = RigidbodyConstraints.FreezePositionY });
+        car.AddComponent(new VehicleController());
+        return PlayerBuilder.Equip(car);
+    }
+
+    private static void ResetRunStatics()
+    {
+        Time.timeScale = 1f;
+        AudioListener.Pause = false;
+        GameplayHandlerScript.gameStarted = true;
+        GameplayHandlerScript.gameOver = false;
+        GUI_PauseMenu_Script.gamePaused = false;
+        GUI_DashboardDisplay_Script.fillAmount = 0f;
+        GameplayHandlerScript._policeChaseSpeed = 0f;
+        MyInputManagerScript.Instance = null;
+        MyInputManagerScript.nos = false;
+        MyInputManagerScript.nosInput = 0f;
+        MyInputManagerScript.brakeInput = 0f;
+        MyInputManagerScript.steerInput = 0f;
+        RunSettings.Current = new RunSettings { minimumScoreSpeed = 50, minimumHighSpeed = 100, minimumCrashSpeed = 30 };
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        store.Dispose();
+        Time.timeScale = 1f;
+    }
+}
