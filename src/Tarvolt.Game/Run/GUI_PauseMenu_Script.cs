@@ -166,16 +166,20 @@ public sealed class GUI_PauseMenu_Script : Behaviour
         Analytics.LogEvent("Resume_Button_Clicked");
     }
 
-    /// <summary>Eases the game back to full speed from the resume scale.</summary>
+    /// <summary>
+    /// Eases the game back to full speed from the resume scale. The ramp keeps its own value: the run
+    /// controller and the input manager write 1 every frame, and the ramp writes after them.
+    /// </summary>
     private static IEnumerator ResumeRamp()
     {
         gamePaused = false;
-        while (Time.timeScale < 1f)
+        var scale = ResumeTimeScale;
+        while (scale < 1f)
         {
             yield return null;
-            Time.timeScale = MathF.Min(1f, Time.timeScale + Time.deltaTime);
+            scale = MathF.Min(1f, scale + Time.deltaTime);
+            Time.timeScale = scale;
         }
-        Time.timeScale = 1f;
     }
 
     public void RestartGameButton()

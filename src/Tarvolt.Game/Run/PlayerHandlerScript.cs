@@ -54,6 +54,9 @@ public sealed class PlayerHandlerScript : Behaviour
     public VehicleController? carController;
     public Rigidbody? rigid;
 
+    /// <summary>The car's upgrades, for its top speed level.</summary>
+    public CarModifierScript? thisModifier;
+
     // The run statistics the HUD, the modes and the results screen read.
 
     /// <summary>This car's run has ended.</summary>
@@ -108,6 +111,7 @@ public sealed class PlayerHandlerScript : Behaviour
         dashboardDisplay = GameObject.FindObjectOfType<GUI_DashboardDisplay_Script>();
         gamePlayHandler = GameObject.FindObjectOfType<GameplayHandlerScript>();
         carController = GetComponentInParent<VehicleController>();
+        thisModifier = GetComponent<CarModifierScript>();
         rigid ??= GetComponentInParent<Rigidbody>();
         // Without its own barrier mask the car scrapes what its vehicle controller treats as walls.
         if (layer == 0 && carController != null) layer = carController.wallLayer;
@@ -182,8 +186,8 @@ public sealed class PlayerHandlerScript : Behaviour
             rigid?.AddForce(Transform.Forward * nosMultiplier, ForceMode.Acceleration);
     }
 
-    /// <summary>The car's top speed at its fitted upgrades: the vehicle controller's limit.</summary>
-    private float TopSpeed() => carController?.maxspeed ?? 0f;
+    /// <summary>The car's top upgrade speed; a car without upgrades uses its vehicle controller's limit.</summary>
+    private float TopSpeed() => thisModifier?.SpeedLevel03 ?? carController?.maxspeed ?? 0f;
 
     private void UpdateBarrierScrape()
     {

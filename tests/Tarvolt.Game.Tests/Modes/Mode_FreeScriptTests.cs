@@ -44,12 +44,13 @@ public class Mode_FreeScriptTests
         run.Frames(2);
         Assert.Equal("2", free.freeModeTimer!.Text);
 
-        Time.timeScale = 0f;
+        // The run controller holds time still while the game is paused.
+        GUI_PauseMenu_Script.gamePaused = true;
         run.Frames(300);
         Assert.InRange(free.freeModeLength, 2.3f, 2.4f);
         Assert.False(run.Car.gameOver);
 
-        Time.timeScale = 1f;
+        GUI_PauseMenu_Script.gamePaused = false;
         run.Frames(60 * 2 + 40);
         Assert.Equal("0", free.freeModeTimer.Text);
         Assert.True(run.Car.gameOver);

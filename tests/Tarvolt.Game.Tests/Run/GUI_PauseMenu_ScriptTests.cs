@@ -43,7 +43,8 @@ public class GUI_PauseMenu_ScriptTests
         run.Frames(30);
 
         Assert.True(GUI_PauseMenu_Script.gamePaused);
-        Assert.Equal(tutorialDone ? 0f : 1f, Time.timeScale);
+        // Either way the run controller holds the game still while it is paused.
+        Assert.Equal(0f, Time.timeScale);
         Assert.Equal(tutorialDone, AudioListener.Pause);
         Assert.Equal(tutorialDone ? 1f : 0f, MenuAlpha(menu));
     }

@@ -53,7 +53,7 @@ public class GameplayHandlerScriptTests
         Assert.False(handler.PlayerController!.canControl);
         Assert.False(GameplayHandlerScript.gameStarted);
         Assert.Equal(10, game.Store.GetInt(Keys.Fuel));
-        Assert.Equal(mode == Free, GameObject.Find(GameplayScene.FreeModeTimerName)?.ActiveInHierarchy ?? false);
+        Assert.Equal(mode == Free, GameObject.Find(ModesBuilder.FreeModeTimerName)?.ActiveInHierarchy ?? false);
     }
 
     [Theory]
@@ -178,6 +178,8 @@ public class GameplayHandlerScriptTests
     public void The_time_scale_follows_the_pause_flag_every_frame()
     {
         using var game = Enter(Endless);
+        // The pause menu starts the run unpaused.
+        game.Frames(1);
         GUI_PauseMenu_Script.gamePaused = true;
         game.Frames(1);
         Assert.Equal(0f, Time.timeScale);

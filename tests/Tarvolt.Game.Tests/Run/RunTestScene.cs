@@ -39,6 +39,8 @@ public sealed class RunTestScene : IDisposable
         StandardSystems.AddTo(Runtime);
         Host = new HeadlessHost(Runtime, FrameTime);
         Runtime.LoadFirstScene(0);
+        // The run controller clears the run flags as it is created; these tests drive a run already under way.
+        ResetRunStatics();
     }
 
     public Runtime Runtime { get; }

@@ -15,14 +15,16 @@ public static class CameraBuilder
     public const string RigName = "ChaseCamera";
     public const string MainCameraTag = "MainCamera";
 
-    public static void Build(GameplayBuild build)
+    /// <summary>Builds the rig and its camera; returns the camera.</summary>
+    public static Camera Build(GameplayBuild build)
     {
         var rig = new GameObject(RigName);
         rig.Transform.Position = new Vector3(0f, 3f, -10f);
         var lens = rig.AddChild("MainCamera");
         lens.Tag = MainCameraTag;
-        lens.AddComponent(new Camera { FieldOfView = 50f, NearClip = 0.3f, FarClip = 800f });
+        var camera = lens.AddComponent(new Camera { FieldOfView = 50f, NearClip = 0.3f, FarClip = 800f });
         lens.AddComponent<AudioListener>();
         rig.AddComponent(new SmoothFollowScript { childObject = lens.Transform, rotationDamping = 3f, heightDamping = 2f });
+        return camera;
     }
 }

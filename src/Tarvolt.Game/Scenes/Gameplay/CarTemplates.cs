@@ -71,9 +71,8 @@ public static class CarTemplates
         var controller = root.AddComponent(Controller(car, wheels));
         root.AddComponent(Modifier(car, model, wheels, controller));
         root.AddComponent(Lamps(model, controller));
-        root.AddComponent(new PlayerHandlerScript());
         AddCameraAnchors(root);
-        // Driving piece: PlayerBuilder.Equip(root) attaches the player car's effects here at merge.
+        PlayerBuilder.Equip(root);
         return root;
     }
 
@@ -121,8 +120,6 @@ public static class CarTemplates
         wallLayer = Layers.Mask(Layers.Default),
         useChassisLean = true,
         gearShiftingDelay = 0.25f,
-        // Until the input binding is merged, the arrow keys drive the car; the binding feeds the inputs and this goes.
-        useKeyboardInput = true,
     };
 
     private static CarModifierScript Modifier(CarRecord car, VehicleModel model, VehicleWheel[] wheels, VehicleController controller)

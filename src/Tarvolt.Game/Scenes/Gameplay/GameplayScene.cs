@@ -15,10 +15,8 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 public static class GameplayScene
 {
     public const string UiRootName = "GameplayUI";
-    public const string ControlsPanelName = "ControldPanel";
     public const string CountdownLabelName = "CountdownTimer";
     public const string ScreenFadeName = "ScreenFade";
-    public const string FreeModeTimerName = "TimerFreeMode";
     public const float CountdownSize = 150f;
 
     public static void Build(Scene scene, GameContent content) =>
@@ -33,37 +31,41 @@ public static class GameplayScene
         var build = new GameplayBuild(scene, content, environment, ui);
 
         new GameObject("General").AddComponent<General>();
-        var camera = BuildCamera(environment);
-        BuildRunController(build, camera);
-        // The road piece replaces this builder.
+        var camera = BuildCamera(build);
         FlatRoadBuilder.Build(build);
-        // Each piece of the run adds its builder call below as it is merged.
+        TrafficBuilder.Build(build);
+        PickupsBuilder.Build(build);
+        var controls = InputControlsBuilder.Build(build);
+        // The run controller (or the tutorial) reveals the driving controls once the car is under way.
+        controls.Alpha = 0f;
+        HudBuilder.Build(build);
+        var freeMode = ModesBuilder.Build(build);
+        PauseMenuBuilder.Build(build);
+        BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
     }
 
-    private static Camera BuildCamera(EnvironmentRecord environment)
+    /// <summary>The chase camera, cleared to the environment's sky, with the environment's light.</summary>
+    private static Camera BuildCamera(GameplayBuild build)
     {
-        var cameraObject = new GameObject("PlainFollowCamera") { Tag = "MainCamera" };
-        var start = environment.SpawnPoints[SpawnKind.FreeMode];
-        cameraObject.Transform.Position = start.Position + CarTemplates.CameraAnchors[0].Offset;
-        cameraObject.AddComponent<PlainFollowCamera>();
-        cameraObject.AddComponent<AudioListener>();
+        var environment = build.Environment;
+        var camera = CameraBuilder.Build(build);
         var sky = ToColor(environment.SkyColor);
         var fog = ToColor(environment.FogColor);
+        camera.SkyTop = sky;
+        camera.SkyHorizon = fog;
         Graphics.FogColor = fog;
         var dark = environment.Lighting == DayOrNight.Night;
         Graphics.SunColor = dark ? new Color4(0.25f, 0.27f, 0.4f) : new Color4(1f, 0.96f, 0.88f);
         Graphics.SkyAmbient = dark ? new Color4(0.14f, 0.16f, 0.24f) : new Color4(0.48f, 0.55f, 0.66f);
-        return cameraObject.AddComponent(new Camera { FieldOfView = 60f, FarClip = 800f, SkyTop = sky, SkyHorizon = fog });
+        return camera;
     }
 
-    private static void BuildRunController(GameplayBuild build, Camera camera)
+    private static void BuildRunController(GameplayBuild build, Camera camera, UIPanel controls, GameObject freeModeTimer)
     {
         var environment = build.Environment;
         var ui = build.Ui;
-        // The driving controls go under this panel; it stays hidden until the run controller (or the tutorial) shows it.
-        var controls = ui.Panel(ControlsPanelName, alpha: 0f);
-        var timer = ui.Group(FreeModeTimerName);
-        timer.GameObject.SetActive(false);
+        // Shown by the run controller in Free mode only.
+        freeModeTimer.SetActive(false);
         var countdown = ui.Panel("Countdown", alpha: 0f, depth: 20);
         var countdownTween = countdown.Fade(0.2f, realTime: false);
         var label = countdown.Label(CountdownLabelName, "", 0f, 190f, CountdownSize, GameplayHandlerScript.CountdownColor);
@@ -88,7 +90,7 @@ public static class GameplayScene
             vehiclesRefrences = CarTemplates.References(build.Content.Cars),
             tuning = build.Content.Tuning,
             highwayCamera = camera,
-            timerFreeMode = timer.GameObject,
+            timerFreeMode = freeModeTimer,
         });
     }
 

@@ -28,7 +28,12 @@ public static class InputControlsBuilder
     private const float WheelWidth = 300f;
     private const float WheelHeight = 240f;
 
-    public static void Build(GameplayBuild build) => Controls(build.Ui);
+    /// <summary>Builds the input manager and its controls; returns the controls' panel.</summary>
+    public static UIPanel Build(GameplayBuild build)
+    {
+        Controls(build.Ui);
+        return build.Ui.Transform.Find(PanelName)!.GameObject.GetComponent<UIPanel>()!;
+    }
 
     /// <summary>Builds the controls under <paramref name="ui"/> and the input manager that reads them.</summary>
     public static MyInputManagerScript Controls(UIPanel ui)
