@@ -1,3 +1,4 @@
+using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Economy;
 using Tarvolt.Game.Store;
@@ -107,5 +108,31 @@ public class CurrencyManagerTests
         engine.Seconds(1.5f);
         Assert.True(manager.endedAnimation);
         Assert.Equal(finalText, engine.LabelText(CurrencyDisplays.GoldLabelName));
+    }
+
+    /// <summary>A screen that pays out as it starts, before the balance display has had its own start.</summary>
+    private sealed class PayOnStart : Behaviour
+    {
+        public CurrencyManager? manager;
+
+        protected override void OnStart() => manager!.IncreaseCoins(600);
+    }
+
+    [Fact]
+    public void A_grant_before_the_display_starts_counts_from_the_stored_balance()
+    {
+        using var engine = new EconomyTestEngine();
+        GameStore.SetInt(Keys.Currency, 3000);
+        CurrencyManager? manager = null;
+        engine.Build(screen =>
+        {
+            var payer = screen.GameObject.AddComponent<PayOnStart>();
+            payer.manager = manager = CurrencyDisplays.Gold(screen, 0, 0);
+        });
+
+        engine.Frames(2);
+        Assert.InRange(manager!.originalValue, 3000f, 3100f);
+        engine.Seconds(1.5f);
+        Assert.Equal("3,600", engine.LabelText(CurrencyDisplays.GoldLabelName));
     }
 }
