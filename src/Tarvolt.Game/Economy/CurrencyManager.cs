@@ -1,5 +1,6 @@
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Store;
 
@@ -76,7 +77,7 @@ public abstract class CurrencyManager : Behaviour
     {
         if (!actNow || endedAnimation) return;
         if (countingAudioSource is { IsPlaying: false }) countingAudioSource.Play();
-        originalValue = MoveTowards(originalValue, targetValue, Engine.Timing.Time.unscaledDeltaTime * speed);
+        originalValue = MoveTowards(originalValue, targetValue, Time.unscaledDeltaTime * speed);
         coinsLabel?.SetNumber((long)MathF.Round(originalValue));
         if (increaseBool && targetValue - originalValue <= 1f) FinishAnimation(ref increaseBool);
         else if (decreaseBool && originalValue - targetValue <= 1f) FinishAnimation(ref decreaseBool);
