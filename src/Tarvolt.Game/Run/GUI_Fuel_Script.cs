@@ -1,5 +1,6 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Economy;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Run;
@@ -14,18 +15,14 @@ public sealed class GUI_Fuel_Script : Behaviour
 
     public TweenAlpha? notificationsTween;
     public Widget? notificationsFuel;
+    public Coins_Manager? coinsManager;
     public int fuelPurchasePrice = 100;
     public UIPanel? thisPanel;
 
-    /// <summary>The tank and the gold balance shown on the panel and the top bar.</summary>
+    /// <summary>The tank shown on the panel.</summary>
     public Label? fuelLabel;
-    public Label? goldLabel;
 
-    protected override void OnFrame()
-    {
-        fuelLabel?.SetNumber(GameStore.GetInt(Keys.Fuel));
-        goldLabel?.SetNumber(GameStore.GetInt(Keys.Currency));
-    }
+    protected override void OnFrame() => fuelLabel?.SetNumber(FuelRules.Fuel);
 
     public void ShowPanel() => thisPanel?.Alpha = 1f;
 
@@ -38,9 +35,8 @@ public sealed class GUI_Fuel_Script : Behaviour
             HidePanel();
             return;
         }
-        if (GameStore.GetInt(Keys.Currency) < fuelPurchasePrice) return;
-        // The gold counter component is not in this scene yet, so the balance is spent in the store directly.
-        GameStore.AddInt(Keys.Currency, -fuelPurchasePrice);
-        GameStore.AddInt(Keys.Fuel, FuelPerPurchase);
+        if (GameStore.GetInt(Keys.Currency) < fuelPurchasePrice || coinsManager == null) return;
+        coinsManager.DecreaseCoins(fuelPurchasePrice);
+        FuelRules.AddFuel(FuelPerPurchase);
     }
 }

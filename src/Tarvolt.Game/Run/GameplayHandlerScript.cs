@@ -9,6 +9,7 @@ using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Engine.Vehicles;
 using Tarvolt.Game.Content;
+using Tarvolt.Game.Economy;
 using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Store;
@@ -99,7 +100,7 @@ public sealed class GameplayHandlerScript : Behaviour
         if (gameMode == FreeMode) timerFreeMode?.SetActive(true);
         Time.timeScale = 1f;
         AudioListener.Pause = false;
-        GameStore.SetInt(Keys.Fuel, 10);
+        FuelRules.FillTank();
         ApplyModeSetup(gameMode);
         _policeChaseSpeed = policeChaseSpeed;
         gameStarted = false;
@@ -150,10 +151,7 @@ public sealed class GameplayHandlerScript : Behaviour
             Analytics.LogEvent("Next_Challenge_GamePlay_Clicked");
             return;
         }
-        var fuel = GameStore.GetInt(Keys.Fuel);
-        if (fuel < 1) return;
-        // A full tank starts the refill clock from this moment.
-        if (fuel == 10) GameStore.SetTimeStampNow(Keys.FuelTime);
+        if (!FuelRules.TryStartRun()) return;
         SceneManager.Load(SceneManager.ActiveScene.BuildIndex);
         if (gameMode != RacingMode && gameMode != ChallengesMode) Analytics.LogEvent("Play_Again_GamePlay_Clicked");
     }

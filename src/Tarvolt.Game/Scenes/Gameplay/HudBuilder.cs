@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Economy;
 using Tarvolt.Game.Run;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -126,8 +127,7 @@ public static class HudBuilder
         card.Label("FuelHeading", "FUEL", 0f, 150f, UiStyle.HeadingSize);
         card.Sprite("FuelIcon", -70f, 64f, 64f, 64f, UiStyle.Go, 32f, icon: Icon.Fuel).IconColor = UiStyle.Ink;
         fuel.fuelLabel = card.Label("FuelAmount", "10", 10f, 64f, UiStyle.TitleSize, UiStyle.Go, TextAlign.Left);
-        card.Sprite("GoldIcon", -70f, -16f, 44f, 44f, UiStyle.Gold, 22f, icon: Icon.Coin).IconColor = UiStyle.Ink;
-        fuel.goldLabel = card.Label("GoldAmount", "0", -36f, -16f, 34f, UiStyle.Gold, TextAlign.Left);
+        fuel.coinsManager = CurrencyDisplays.Gold(card, -36f, -16f, 34f);
         card.Button("PurchaseFuel", "+2 FOR " + fuel.fuelPurchasePrice, 0f, -112f, 340f, onClick: fuel.PurchaseFuel, icon: Icon.Fuel);
         card.IconButton("HidePanel", Icon.Close, 236f, 156f, 76f, onClick: fuel.HidePanel);
         var notice = card.Label("NotificationFuel", "YOUR TANK IS FULL", 0f, -176f, UiStyle.SmallSize, UiStyle.TextDim);
