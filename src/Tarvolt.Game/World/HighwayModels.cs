@@ -29,9 +29,10 @@ public static class HighwayModels
         var u = (x + 0.5f) / 256f;
         var inLane = u * 6f - MathF.Floor(u * 6f);
         var grain = Noise(x, y) * 0.06f;
-        var track = MathF.Abs(inLane - 0.3f) < 0.07f || MathF.Abs(inLane - 0.7f) < 0.07f;
-        if (track) return Color4.Lerp(Asphalt(x, y), new Color4(0.75f, 0.77f, 0.8f), 0.35f + grain * 3f);
-        if (MathF.Abs(u - 0.5f) is > 0.004f and < 0.014f && Noise(x / 3, y / 5) > 0.5f) return new Color4(0.9f, 0.78f, 0.4f);
+        // Wheel tracks are darkest at their middle and fade into the snow at their sides.
+        var fromTrack = MathF.Min(MathF.Abs(inLane - 0.3f), MathF.Abs(inLane - 0.7f));
+        if (fromTrack < 0.06f) return Color4.Lerp(Asphalt(x, y), new Color4(0.86f, 0.88f, 0.92f), 0.45f + fromTrack * 8f + grain * 2f);
+        if (MathF.Abs(u - 0.5f) is > 0.004f and < 0.014f) return new Color4(0.93f, 0.85f, 0.6f);
         return new Color4(0.88f + grain, 0.9f + grain, 0.94f + grain);
     });
 
@@ -47,9 +48,9 @@ public static class HighwayModels
     public static CodeTexture NightWindowTexture { get; } = new("night windows", 64, 64, static (x, y) =>
     {
         var inWindow = x % 16 is > 3 and < 13 && y % 16 is > 4 and < 13;
-        var lit = (x / 16 * 5 + y / 16 * 3) % 5 < 2;
-        if (!inWindow) return new Color4(0.05f, 0.05f, 0.07f);
-        return lit ? new Color4(1f, 0.82f, 0.5f) : new Color4(0.07f, 0.09f, 0.14f);
+        var lit = (x / 16 * 5 + y / 16 * 3) % 7 < 2;
+        if (!inWindow) return new Color4(0.025f, 0.028f, 0.045f);
+        return lit ? new Color4(0.95f, 0.76f, 0.45f) : new Color4(0.05f, 0.065f, 0.1f);
     }, smooth: false);
 
     public static Material Shoulder { get; } = new("shoulder", new Color4(0.26f, 0.26f, 0.27f)) { Gloss = 0.05f };

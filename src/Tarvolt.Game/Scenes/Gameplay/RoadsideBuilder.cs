@@ -47,14 +47,16 @@ internal static class RoadsideBuilder
     {
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var front = side > 0 ? RoadSegmentBuilder.TrackX + 8f : Edge + 4f;
+            var front = side > 0 ? RoadSegmentBuilder.TrackX + 10f : Edge + 12f;
             for (var z = -HalfLength; z < HalfLength;)
             {
                 var width = 14f + random.Next(4) * 4f;
                 var depth = 14f + random.Next(3) * 4f;
-                var height = 16f + random.Next(8) * 8f;
-                Building(segment, palette, new Vector3(side * (front + depth * 0.5f), 0f, z + width * 0.5f), width, height, random, depth);
-                z += width + 4f + random.Next(3) * 6f;
+                var height = 10f + random.Next(8) * 7f;
+                var setBack = random.Next(3) * 6f;
+                Building(segment, palette, new Vector3(side * (front + setBack + depth * 0.5f), 0f, z + width * 0.5f), width, height, random, depth);
+                if (random.Next(2) == 0) Place(segment, "Tree", SceneryModels.RoundTree, SceneryModels.Foliage, new Vector3(side * (Edge + 1f + random.NextSingle() * 6f), 0f, z), random);
+                z += width + 6f + random.Next(3) * 8f;
             }
         }
     }

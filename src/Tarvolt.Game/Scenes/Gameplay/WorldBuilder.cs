@@ -19,6 +19,13 @@ public static class WorldBuilder
     private const int Coaches = 4;
     private const float CoachSpacing = 22.6f;
 
+    /// <summary>Larger flakes that add light, so they read white against a pale sky rather than grey.</summary>
+    private static readonly ParticleSettings Snowfall = ParticleSettings.Snow with
+    {
+        StartSize = 0.14f, EndSize = 0.1f, Additive = true,
+        StartColor = new Color4(1f, 1f, 1f, 0.8f), EndColor = new Color4(1f, 1f, 1f, 0.4f),
+    };
+
     public static void Build(GameplayBuild build)
     {
         var environment = build.Environment;
@@ -128,7 +135,7 @@ public static class WorldBuilder
     {
         if (lighting is not (DayOrNight.Rainy or DayOrNight.Snowy)) return;
         var weather = new GameObject(lighting == DayOrNight.Snowy ? "Snowfall" : "Rainfall");
-        weather.AddComponent(new ParticleSystem { Settings = lighting == DayOrNight.Snowy ? ParticleSettings.Snow : ParticleSettings.Rain });
+        weather.AddComponent(new ParticleSystem { Settings = lighting == DayOrNight.Snowy ? Snowfall : ParticleSettings.Rain });
         weather.AddComponent<WeatherScript>();
     }
 }
