@@ -72,6 +72,8 @@ public static class WorldBuilder
     private static void BuildRecycler(GameObject[] roads, GameObject[] tutorialRoads)
     {
         var recycler = new GameObject("RoadsPooling") { Layer = Layers.IgnoreRaycast };
+        // Until the player's car arrives it waits in the player's lane, clear of the centre divider's trigger.
+        recycler.Transform.Position = new Vector3(RoadLayout.LaneCentres[RoadLayout.LanesPerSide], 0.5f, 0f);
         recycler.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         recycler.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1f, 2f, 1f) });
         recycler.AddComponent(new RoadsPoolingScript { roads = roads, Tutorial_road = tutorialRoads });
