@@ -67,6 +67,11 @@ public static class HighwayModels
 
     public static Material LampGlassLit { get; } = Glowing(new Material("lamp glass lit", new Color4(1f, 0.9f, 0.7f)) { EmissionColor = new Color4(1f, 0.8f, 0.45f) });
 
+    /// <summary>The warm pool a lit street lamp throws on the asphalt, visible at every quality level.</summary>
+    public static Material LampPool { get; } = new("lamp pool", new Color4(1f, 0.8f, 0.5f, 0.6f)) { Texture = CodeTexture.SoftSpot, Transparent = true, Unlit = true };
+
+    public static Mesh LampPoolPatch { get; } = new MeshBuilder().Plane(Vector3.Zero, 14f, 22f).Build("lamp pool");
+
     public static Mesh Road { get; } = BuildRoad();
 
     /// <summary>The strips between the edge line and the barrier on both sides.</summary>

@@ -119,6 +119,9 @@ internal static class RoadSegmentBuilder
         light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f);
         light.AddComponent(new LightGlow { Color = new Color4(1f, 0.8f, 0.5f), Size = 1.6f, Intensity = 1f });
         light.AddComponent(new LightCone { Color = new Color4(1f, 0.78f, 0.45f, 0.08f), Length = 9f, Angle = 38f });
+        var pool = post.AddChild("LampPool");
+        pool.Transform.LocalPosition = new Vector3(-3.4f, 0.03f, 0f);
+        pool.AddComponent(new MeshRenderer { Mesh = HighwayModels.LampPoolPatch, Material = HighwayModels.LampPool });
     }
 
     /// <summary>A long piece that runs the segment's length: always drawn, since its centre may be far away.</summary>
