@@ -3,11 +3,15 @@ using Tarvolt.Engine.Rendering;
 
 namespace Tarvolt.Game.World;
 
-/// <summary>Gives the scene's main camera the environment's sky once it exists (the camera is built by its own part).</summary>
+/// <summary>
+/// Gives the scene's main camera the environment's sky once it exists (the camera is built by its own part),
+/// and hands the light and fog found before the scene back when the scene goes, so menus keep their own.
+/// </summary>
 public sealed class EnvironmentSkyScript : Behaviour
 {
     public Color4 skyTop;
     public Color4 skyHorizon;
+    public SceneLight lightBefore = SceneLight.Current;
 
     private Camera? painted;
 
@@ -20,4 +24,6 @@ public sealed class EnvironmentSkyScript : Behaviour
         main.SkyHorizon = skyHorizon;
         painted = main;
     }
+
+    protected override void OnDestroyed() => lightBefore.Apply();
 }

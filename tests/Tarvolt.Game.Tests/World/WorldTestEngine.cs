@@ -11,10 +11,12 @@ public sealed class WorldTestEngine : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("tarvolt-world-").FullName;
 
     /// <param name="tutorialDone">Writes the key the tutorial leaves once completed, before the scene starts.</param>
-    public WorldTestEngine(Action<Scene> build, bool tutorialDone = true, float frameTime = 1f / 60f)
+    /// <param name="nextScene">Built as scene 1, for tests that leave the first scene.</param>
+    public WorldTestEngine(Action<Scene> build, bool tutorialDone = true, float frameTime = 1f / 60f, Action<Scene>? nextScene = null)
     {
         var registry = new SceneRegistry();
         registry.Add(0, "world-test", build);
+        registry.Add(1, "next-test", nextScene ?? (_ => { }));
         Runtime = new Runtime(registry, headless: true);
         StandardSystems.AddTo(Runtime);
         Store = Runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));

@@ -32,9 +32,11 @@ public static class WorldBuilder
         var look = build.Content.LookOf(environment);
         var palette = ScenePalette.For(environment, look);
         RoadLayout.NameLayers();
+        var lightBefore = SceneLight.Current;
         ApplyLight(environment, look);
         new GameObject("Sky").AddComponent(new EnvironmentSkyScript
         {
+            lightBefore = lightBefore,
             skyTop = ScenePalette.Colour(environment.SkyColor),
             skyHorizon = ScenePalette.Colour(look.SkyHorizon),
         });
