@@ -11,6 +11,7 @@ public static class HighwayModels
 {
     private const float Length = RoadLayout.SegmentLength;
     private const float DashRepeat = 24f;
+    private static readonly Dictionary<float, Mesh> grounds = new();
 
     /// <summary>Asphalt with edge lines, dashed lane lines and a double yellow centre line for three lanes each way.</summary>
     public static CodeTexture RoadTexture { get; } = new("highway", 256, 256, static (x, y) =>
@@ -110,7 +111,19 @@ public static class HighwayModels
     /// <summary>A low-poly hill of unit radius and unit height, scaled per placement.</summary>
     public static Mesh Hill { get; } = BuildHill();
 
-    public static Mesh Ground(float width) => new MeshBuilder().Plane(Vector3.Zero, width, Length).Build($"ground {width}");
+    /// <summary>A flat strip of the given width along a segment; one mesh per width, however often the scene is rebuilt.</summary>
+    public static Mesh Ground(float width)
+    {
+        lock (grounds)
+        {
+            if (!grounds.TryGetValue(width, out var mesh))
+            {
+                mesh = new MeshBuilder().Plane(Vector3.Zero, width, Length).Build($"ground {width}");
+                grounds[width] = mesh;
+            }
+            return mesh;
+        }
+    }
 
     private static Material Glowing(Material material)
     {
