@@ -1,13 +1,15 @@
 namespace Tarvolt.Game.Content;
 
 /// <summary>
-/// The game's scene data from the content folder: cars, environments, run tuning and traffic, all checked on load.
+/// The game's scene data from the content folder: cars, environments, run tuning, traffic models and the
+/// environments' scenery looks, all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
     IReadOnlyList<EnvironmentRecord> Environments,
     RunTuning Tuning,
-    IReadOnlyList<TrafficModelRecord> Traffic)
+    IReadOnlyList<TrafficModelRecord> Traffic,
+    IReadOnlyList<SceneryLook> Sceneries)
 {
     /// <summary>The content folder shipped beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -18,7 +20,8 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, CarList.FileName, CarList.Read),
         ContentFile.Read(contentFolder, EnvironmentList.FileName, EnvironmentList.Read),
         ContentFile.Read(contentFolder, RunTuning.FileName, RunTuning.Read),
-        ContentFile.Read(contentFolder, TrafficList.FileName, TrafficList.Read));
+        ContentFile.Read(contentFolder, TrafficList.FileName, TrafficList.Read),
+        ContentFile.Read(contentFolder, SceneryList.FileName, SceneryList.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>
     public EnvironmentRecord EnvironmentOfScene(int sceneIndex)
@@ -27,4 +30,7 @@ public sealed record GameContent(
             if (environment.SceneIndex == sceneIndex) return environment;
         throw new ArgumentOutOfRangeException(nameof(sceneIndex), sceneIndex, "gameplay scenes are 4 to 6");
     }
+
+    /// <summary>The look of an environment, by its number 1–3.</summary>
+    public SceneryLook LookOf(EnvironmentRecord environment) => Sceneries[environment.Number - 1];
 }

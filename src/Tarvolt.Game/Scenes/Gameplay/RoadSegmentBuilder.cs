@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Physics;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Content;
+using Tarvolt.Game.World;
+
+namespace Tarvolt.Game.Scenes.Gameplay;
+
+/// <summary>
+/// One recyclable piece of highway, centred on its own origin: road, shoulders, barriers with their
+/// protecting triggers, the recycle trigger, lamps, a gantry and the roadside of the environment.
+/// </summary>
+internal static class RoadSegmentBuilder
+{
+    /// <summary>
+    /// Where along a segment its recycle trigger lies: a segment is recycled when the player passes the
+    /// trigger of the next one, by which time it lies a hundred units behind the car.
+    /// </summary>
+    public const float RecycleTriggerZ = -RoadLayout.SegmentLength * 0.5f + 100f;
+
+    public const float TrackX = 28f;
+    private const float HalfLength = RoadLayout.SegmentLength * 0.5f;
+    private const float LampSpacing = 45f;
+    private const float CentreTriggerReach = 0.2f;
+
+    public static GameObject Build(Transform parent, string name, int index, SceneryLook look, ScenePalette palette, bool tutorial)
+    {
+        var segment = new GameObject(name, parent);
+        segment.Transform.LocalPosition = new Vector3(0f, 0f, index * RoadLayout.SegmentLength);
+        BuildSurface(segment, look, palette);
+        BuildBarriers(segment, look.Median == Median.Barrier && !tutorial);
+        BuildRecycleTrigger(segment);
+        BuildLamps(segment, palette.LampsLit);
+        if (!tutorial) Visual(segment, "Gantry", HighwayModels.Gantry, SceneryModels.Concrete, new Vector3(0f, 0f, 100f));
+        if (!tutorial) Visual(segment, "GantrySigns", HighwayModels.SignPanels, HighwayModels.Sign, new Vector3(0f, 0f, 100f));
+        RoadsideBuilder.Build(segment, look, palette, seed: index * 7919 + (tutorial ? 31 : 0));
+        return segment;
+    }
+
+    private static void BuildSurface(GameObject segment, SceneryLook look, ScenePalette palette)
+    {
+        Long(segment, "Road", HighwayModels.Road, palette.Road, Vector3.Zero);
+        Long(segment, "Shoulders", HighwayModels.Shoulders, HighwayModels.Shoulder, Vector3.Zero);
+        var edge = RoadLayout.BarrierX + 0.3f;
+        var groundWidth = 400f;
+        var groundMesh = HighwayModels.Ground(groundWidth);
+        Long(segment, "GroundRight", groundMesh, palette.Ground, new Vector3(edge + groundWidth * 0.5f, -0.02f, 0f));
+        if (look.Roadside == Roadside.Coast)
+        {
+            Long(segment, "Beach", HighwayModels.Ground(40f), HighwayModels.Sand, new Vector3(-edge - 20f, -0.03f, 0f));
+            Long(segment, "Sea", HighwayModels.Ground(800f), HighwayModels.Sea, new Vector3(-edge - 440f, -0.4f, 0f));
+        }
+        else
+        {
+            Long(segment, "GroundLeft", groundMesh, palette.Ground, new Vector3(-edge - groundWidth * 0.5f, -0.02f, 0f));
+        }
+        if (look.Runner == "train") Long(segment, "Track", HighwayModels.Track, HighwayModels.Ballast, new Vector3(TrackX, 0f, 0f));
+        else Long(segment, "SideRoad", HighwayModels.SideRoad, palette.Road, new Vector3(TrackX, 0.01f, 0f));
+        var ground = segment.AddChild("RoadSurface");
+        ground.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 0f), Size = new Vector3(RoadLayout.BarrierX * 2f + 2f, 1f, RoadLayout.SegmentLength) });
+    }
+
+    private static void BuildBarriers(GameObject segment, bool centreDivider)
+    {
+        Barrier(segment, "BarrierLeft", -RoadLayout.BarrierX, CollisionSide.Left, RoadLayout.BarrierTriggerReach);
+        Barrier(segment, "BarrierRight", RoadLayout.BarrierX, CollisionSide.Right, RoadLayout.BarrierTriggerReach);
+        if (centreDivider) Barrier(segment, "BarrierCenter", 0f, CollisionSide.Center, CentreTriggerReach);
+    }
+
+    /// <summary>A concrete barrier with a solid box on the barrier layer and a wider trigger that keeps the player off it.</summary>
+    private static void Barrier(GameObject segment, string name, float x, CollisionSide side, float reach)
+    {
+        var barrier = Long(segment, name, HighwayModels.Barrier, SceneryModels.Concrete, new Vector3(x, 0f, 0f));
+        if (side != CollisionSide.Center) Long(segment, name + "Rail", HighwayModels.GuardRail, HighwayModels.Steel, new Vector3(x + MathF.Sign(x) * 0.36f, 0f, 0f));
+        barrier.Layer = RoadLayout.BarrierLayer;
+        barrier.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.5f, 0f), Size = new Vector3(RoadLayout.BarrierWidth, 1f, RoadLayout.SegmentLength) });
+        var trigger = segment.AddChild(name + "Trigger");
+        trigger.Layer = Layers.IgnoreRaycast;
+        // The trigger reaches inwards, towards the lanes, from the barrier's far face.
+        var inward = side switch { CollisionSide.Left => 1f, CollisionSide.Right => -1f, _ => 0f };
+        var width = RoadLayout.BarrierWidth + reach * (inward == 0f ? 2f : 1f);
+        trigger.Transform.LocalPosition = new Vector3(x + inward * reach * 0.5f, 0f, 0f);
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 0.75f, 0f), Size = new Vector3(width, 1.5f, RoadLayout.SegmentLength) });
+        trigger.AddComponent(new Tarvolt_BarrierCollisionProtector { collisionSide = side });
+    }
+
+    private static void BuildRecycleTrigger(GameObject segment)
+    {
+        var trigger = segment.AddChild("RecycleTrigger");
+        trigger.Tag = RoadLayout.RoadPoolColliderTag;
+        trigger.Layer = Layers.IgnoreRaycast;
+        trigger.Transform.LocalPosition = new Vector3(0f, 1f, RecycleTriggerZ);
+        // Deep along the road, so a car teleported a frame's worth forward still lands inside it.
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(RoadLayout.BarrierX * 2f, 4f, 20f) });
+    }
+
+    private static void BuildLamps(GameObject segment, bool lit)
+    {
+        var x = RoadLayout.BarrierX + 0.9f;
+        for (var z = -HalfLength + LampSpacing * 0.5f; z < HalfLength; z += LampSpacing)
+        {
+            Lamp(segment, new Vector3(x, 0f, z), 0f, lit);
+            Lamp(segment, new Vector3(-x, 0f, z + LampSpacing * 0.5f), 180f, lit);
+        }
+    }
+
+    private static void Lamp(GameObject segment, Vector3 position, float yaw, bool lit)
+    {
+        var post = Visual(segment, "LampPost", HighwayModels.LampPost, HighwayModels.Steel, position);
+        post.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+        var head = post.AddChild("LampHead");
+        head.Transform.LocalPosition = new Vector3(-2.6f, 8.85f, 0f);
+        head.AddComponent(new MeshRenderer { Mesh = HighwayModels.LampHead, Material = lit ? HighwayModels.LampGlassLit : HighwayModels.LampGlass });
+        if (!lit) return;
+        var light = head.AddChild("LampLight");
+        light.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
+        // Pitched a quarter turn so the cone shines straight down onto the lanes.
+        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f);
+        light.AddComponent(new LightGlow { Color = new Color4(1f, 0.8f, 0.5f), Size = 1.6f, Intensity = 1f });
+        light.AddComponent(new LightCone { Color = new Color4(1f, 0.78f, 0.45f, 0.08f), Length = 9f, Angle = 38f });
+        var pool = post.AddChild("LampPool");
+        pool.Transform.LocalPosition = new Vector3(-3.4f, 0.03f, 0f);
+        pool.AddComponent(new MeshRenderer { Mesh = HighwayModels.LampPoolPatch, Material = HighwayModels.LampPool });
+    }
+
+    /// <summary>A long piece that runs the segment's length: always drawn, since its centre may be far away.</summary>
+    private static GameObject Long(GameObject segment, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var obj = Visual(segment, name, mesh, material, position);
+        obj.GetComponent<MeshRenderer>()!.IgnoreDrawDistance = true;
+        return obj;
+    }
+
+    public static GameObject Visual(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var obj = parent.AddChild(name);
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        return obj;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Content;
+using Tarvolt.Game.World;
+
+namespace Tarvolt.Game.Scenes.Gameplay;
+
+/// <summary>
+/// What stands beside one segment: palms and turbines by the sea, blocks in the city, pines and hills in the
+/// snow. Close objects pass quickly, which is what makes the speed felt. The layout is fixed per segment.
+/// </summary>
+internal static class RoadsideBuilder
+{
+    private const float HalfLength = RoadLayout.SegmentLength * 0.5f;
+    private const float Edge = RoadLayout.BarrierX + 2.5f;
+
+    public static void Build(GameObject segment, SceneryLook look, ScenePalette palette, int seed)
+    {
+        var random = new Random(seed);
+        switch (look.Roadside)
+        {
+            case Roadside.Coast: BuildCoast(segment, palette, random); break;
+            case Roadside.City: BuildCity(segment, palette, random); break;
+            default: BuildMountains(segment, random); break;
+        }
+    }
+
+    private static void BuildCoast(GameObject segment, ScenePalette palette, Random random)
+    {
+        for (var z = -HalfLength; z < HalfLength; z += 14f + random.Next(10))
+        {
+            Place(segment, "Palm", HighwayModels.Palm, SceneryModels.Foliage, new Vector3(Edge + random.NextSingle() * 5f, 0f, z), random);
+            Place(segment, "Palm", HighwayModels.Palm, SceneryModels.Foliage, new Vector3(-Edge - 2f - random.NextSingle() * 14f, 0f, z + 7f), random);
+        }
+        for (var z = -HalfLength; z < HalfLength; z += 12f + random.Next(14))
+        {
+            var x = RoadSegmentBuilder.TrackX + 8f + random.NextSingle() * 40f;
+            if (random.Next(4) == 0) Building(segment, palette, new Vector3(x + 10f, 0f, z), 8f + random.Next(3) * 3f, 6f + random.Next(3) * 3f, random);
+            else Place(segment, "Tree", SceneryModels.RoundTree, SceneryModels.Foliage, new Vector3(x, 0f, z), random);
+        }
+        Turbine(segment, new Vector3(95f + random.Next(40), 0f, -120f + random.Next(60)));
+        Turbine(segment, new Vector3(130f + random.Next(40), 0f, 90f + random.Next(60)));
+    }
+
+    private static void BuildCity(GameObject segment, ScenePalette palette, Random random)
+    {
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var front = side > 0 ? RoadSegmentBuilder.TrackX + 10f : Edge + 12f;
+            for (var z = -HalfLength; z < HalfLength;)
+            {
+                var width = 14f + random.Next(4) * 4f;
+                var depth = 14f + random.Next(3) * 4f;
+                var height = 10f + random.Next(8) * 7f;
+                var setBack = random.Next(3) * 6f;
+                Building(segment, palette, new Vector3(side * (front + setBack + depth * 0.5f), 0f, z + width * 0.5f), width, height, random, depth);
+                if (random.Next(2) == 0) Place(segment, "Tree", SceneryModels.RoundTree, SceneryModels.Foliage, new Vector3(side * (Edge + 1f + random.NextSingle() * 6f), 0f, z), random);
+                z += width + 6f + random.Next(3) * 8f;
+            }
+        }
+    }
+
+    private static void BuildMountains(GameObject segment, Random random)
+    {
+        for (var z = -HalfLength; z < HalfLength; z += 5f + random.Next(7))
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var near = side > 0 ? RoadSegmentBuilder.TrackX + 5f : Edge;
+                var x = side * (near + MathF.Pow(random.NextSingle(), 1.5f) * 45f);
+                if (side > 0 && random.Next(3) == 0) x = Edge + random.NextSingle() * 6f;
+                Place(segment, "Pine", HighwayModels.SnowPine, SceneryModels.Foliage, new Vector3(x, 0f, z), random);
+            }
+        }
+        for (var z = -HalfLength; z < HalfLength; z += 60f + random.Next(40))
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var radius = 45f + random.Next(50);
+                var hill = RoadSegmentBuilder.Visual(segment, "Hill", HighwayModels.Hill, HighwayModels.Snow, new Vector3(side * (80f + radius + random.Next(40)), -1f, z));
+                hill.Transform.LocalScale = new Vector3(radius, 25f + random.Next(45), radius);
+                hill.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * MathF.Tau, 0f, 0f);
+                hill.GetComponent<MeshRenderer>()!.IgnoreDrawDistance = true;
+            }
+    }
+
+    private static void Building(GameObject segment, ScenePalette palette, Vector3 position, float width, float height, Random random, float? depth = null)
+    {
+        var facade = palette.Facades[random.Next(palette.Facades.Length)];
+        RoadSegmentBuilder.Visual(segment, "Building", SceneryModels.Building(width, height, depth ?? width), facade, position);
+    }
+
+    /// <summary>A wind turbine whose rotor faces the road and turns a little every frame.</summary>
+    private static void Turbine(GameObject segment, Vector3 position)
+    {
+        var tower = RoadSegmentBuilder.Visual(segment, "Turbine", HighwayModels.TurbineTower, HighwayModels.Turbine, position);
+        var rotor = tower.AddChild("Rotor");
+        rotor.Transform.LocalPosition = new Vector3(-1.2f, 40.5f, 0.8f);
+        // Rolled a quarter turn: the rotor's own up axis, which it spins about, points across the road.
+        rotor.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, -MathF.PI / 2f);
+        rotor.AddComponent(new MeshRenderer { Mesh = HighwayModels.TurbineRotor, Material = HighwayModels.Turbine });
+        rotor.AddComponent(new RotationScript { speed = 1.2f });
+    }
+
+    private static void Place(GameObject segment, string name, Mesh mesh, Material material, Vector3 position, Random random)
+    {
+        var obj = RoadSegmentBuilder.Visual(segment, name, mesh, material, position);
+        obj.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * MathF.Tau, 0f, 0f);
+        var scale = 0.85f + random.NextSingle() * 0.4f;
+        obj.Transform.LocalScale = new Vector3(scale, scale, scale);
+    }
+}

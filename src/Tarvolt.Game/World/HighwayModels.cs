@@ -1,0 +1,330 @@
+using System.Numerics;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Game.World;
+
+/// <summary>
+/// The highway's own meshes, textures and materials, built once and shared by every segment of every
+/// gameplay scene: six-lane road, shoulders, rails, lamp posts, gantries, palms, snowy pines, hills and turbines.
+/// </summary>
+public static class HighwayModels
+{
+    private const float Length = RoadLayout.SegmentLength;
+    private const float DashRepeat = 24f;
+    private static readonly Dictionary<float, Mesh> grounds = new();
+
+    /// <summary>Asphalt with edge lines, dashed lane lines and a double yellow centre line for three lanes each way.</summary>
+    public static CodeTexture RoadTexture { get; } = new("highway", 256, 256, static (x, y) =>
+    {
+        var u = (x + 0.5f) / 256f;
+        var asphalt = Asphalt(x, y);
+        if (u is < 0.014f or > 0.986f) return new Color4(0.92f, 0.92f, 0.9f);
+        if (MathF.Abs(u - 0.5f) is > 0.004f and < 0.014f) return new Color4(0.95f, 0.75f, 0.12f);
+        var laneEdge = MathF.Abs(u * 6f - MathF.Round(u * 6f)) < 0.04f;
+        return laneEdge && y % 128 < 48 ? new Color4(0.9f, 0.9f, 0.88f) : asphalt;
+    });
+
+    /// <summary>Packed snow with dark wheel tracks in every lane and the lines almost buried.</summary>
+    public static CodeTexture SnowRoadTexture { get; } = new("snow highway", 256, 256, static (x, y) =>
+    {
+        var u = (x + 0.5f) / 256f;
+        var inLane = u * 6f - MathF.Floor(u * 6f);
+        var grain = Noise(x, y) * 0.06f;
+        // Wheel tracks are darkest at their middle and fade into the snow at their sides.
+        var fromTrack = MathF.Min(MathF.Abs(inLane - 0.3f), MathF.Abs(inLane - 0.7f));
+        if (fromTrack < 0.06f) return Color4.Lerp(Asphalt(x, y), new Color4(0.86f, 0.88f, 0.92f), 0.45f + fromTrack * 8f + grain * 2f);
+        if (MathF.Abs(u - 0.5f) is > 0.004f and < 0.014f) return new Color4(0.93f, 0.85f, 0.6f);
+        return new Color4(0.88f + grain, 0.9f + grain, 0.94f + grain);
+    });
+
+    public static CodeTexture SignTexture { get; } = new("sign", 128, 64, static (x, y) =>
+    {
+        var border = x is < 4 or > 123 || y is < 4 or > 59;
+        // Two white arrows pointing up, the look of a lane-direction gantry sign.
+        var arrow = ArrowAt(x - 36, y) || ArrowAt(x - 92, y);
+        return border || arrow ? new Color4(0.95f, 0.96f, 0.95f) : new Color4(0.05f, 0.38f, 0.2f);
+    }, smooth: false);
+
+    /// <summary>Facade at night: dark walls, a share of the windows lit warm, drawn without sunlight.</summary>
+    public static CodeTexture NightWindowTexture { get; } = new("night windows", 64, 64, static (x, y) =>
+    {
+        var inWindow = x % 16 is > 3 and < 13 && y % 16 is > 4 and < 13;
+        var lit = (x / 16 * 5 + y / 16 * 3) % 7 < 2;
+        if (!inWindow) return new Color4(0.025f, 0.028f, 0.045f);
+        return lit ? new Color4(0.95f, 0.76f, 0.45f) : new Color4(0.05f, 0.065f, 0.1f);
+    }, smooth: false);
+
+    public static Material Shoulder { get; } = new("shoulder", new Color4(0.26f, 0.26f, 0.27f)) { Gloss = 0.05f };
+    public static Material Steel { get; } = new("steel", new Color4(0.62f, 0.64f, 0.66f)) { Gloss = 0.5f };
+    public static Material Sign { get; } = new("sign", Color4.White) { Texture = SignTexture, Gloss = 0.2f };
+    public static Material Sand { get; } = new("sand", new Color4(0.86f, 0.78f, 0.58f));
+    public static Material Sea { get; } = new("sea", new Color4(0.12f, 0.42f, 0.62f)) { Gloss = 0.9f };
+    public static Material Snow { get; } = new("snow", new Color4(0.92f, 0.94f, 0.98f)) { Gloss = 0.1f };
+    public static Material Ballast { get; } = new("ballast", Color4.White) { Gloss = 0.1f };
+    public static Material Turbine { get; } = new("turbine", new Color4(0.94f, 0.95f, 0.96f)) { Gloss = 0.3f };
+    public static Material NightFacade { get; } = new("night facade", Color4.White) { Texture = NightWindowTexture, Unlit = true };
+
+    public static Material LampGlass { get; } = new("lamp glass", new Color4(0.8f, 0.8f, 0.75f)) { Gloss = 0.6f };
+
+    public static Material LampGlassLit { get; } = Glowing(new Material("lamp glass lit", new Color4(1f, 0.9f, 0.7f)) { EmissionColor = new Color4(1f, 0.8f, 0.45f) });
+
+    /// <summary>The warm pool a lit street lamp throws on the asphalt, visible at every quality level.</summary>
+    public static Material LampPool { get; } = new("lamp pool", new Color4(1f, 0.8f, 0.5f, 0.6f)) { Texture = CodeTexture.SoftSpot, Transparent = true, Unlit = true };
+
+    public static Mesh LampPoolPatch { get; } = new MeshBuilder().Plane(Vector3.Zero, 14f, 22f).Build("lamp pool");
+
+    public static Mesh Road { get; } = BuildRoad();
+
+    /// <summary>The strips between the edge line and the barrier on both sides.</summary>
+    public static Mesh Shoulders { get; } = BuildShoulders();
+
+    public static Mesh Barrier { get; } = SceneryModels.BarrierAlongZ(Length);
+
+    /// <summary>A steel guard rail on posts, along z, to sit on top of the concrete barrier's outer side.</summary>
+    public static Mesh GuardRail { get; } = BuildGuardRail();
+
+    /// <summary>Ballast, sleepers and two rails, along z.</summary>
+    public static Mesh Track { get; } = BuildTrack();
+
+    /// <summary>A service road beside the highway for the bus.</summary>
+    public static Mesh SideRoad { get; } = new MeshBuilder().Plane(Vector3.Zero, 8f, Length).Build("side road");
+
+    /// <summary>A street lamp on the right of the road, its arm reaching over the lanes (towards −x).</summary>
+    public static Mesh LampPost { get; } = BuildLampPost();
+
+    public static Mesh LampHead { get; } = new MeshBuilder().BevelledBox(Vector3.Zero, new Vector3(0.5f, 0.18f, 1.1f), 0.05f).Build("lamp head");
+
+    /// <summary>A gantry across the whole road with two direction signs over the player's lanes.</summary>
+    public static Mesh Gantry { get; } = BuildGantry();
+
+    public static Mesh SignPanels { get; } = BuildSignPanels();
+
+    public static Mesh Palm { get; } = BuildPalm();
+
+    public static Mesh SnowPine { get; } = BuildSnowPine();
+
+    public static Mesh TurbineTower { get; } = BuildTurbineTower();
+
+    /// <summary>Three blades in the rotor's x-z plane, so spinning about its own y turns them.</summary>
+    public static Mesh TurbineRotor { get; } = BuildTurbineRotor();
+
+    /// <summary>A low-poly hill of unit radius and unit height, scaled per placement.</summary>
+    public static Mesh Hill { get; } = BuildHill();
+
+    /// <summary>A flat strip of the given width along a segment; one mesh per width, however often the scene is rebuilt.</summary>
+    public static Mesh Ground(float width)
+    {
+        lock (grounds)
+        {
+            if (!grounds.TryGetValue(width, out var mesh))
+            {
+                mesh = new MeshBuilder().Plane(Vector3.Zero, width, Length).Build($"ground {width}");
+                grounds[width] = mesh;
+            }
+            return mesh;
+        }
+    }
+
+    private static Material Glowing(Material material)
+    {
+        material.EnableKeyword(Material.EmissionKeyword);
+        return material;
+    }
+
+    private static Color4 Asphalt(int x, int y)
+    {
+        var grain = Noise(x, y) * 0.05f;
+        return new Color4(0.19f + grain, 0.2f + grain, 0.21f + grain);
+    }
+
+    private static float Noise(int x, int y) => ((x * 7919 + y * 104729) % 29 + 29) % 29 / 29f;
+
+    private static bool ArrowAt(int dx, int y) =>
+        (Math.Abs(dx) < 4 && y is > 24 and < 52) || (y is >= 10 and <= 26 && Math.Abs(dx) <= y - 10);
+
+    private static Mesh BuildRoad()
+    {
+        var hw = RoadLayout.HalfRoadWidth;
+        var hl = Length * 0.5f;
+        var v = Length / DashRepeat;
+        var b = new MeshBuilder();
+        b.Polygon([new(-hw, 0, -hl), new(-hw, 0, hl), new(hw, 0, hl), new(hw, 0, -hl)], [new(0, v), new(0, 0), new(1, 0), new(1, v)]);
+        return b.Build("highway road");
+    }
+
+    private static Mesh BuildShoulders()
+    {
+        var width = RoadLayout.BarrierX - RoadLayout.HalfRoadWidth + 0.4f;
+        var centre = RoadLayout.HalfRoadWidth + width * 0.5f;
+        var b = new MeshBuilder();
+        b.Plane(new Vector3(-centre, -0.01f, 0f), width, Length);
+        b.Plane(new Vector3(centre, -0.01f, 0f), width, Length);
+        return b.Build("shoulders");
+    }
+
+    private static Mesh BuildGuardRail()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, 0.95f, 0f), new Vector3(0.08f, 0.32f, Length));
+        for (var z = -Length * 0.5f + 2f; z < Length * 0.5f; z += 4f) b.Box(new Vector3(0.06f, 0.55f, z), new Vector3(0.12f, 1.1f, 0.12f));
+        return b.Build("guard rail");
+    }
+
+    private static Mesh BuildTrack()
+    {
+        var b = new MeshBuilder { Color = new Color4(0.52f, 0.49f, 0.45f) };
+        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(4.4f, 0.3f, Length));
+        b.Color = new Color4(0.33f, 0.24f, 0.17f);
+        for (var z = -Length * 0.5f + 0.6f; z < Length * 0.5f; z += 1.2f) b.Box(new Vector3(0f, 0.34f, z), new Vector3(2.6f, 0.1f, 0.28f));
+        b.Color = new Color4(0.55f, 0.56f, 0.6f);
+        b.Box(new Vector3(-0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, Length));
+        b.Box(new Vector3(0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, Length));
+        return b.Build("track");
+    }
+
+    private static Mesh BuildLampPost()
+    {
+        var b = new MeshBuilder();
+        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, 8, Axis.Y);
+        b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, 6, Axis.X);
+        return b.Build("lamp post");
+    }
+
+    private static Mesh BuildGantry()
+    {
+        var span = RoadLayout.BarrierX + 0.8f;
+        var b = new MeshBuilder();
+        b.Box(new Vector3(-span, 3.9f, 0f), new Vector3(0.4f, 7.8f, 0.4f));
+        b.Box(new Vector3(span, 3.9f, 0f), new Vector3(0.4f, 7.8f, 0.4f));
+        b.Box(new Vector3(0f, 7.6f, 0f), new Vector3(span * 2f, 0.3f, 0.3f));
+        b.Box(new Vector3(0f, 7.1f, 0f), new Vector3(span * 2f, 0.2f, 0.2f));
+        return b.Build("gantry");
+    }
+
+    private static Mesh BuildSignPanels()
+    {
+        var b = new MeshBuilder();
+        foreach (var x in new[] { RoadLayout.LaneCentres[3] + 1.8f, RoadLayout.LaneCentres[5] })
+        {
+            // Facing the traffic that comes along +z: the face points towards −z.
+            var (l, r, bottom, top, z) = (x - 3f, x + 3f, 6.0f, 9.0f, -0.2f);
+            b.Polygon([new(l, bottom, z), new(l, top, z), new(r, top, z), new(r, bottom, z)], [new(0, 1), new(0, 0), new(1, 0), new(1, 1)]);
+        }
+        return b.Build("sign panels");
+    }
+
+    private static Mesh BuildPalm()
+    {
+        var b = new MeshBuilder { Color = new Color4(0.55f, 0.42f, 0.28f) };
+        var top = Vector3.Zero;
+        for (var i = 0; i < 5; i++)
+        {
+            var centre = new Vector3(i * i * 0.05f, 1.1f + i * 2.1f, 0f);
+            b.Cylinder(centre, 0.26f - i * 0.03f, 2.2f, 6, Axis.Y);
+            top = centre + new Vector3(0f, 1.1f, 0f);
+        }
+        b.Color = new Color4(0.22f, 0.5f, 0.2f);
+        for (var i = 0; i < 7; i++)
+        {
+            var (s, c) = MathF.SinCos(MathF.Tau * i / 7f);
+            var outward = new Vector3(s, 0f, c);
+            var side = new Vector3(c, 0f, -s) * 0.5f;
+            var mid = top + outward * 2.2f + new Vector3(0f, 0.3f, 0f);
+            var tip = top + outward * 4f - new Vector3(0f, 1.6f, 0f);
+            LeafBothSides(b, top, mid + side, tip);
+            LeafBothSides(b, top, tip, mid - side);
+        }
+        return b.Build("palm");
+    }
+
+    private static void LeafBothSides(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d)
+    {
+        b.Triangle(a, c, d);
+        b.Triangle(a, d, c);
+    }
+
+    private static Mesh BuildSnowPine()
+    {
+        var b = new MeshBuilder { Color = new Color4(0.34f, 0.24f, 0.16f) };
+        b.Cylinder(new Vector3(0f, 1f, 0f), 0.25f, 2f, 6, Axis.Y);
+        (float baseY, float radius, float height)[] tiers = [(1.3f, 2.6f, 3.4f), (2.9f, 2.0f, 3.0f), (4.4f, 1.4f, 2.6f)];
+        foreach (var (baseY, radius, height) in tiers)
+        {
+            b.Color = new Color4(0.12f, 0.27f, 0.18f);
+            Cone(b, baseY, radius, height * 0.55f, radius * 0.45f);
+            b.Color = new Color4(0.93f, 0.95f, 1f);
+            Cone(b, baseY + height * 0.55f, radius * 0.45f, height * 0.45f, 0f);
+        }
+        return b.Build("snow pine");
+    }
+
+    private static Mesh BuildTurbineTower()
+    {
+        var b = new MeshBuilder();
+        b.Cylinder(new Vector3(0f, 20f, 0f), 0.9f, 40f, 10, Axis.Y);
+        b.BevelledBox(new Vector3(0f, 40.5f, 0.8f), new Vector3(1.6f, 1.6f, 4f), 0.4f);
+        return b.Build("turbine tower");
+    }
+
+    private static Mesh BuildTurbineRotor()
+    {
+        var b = new MeshBuilder();
+        b.Cylinder(Vector3.Zero, 0.7f, 1.2f, 8, Axis.Y, bevel: 0.3f);
+        for (var i = 0; i < 3; i++)
+        {
+            b.Placement = Matrix4x4.CreateRotationY(MathF.Tau * i / 3f);
+            b.Box(new Vector3(0f, 0f, 8.5f), new Vector3(1.1f, 0.15f, 16f));
+        }
+        return b.Build("turbine rotor");
+    }
+
+    private static Mesh BuildHill()
+    {
+        const int Sides = 9;
+        var b = new MeshBuilder();
+        Span<Vector3> rim = stackalloc Vector3[Sides];
+        Span<Vector3> shoulder = stackalloc Vector3[Sides];
+        for (var i = 0; i < Sides; i++)
+        {
+            var wobble = 0.85f + 0.3f * (i * 37 % 11) / 11f;
+            var (s, c) = MathF.SinCos(MathF.Tau * i / Sides);
+            rim[i] = new Vector3(s * wobble, 0f, c * wobble);
+            shoulder[i] = new Vector3(s * wobble * 0.5f, 0.62f + 0.1f * (i % 3), c * wobble * 0.5f);
+        }
+        var peak = new Vector3(0.06f, 1f, -0.04f);
+        for (var i = 0; i < Sides; i++)
+        {
+            var j = (i + 1) % Sides;
+            b.Color = new Color4(0.55f, 0.58f, 0.6f);
+            b.Quad(rim[i], rim[j], shoulder[j], shoulder[i]);
+            b.Color = new Color4(0.96f, 0.97f, 1f);
+            b.Triangle(shoulder[i], shoulder[j], peak);
+        }
+        return b.Build("hill");
+    }
+
+    /// <summary>A frustum (or a cone when <paramref name="topRadius"/> is 0) about the y axis.</summary>
+    private static void Cone(MeshBuilder b, float baseY, float radius, float height, float topRadius)
+    {
+        const int Sides = 7;
+        Span<Vector3> rim = stackalloc Vector3[Sides];
+        Span<Vector3> crown = stackalloc Vector3[Sides];
+        for (var i = 0; i < Sides; i++)
+        {
+            var (s, c) = MathF.SinCos(MathF.Tau * i / Sides);
+            rim[i] = new Vector3(s * radius, baseY, c * radius);
+            crown[i] = new Vector3(s * topRadius, baseY + height, c * topRadius);
+        }
+        var apex = new Vector3(0f, baseY + height, 0f);
+        for (var i = 0; i < Sides; i++)
+        {
+            var j = (i + 1) % Sides;
+            if (topRadius > 0f) b.Quad(rim[i], rim[j], crown[j], crown[i]);
+            else b.Triangle(rim[i], rim[j], apex);
+        }
+        Span<Vector3> floor = stackalloc Vector3[Sides];
+        for (var i = 0; i < Sides; i++) floor[i] = rim[Sides - 1 - i];
+        b.Polygon(floor);
+    }
+}
