@@ -112,7 +112,7 @@ internal static class TrafficBenchmark
         camera.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
         camera.AddComponent(new Camera { FieldOfView = 60f, FarClip = 600f });
         TrafficBuilder.Build(new GameplayBuild(scene, content, environment, UiBuilder.Root("Screen")));
-        var lanes = TrafficBuilder.LaneCentres();
+        var lanes = RoadLayout.LaneCentres;
         var player = new GameObject("Player") { Tag = "Player", Layer = RunSettings.TrafficCarLayerNumber };
         player.Transform.Position = new Vector3(lanes[3], 0f, 0f);
         player.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });

@@ -127,7 +127,7 @@ public class PickupObjectScriptTests
         Assert.Contains(pickups, p => p.thisobject == ObjectType.slowmo);
         foreach (var pickup in pickups)
         {
-            Assert.Contains(pickup.Transform.Position.X, PickupsBuilder.Lanes);
+            Assert.Contains(pickup.Transform.Position.X, RoadLayout.LaneCentres);
             Assert.True(pickup.Transform.Position.Z > 50f);
         }
     }

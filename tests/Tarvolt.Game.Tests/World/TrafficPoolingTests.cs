@@ -70,7 +70,7 @@ public class TrafficPoolingTests
         GameplayHandlerScript.gameStarted = true;
         scene.Frames(1);
 
-        var lanes = TrafficBuilder.LaneCentres();
+        var lanes = RoadLayout.LaneCentres;
         var active = cars.FindAll(car => car.GameObject.ActiveSelf);
         Assert.InRange(active.Count, 3, cars.Count);
         foreach (var car in cars)

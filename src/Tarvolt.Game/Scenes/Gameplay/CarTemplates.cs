@@ -7,6 +7,7 @@ using Tarvolt.Engine.Vehicles;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Vehicle;
+using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
@@ -117,7 +118,7 @@ public static class CarTemplates
         steerAngle = 30f,
         minSpeed = 40f,
         COM = new Vector3(0f, 0.35f, 0.1f),
-        wallLayer = Layers.Mask(Layers.Default),
+        wallLayer = RoadLayout.BarrierMask,
         useChassisLean = true,
         gearShiftingDelay = 0.25f,
     };

@@ -31,8 +31,9 @@ public static class GameplayScene
         var build = new GameplayBuild(scene, content, environment, ui);
 
         new GameObject("General").AddComponent<General>();
-        var camera = BuildCamera(build);
-        FlatRoadBuilder.Build(build);
+        // The world's sky script paints the camera with the environment's sky once it exists.
+        var camera = CameraBuilder.Build(build);
+        WorldBuilder.Build(build);
         TrafficBuilder.Build(build);
         PickupsBuilder.Build(build);
         var controls = InputControlsBuilder.Build(build);
@@ -42,22 +43,6 @@ public static class GameplayScene
         var freeMode = ModesBuilder.Build(build);
         PauseMenuBuilder.Build(build);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
-    }
-
-    /// <summary>The chase camera, cleared to the environment's sky, with the environment's light.</summary>
-    private static Camera BuildCamera(GameplayBuild build)
-    {
-        var environment = build.Environment;
-        var camera = CameraBuilder.Build(build);
-        var sky = ToColor(environment.SkyColor);
-        var fog = ToColor(environment.FogColor);
-        camera.SkyTop = sky;
-        camera.SkyHorizon = fog;
-        Graphics.FogColor = fog;
-        var dark = environment.Lighting == DayOrNight.Night;
-        Graphics.SunColor = dark ? new Color4(0.25f, 0.27f, 0.4f) : new Color4(1f, 0.96f, 0.88f);
-        Graphics.SkyAmbient = dark ? new Color4(0.14f, 0.16f, 0.24f) : new Color4(0.48f, 0.55f, 0.66f);
-        return camera;
     }
 
     private static void BuildRunController(GameplayBuild build, Camera camera, UIPanel controls, GameObject freeModeTimer)
@@ -102,6 +87,4 @@ public static class GameplayScene
         marker.Transform.Rotation = point.Rotation;
         return marker.Transform;
     }
-
-    private static Color4 ToColor(ColorRgb color) => new(color.R, color.G, color.B);
 }

@@ -27,7 +27,8 @@ public static class HudBuilder
         NearMissPopUp(hud, display);
         BonusCoinPopUp(hud, display);
         PoliceBar(hud, display);
-        hud.IconButton("CameraButton", Icon.Camera, 584f, 196f, 84f, onClick: display.CameraButton);
+        // Left of the pause button, clear of the slow-motion button below it.
+        hud.IconButton("CameraButton", Icon.Camera, 468f, 284f, 84f, onClick: display.CameraButton);
         var fuelPanel = FuelPanel(build.Ui);
         TopBar(hud, fuelPanel);
     }
@@ -66,7 +67,8 @@ public static class HudBuilder
 
     private static void WrongWayBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var badge = hud.Sprite("WrongWayBadge", 448f, 96f, 320f, 76f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
+        // Under the high-speed badge: the right side belongs to the nitro and slow-motion buttons.
+        var badge = hud.Sprite("WrongWayBadge", -448f, 8f, 320f, 76f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
         badge.BorderWidth = 3f;
         badge.BorderColor = UiStyle.Outline;
         badge.Label("WrongWayCaption", "WRONG WAY", -44f, 0f, UiStyle.BodySize);
@@ -112,7 +114,7 @@ public static class HudBuilder
 
     private static void TopBar(UIPanel hud, UIPanel fuelPanel)
     {
-        var bar = hud.Sprite("TopBar", 300f, 304f, 250f, 76f, radius: UiStyle.PanelRadius);
+        var bar = hud.Sprite("TopBar", 270f, 304f, 250f, 76f, radius: UiStyle.PanelRadius);
         var topBar = bar.GameObject.AddComponent(new GUI_TopBarGameplay_Script { fuelPanel = fuelPanel });
         bar.Sprite("FuelIcon", -90f, 0f, 48f, 48f, UiStyle.Go, 24f, icon: Icon.Fuel).IconColor = UiStyle.Ink;
         topBar.fuelCount = bar.Label("FuelCount", "10", -20f, 0f, 34f, UiStyle.Go);

@@ -11,16 +11,11 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// <summary>The road's recycled pickups, and the challenge star that the challenge rules place.</summary>
 public static class PickupsBuilder
 {
-    private const int LanesPerSide = 3;
-
     // Which pickups lie on the road at once: coins most often, one of each meter refill, one shield.
     private static readonly ObjectType[] RoadPickups =
         [ObjectType.coin, ObjectType.coin, ObjectType.coin, ObjectType.nos, ObjectType.nos, ObjectType.slowmo, ObjectType.sheild];
 
     private static readonly Vector3 PickupSize = new(1.6f, 1.6f, 1.6f);
-
-    /// <summary>The lane centres pickups stand on: three lanes each side of the centre line, until the road publishes its own.</summary>
-    public static float[] Lanes { get; set; } = LaneCentresBothSides();
 
     public static void Build(GameplayBuild build)
     {
@@ -54,7 +49,7 @@ public static class PickupsBuilder
             startRange02 = start + 80f,
             realignRange01 = 350f,
             realignRange02 = 700f,
-            lanes = Lanes,
+            lanes = RoadLayout.LaneCentres,
             PickUpSound = sound,
         });
     }
@@ -87,16 +82,4 @@ public static class PickupsBuilder
         ObjectType.slowmo => new Color4(0.7f, 0.3f, 1f),
         _ => new Color4(0.2f, 0.85f, 0.45f),
     };
-
-    private static float[] LaneCentresBothSides()
-    {
-        var lanes = new float[LanesPerSide * 2];
-        for (var i = 0; i < LanesPerSide; i++)
-        {
-            var x = (i + 0.5f) * SceneryModels.LaneWidth;
-            lanes[i * 2] = x;
-            lanes[i * 2 + 1] = -x;
-        }
-        return lanes;
-    }
 }

@@ -14,23 +14,10 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// </summary>
 public static class TrafficBuilder
 {
-    public const int LanesPerSide = 3;
-
     // Inactive copies wait here, behind any start point, until their first re-placement.
     private static readonly Vector3 TemplatePosition = new(0f, 0f, -1000f);
 
     private static readonly Color4 SignalAmber = new(1f, 0.62f, 0.08f);
-
-    /// <summary>
-    /// Lane centres from the far oncoming lane to the far lane of the player's side: three lanes each side of
-    /// the centre line, oncoming traffic at x below 0.
-    /// </summary>
-    public static float[] LaneCentres()
-    {
-        var lanes = new float[2 * LanesPerSide];
-        for (var i = 0; i < lanes.Length; i++) lanes[i] = (i - LanesPerSide + 0.5f) * SceneryModels.LaneWidth;
-        return lanes;
-    }
 
     public static void Build(GameplayBuild build)
     {
@@ -76,6 +63,7 @@ public static class TrafficBuilder
             engineSound = AudioClips.EngineLoop,
             hornSound = AudioClips.HornLoop,
         });
+        car.AddComponent<TrafficCarInnerScript>();
         return car;
     }
 
@@ -105,7 +93,7 @@ public static class TrafficBuilder
 
     private static Transform[] Lanes(GameObject pool)
     {
-        var centres = LaneCentres();
+        var centres = RoadLayout.LaneCentres;
         var lanes = new Transform[centres.Length];
         for (var i = 0; i < centres.Length; i++)
         {
