@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -17,7 +16,12 @@ public sealed class Label : Widget
     private string text = "";
     private byte[] utf8 = [0];
     private int length;
-    private long shownNumber = long.MinValue;
+    private bool showsNumber;
+    private long shownNumber;
+    private int shownDecimals;
+    private string shownPrefix = "";
+    // Numbers write their digits straight into the buffer; the text is made from it only when asked for.
+    private bool textStale;
     private float wrappedWidth = -1f;
     private float wrappedSize = -1f;
 
@@ -25,13 +29,21 @@ public sealed class Label : Widget
 
     public string Text
     {
-        get => text;
+        get
+        {
+            if (textStale)
+            {
+                text = Encoding.UTF8.GetString(utf8, 0, length);
+                textStale = false;
+            }
+            return text;
+        }
         set
         {
             value ??= "";
-            if (value == text) return;
+            if (value == Text) return;
             text = value;
-            shownNumber = long.MinValue;
+            showsNumber = false;
             Encode();
         }
     }
@@ -52,12 +64,33 @@ public sealed class Label : Widget
     public Color EffectColor { get; set; } = new(0, 0, 0, 220);
     public float EffectDistance { get; set; } = 2f;
 
-    /// <summary>Shows a whole number with group separators ("1,234,567"), building text only when it changes.</summary>
-    public void SetNumber(long value)
+    /// <summary>Shows a whole number with group separators ("1,234,567"); allocates nothing.</summary>
+    public void SetNumber(long value) => ShowNumber(value, 0, grouped: true, "");
+
+    /// <summary>Shows a short ASCII prefix and then a whole number ("+1,500", "x3"); allocates nothing.</summary>
+    public void SetNumber(long value, string prefix) => ShowNumber(value, 0, grouped: true, prefix);
+
+    /// <summary>Shows a number with a fixed count of decimals ("0.57"), rounded half away from zero; allocates nothing.</summary>
+    public void SetDecimal(float value, int decimals)
     {
-        if (value == shownNumber) return;
-        Text = value.ToString("#,0", CultureInfo.InvariantCulture);
-        shownNumber = value;
+        var scale = MathF.Pow(10f, decimals);
+        ShowNumber((long)MathF.Round(value * scale, MidpointRounding.AwayFromZero), decimals, grouped: false, "");
+    }
+
+    private void ShowNumber(long scaled, int decimals, bool grouped, string prefix)
+    {
+        if (showsNumber && scaled == shownNumber && decimals == shownDecimals && ReferenceEquals(prefix, shownPrefix)) return;
+        showsNumber = true;
+        shownNumber = scaled;
+        shownDecimals = decimals;
+        shownPrefix = prefix;
+        var needed = prefix.Length + NumberText.MaxLength + 1;
+        if (utf8.Length < needed) utf8 = new byte[needed];
+        for (var i = 0; i < prefix.Length; i++) utf8[i] = (byte)prefix[i];
+        length = prefix.Length + NumberText.Write(utf8.AsSpan(prefix.Length), scaled, decimals, grouped);
+        utf8[length] = 0;
+        textStale = true;
+        wrappedWidth = -1f;
     }
 
     protected internal override unsafe void Paint(in UiPaint paint)
@@ -178,6 +211,7 @@ public sealed class Label : Widget
 
     private void Encode()
     {
+        var text = Text;
         var needed = Encoding.UTF8.GetByteCount(text) + 1;
         if (utf8.Length < needed) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
         length = Encoding.UTF8.GetBytes(text, 0, text.Length, utf8, 0);

@@ -42,9 +42,6 @@ public sealed class GUI_DashboardDisplay_Script : Behaviour
     public Label? overtakeCombo;
     public Label? bonusCoinsCountLabel;
 
-    private readonly DecimalText distanceText = new(2);
-    private readonly DecimalText highSpeedText = new(1);
-    private readonly DecimalText wrongWayText = new(1);
     private int shownCombo = -1;
 
     /// <summary>The speed the HUD shows for a real speed: half up to 200, then 100 below the real one.</summary>
@@ -68,7 +65,7 @@ public sealed class GUI_DashboardDisplay_Script : Behaviour
     /// <summary>Pops up the points of a near miss, restarting the pop-up if one is still showing.</summary>
     public void NearMiss(float points)
     {
-        overtakeScore?.Text = "+" + points.ToString("#,0", CultureInfo.InvariantCulture);
+        overtakeScore?.SetNumber((long)MathF.Round(points), "+");
         PopUp(overtake, overtakeTweenP, overtakeTweenA);
     }
 
@@ -80,11 +77,11 @@ public sealed class GUI_DashboardDisplay_Script : Behaviour
     {
         score?.SetNumber(Rounded(player.score));
         speed?.SetNumber(Rounded(ShownSpeed(ConstantsScript.speed, player.speed)));
-        distanceText.Show(distance, ConstantsScript.my_km);
-        highSpeedText.Show(highSpeed, ConstantsScript.highspeed);
+        distance?.SetDecimal(ConstantsScript.my_km, 2);
+        highSpeed?.SetDecimal(ConstantsScript.highspeed, 1);
         Drive(highspeedTween, player.speed >= RunSettings.Current.minimumHighSpeed);
         Drive(wrongWayTween, player.Transform.Position.X < 0f);
-        wrongWayText.Show(wrongWay, player.opposideDirectionCurrent);
+        wrongWay?.SetDecimal(player.opposideDirectionCurrent, 1);
         ShowCombo(player.combo);
         overtakes?.SetNumber(player.nearMisses);
         bonusCoinsCountLabel?.SetNumber(PlayerHandlerScript.bonusCoinsCounter);
@@ -94,7 +91,8 @@ public sealed class GUI_DashboardDisplay_Script : Behaviour
     {
         if (combo == shownCombo || overtakeCombo == null) return;
         shownCombo = combo;
-        overtakeCombo.Text = combo >= 2 ? "x" + combo.ToString(CultureInfo.InvariantCulture) : "";
+        if (combo >= 2) overtakeCombo.SetNumber(combo, "x");
+        else overtakeCombo.Text = "";
     }
 
     // Only an unbroken spell at or below the chase speed fills the bar; once full it stays full.

@@ -67,11 +67,46 @@ public class ControlTests
     [InlineData(1000L, "1,000")]
     [InlineData(1234567L, "1,234,567")]
     [InlineData(-45000L, "-45,000")]
+    [InlineData(long.MinValue, "-9,223,372,036,854,775,808")]
     public void Numbers_show_with_group_separators(long value, string text)
     {
         using var engine = new UiTestEngine(screen => screen.Label("Score", "", 0, 0));
         var label = engine.Find<Label>("Score");
         label.SetNumber(value);
         Assert.Equal(text, label.Text);
+    }
+
+    [Theory]
+    [InlineData(0.574f, 2, "0.57")]
+    [InlineData(0.575f, 2, "0.58")]
+    [InlineData(12.0f, 1, "12.0")]
+    [InlineData(1234.5f, 1, "1234.5")]
+    [InlineData(-0.25f, 1, "-0.3")]
+    [InlineData(7.6f, 0, "8")]
+    public void Decimals_show_rounded_half_away_from_zero_without_groups(float value, int decimals, string text)
+    {
+        using var engine = new UiTestEngine(screen => screen.Label("Distance", "start", 0, 0));
+        var label = engine.Find<Label>("Distance");
+        label.SetDecimal(value, decimals);
+        Assert.Equal(text, label.Text);
+        label.Text = "after";
+        Assert.Equal("after", label.Text);
+    }
+
+    [Fact]
+    public void A_counting_label_allocates_nothing_once_its_buffer_exists()
+    {
+        using var engine = new UiTestEngine(screen => screen.Label("Score", "", 0, 0));
+        var label = engine.Find<Label>("Score");
+        label.SetNumber(1, "+");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            label.SetNumber(i * 37L);
+            label.SetDecimal(i * 0.01f, 2);
+            label.SetNumber(i * 50L, "+");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("+49,950", label.Text);
     }
 }

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Storage;
+using Tarvolt.Engine.Timing;
+using Tarvolt.Game.Content;
+using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
+using Tarvolt.Game.Store;
+using Tarvolt.Game.World;
+
+namespace Tarvolt.Bench;
+
+/// <summary>
+/// The real Endless run of scene 4, headless, with the hardest traffic, driven by an autopilot through the
+/// driving keys for ten minutes of game time (restarting after crashes). Prints game time against wall time
+/// and the bytes allocated per frame after warm-up.
+/// </summary>
+internal static class EndlessBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+    private const float GameMinutes = 10f;
+    private const float WarmUpSeconds = 30f;
+    private const int EndlessScene = 4;
+
+    public static int Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("tarvolt-endless-bench-").FullName;
+        try
+        {
+            GameRandom.Seed(42);
+            var registry = new SceneRegistry();
+            GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
+            using var runtime = new Runtime(registry, headless: true);
+            StandardSystems.AddTo(runtime);
+            using var store = runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
+            GameStore.SetInt(Keys.Difficulty, 2);
+            GameStore.SetInt(Keys.GameMode, 1);
+            GameStore.SetInt(Keys.GameplayTutorial, 1);
+            runtime.LoadFirstScene(EndlessScene);
+            var pilot = new GameObject("Autopilot").AddComponent<EndlessAutopilot>();
+            SceneManager.KeepAcrossScenes(pilot.GameObject);
+            Measure(new HeadlessHost(runtime, FrameTime), pilot);
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Measure(HeadlessHost host, EndlessAutopilot pilot)
+    {
+        host.RunFrames(Frames(WarmUpSeconds));
+        var measured = Frames(GameMinutes * 60f - WarmUpSeconds);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gcBefore = GC.CollectionCount(0);
+        var restartsBefore = pilot.Restarts;
+        long drivingBytes = 0;
+        var drivingFrames = 0;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < measured; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var restarts = pilot.Restarts;
+            host.RunFrames(1);
+            // Frames of driving only: a restart rebuilds the scene, which allocates by design.
+            if (pilot.Restarts != restarts || !GameplayHandlerScript.gameStarted || GameplayHandlerScript.gameOver) continue;
+            drivingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            drivingFrames++;
+        }
+        watch.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var gameSeconds = measured * FrameTime;
+        var c = CultureInfo.InvariantCulture;
+        var cars = Tarvolt_TrafficPooling.instance?._trafficCars.Count ?? 0;
+        Console.WriteLine(string.Create(c, $"endless: scene {EndlessScene}, difficulty 2, {cars} pooled cars, {pilot.Restarts - restartsBefore} restarts after crashes while measured"));
+        Console.WriteLine(string.Create(c, $"measured {gameSeconds:F0} s of game time ({measured} frames of {FrameTime * 1000f:F2} ms) after {WarmUpSeconds:F0} s warm-up"));
+        Console.WriteLine(string.Create(c, $"wall time {watch.Elapsed.TotalSeconds:F2} s; game time / wall time: {gameSeconds / watch.Elapsed.TotalSeconds:F1}x"));
+        Console.WriteLine(string.Create(c, $"bytes allocated per frame while driving: {(double)drivingBytes / Math.Max(1, drivingFrames):F2} over {drivingFrames} frames"));
+        Console.WriteLine(string.Create(c, $"bytes allocated per frame overall: {(double)bytes / measured:F1} ({GC.CollectionCount(0) - gcBefore} gen-0 collections; each restart rebuilds the scene)"));
+        Console.WriteLine(string.Create(c, $"last run: score {GameObject.FindObjectOfType<PlayerHandlerScript>()?.score ?? 0:F0}, {ConstantsScript.my_km:F2} km"));
+    }
+
+    private static int Frames(float seconds) => (int)MathF.Round(seconds / FrameTime);
+}
