@@ -35,9 +35,7 @@ public sealed class GameplayTestEngine : IDisposable
         StandardSystems.AddTo(Runtime);
         Store = Runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
         Analytics.Service = Events = new EventLogAnalytics(null);
-        GUI_PauseMenu_Script.gamePaused = false;
-        Mode_RacingScript.raceWon = false;
-        Mode_ChallengesScript.complete = false;
+        RunStatics.Reset();
         LoadingScript.leveltoload = 0;
         seedStore?.Invoke(Store);
         Runtime.LoadFirstScene(scene);

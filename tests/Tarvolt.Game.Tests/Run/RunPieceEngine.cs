@@ -50,24 +50,6 @@ public sealed class RunPieceEngine : IDisposable
 
     private static void ResetRunValues()
     {
-        GameplayHandlerScript._isSpawned = false;
-        GameplayHandlerScript.gameStarted = false;
-        GameplayHandlerScript.gameOver = false;
-        GameplayHandlerScript.cameraStart = false;
-        GameplayHandlerScript._policeChaseSpeed = 0f;
-        ConstantsScript.speed = 0f;
-        ConstantsScript.my_km = 0f;
-        ConstantsScript.highspeed = 0f;
-        PlayerHandlerScript.bonusCoinsCounter = 0;
-        SmoothFollowScript.cameraCounter = 0;
-        SmoothFollowScript.speed = 1f;
-        MyInputManagerScript.nos = false;
-        MyInputManagerScript.nosInput = 0f;
-        MyInputManagerScript.slowmoInput = 0f;
-        MyInputManagerScript.brakeButtonbool = false;
-        MyInputManagerScript.steerInput = 0f;
-        MyInputManagerScript.accelerometerControls = false;
-        Mode_ChallengesScript.starsCollected = 0;
-        RunSettings.Current = new RunSettings();
+        RunStatics.Reset();
     }
 }

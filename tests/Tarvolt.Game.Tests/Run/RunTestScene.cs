@@ -96,18 +96,7 @@ public sealed class RunTestScene : IDisposable
 
     private static void ResetRunStatics()
     {
-        Time.timeScale = 1f;
-        AudioListener.Pause = false;
-        GameplayHandlerScript.gameStarted = true;
-        GameplayHandlerScript.gameOver = false;
-        GUI_PauseMenu_Script.gamePaused = false;
-        GUI_DashboardDisplay_Script.fillAmount = 0f;
-        GameplayHandlerScript._policeChaseSpeed = 0f;
-        MyInputManagerScript.Instance = null;
-        MyInputManagerScript.nos = false;
-        MyInputManagerScript.nosInput = 0f;
-        MyInputManagerScript.brakeInput = 0f;
-        MyInputManagerScript.steerInput = 0f;
+        RunStatics.Reset(runStarted: true);
         RunSettings.Current = new RunSettings { minimumScoreSpeed = 50, minimumHighSpeed = 100, minimumCrashSpeed = 30 };
     }
 

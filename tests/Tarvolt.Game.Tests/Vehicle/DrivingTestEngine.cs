@@ -81,14 +81,6 @@ public sealed class DrivingTestEngine : IDisposable
 
     private static void ResetRunStatics()
     {
-        GameplayHandlerScript.gameStarted = true;
-        GameplayHandlerScript.gameOver = false;
-        GUI_PauseMenu_Script.gamePaused = false;
-        SmoothFollowScript.cameraCounter = 0;
-        ConstantsScript.side_collision = false;
-        ConstantsScript.speed = 0f;
-        Mode_ChallengesScript.brakes = false;
-        MyInputManagerScript.gasBool = MyInputManagerScript.leftBool = MyInputManagerScript.rightBool = false;
-        Time.timeScale = 1f;
+        RunStatics.Reset(runStarted: true);
     }
 }
