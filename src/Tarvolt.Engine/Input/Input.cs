@@ -18,6 +18,8 @@ public static class Input
     private static readonly bool[] keysBefore = new bool[KeyCount];
     private static readonly bool[] keysScripted = new bool[KeyCount];
     private static readonly Pointer[] pointersNext = new Pointer[MaxPointers];
+    private static readonly Pointer[] pointersScripted = new Pointer[MaxPointers];
+    private static readonly bool[] pointerScripted = new bool[MaxPointers];
     private static readonly Pointer[] pointers = new Pointer[MaxPointers];
     private static readonly float[] gamepadAxes = new float[8];
     private static readonly bool[] gamepadButtonsNext = new bool[32];
@@ -60,6 +62,20 @@ public static class Input
         pointersNext[id].Held = held;
     }
 
+    /// <summary>
+    /// Automation takes a pointer slot over from the devices (which rewrite every slot each windowed frame)
+    /// until it hands the slot back with <see cref="EndScriptedPointer"/>.
+    /// </summary>
+    public static void SetScriptedPointer(int id, Vector2 screenPosition, bool held)
+    {
+        pointerScripted[id] = true;
+        pointersScripted[id].Id = id;
+        pointersScripted[id].ScreenPosition = screenPosition;
+        pointersScripted[id].Held = held;
+    }
+
+    public static void EndScriptedPointer(int id) => pointerScripted[id] = false;
+
     /// <summary>A sensor or script reading; it takes effect at the next frame, like any device input.</summary>
     public static void SetAccelerationX(float x) => tiltReading = Math.Clamp(x, -1f, 1f);
     public static void AddMouseWheel(float delta) => wheelNext += delta;
@@ -74,7 +90,7 @@ public static class Input
         for (var i = 0; i < MaxPointers; i++)
         {
             var wasHeld = pointers[i].Held;
-            pointers[i] = pointersNext[i];
+            pointers[i] = pointerScripted[i] ? pointersScripted[i] : pointersNext[i];
             pointers[i].WentDown = pointers[i].Held && !wasHeld;
             pointers[i].WentUp = !pointers[i].Held && wasHeld;
         }
@@ -96,6 +112,8 @@ public static class Input
         Array.Clear(keysBefore);
         Array.Clear(keysScripted);
         Array.Clear(pointersNext);
+        Array.Clear(pointersScripted);
+        Array.Clear(pointerScripted);
         Array.Clear(pointers);
         Array.Clear(gamepadAxes);
         Array.Clear(gamepadButtonsNext);

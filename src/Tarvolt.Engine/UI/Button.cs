@@ -33,8 +33,12 @@ public sealed class Button : Sprite
     /// <summary>Presses the button as a pointer would, for keys bound to it.</summary>
     public void PressByHand() => Hold();
 
-    /// <summary>Lets go of a hand press; no click, as no pointer was lifted over it.</summary>
-    public void ReleaseByHand() => LetGo();
+    /// <summary>Lets go of a hand press; it clicks only when asked (a key that stands for a tap).</summary>
+    public void ReleaseByHand(bool click = false)
+    {
+        LetGo();
+        if (click) OnClick.Invoke();
+    }
 
     protected internal override void OnPointerDown(int pointer, Vector2 canvasPoint) => Hold();
 

@@ -44,7 +44,7 @@ public sealed class UiAutomation
         {
             if (slots[i] is not { Tap: false, Releasing: false } held || held.Name != name) continue;
             held.Releasing = true;
-            Input.Input.SetPointer(i, held.ScreenPosition, false);
+            Input.Input.SetScriptedPointer(i, held.ScreenPosition, false);
             return AutomationResult.Success();
         }
         return AutomationResult.Failure($"button '{name}' is not pressed");
@@ -71,9 +71,13 @@ public sealed class UiAutomation
             {
                 s.Tap = false;
                 s.Releasing = true;
-                Input.Input.SetPointer(i, s.ScreenPosition, false);
+                Input.Input.SetScriptedPointer(i, s.ScreenPosition, false);
             }
-            else if (s.Releasing && !pointer.Held) slots[i] = null;
+            else if (s.Releasing && !pointer.Held)
+            {
+                slots[i] = null;
+                Input.Input.EndScriptedPointer(i);
+            }
         }
     }
 
@@ -85,7 +89,7 @@ public sealed class UiAutomation
         if (slot < 0) return AutomationResult.Failure($"no free pointer to press '{name}'");
         var screen = ui.Canvas.ToScreen(button.CanvasCenter);
         slots[slot] = new Scripted(name, screen) { Tap = tap };
-        Input.Input.SetPointer(slot, screen, true);
+        Input.Input.SetScriptedPointer(slot, screen, true);
         return AutomationResult.Success();
     }
 

@@ -7,7 +7,8 @@ namespace Tarvolt.Game.Vehicle;
 
 /// <summary>
 /// Desktop keys that press and release on-screen buttons, so a key does exactly what holding the button does.
-/// A key only reaches a button that is visible; buttons owned by other screens are found by object name.
+/// A key only reaches a button that is visible; buttons owned by other screens are found by object name, and
+/// act on a click (camera, pause), so their key clicks when it is let go, as a finger lifted over them would.
 /// </summary>
 public sealed class DrivingKeysScript : Behaviour
 {
@@ -28,7 +29,8 @@ public sealed class DrivingKeysScript : Behaviour
 
     protected override void OnDisabled()
     {
-        for (var i = 0; i < count; i++) LetGo(ref bindings[i]);
+        // Going away is not a key being let go: nothing clicks.
+        for (var i = 0; i < count; i++) LetGo(ref bindings[i], click: false);
     }
 
     private static void Update(ref Binding binding)
@@ -43,13 +45,13 @@ public sealed class DrivingKeysScript : Behaviour
         }
         else if (!held)
         {
-            LetGo(ref binding);
+            LetGo(ref binding, click: binding.ButtonName != null);
         }
     }
 
-    private static void LetGo(ref Binding binding)
+    private static void LetGo(ref Binding binding, bool click)
     {
-        binding.Holding?.ReleaseByHand();
+        binding.Holding?.ReleaseByHand(click);
         binding.Holding = null;
     }
 

@@ -232,6 +232,20 @@ public class MyInputManagerScriptTests
         Assert.Null(PressedButtonName());
     }
 
+    [Fact]
+    public void The_camera_key_clicks_its_button_once_when_let_go()
+    {
+        var clicks = 0;
+        using var engine = new DrivingTestEngine(() =>
+            UiBuilder.Root("Hud").IconButton("CameraButton", Icon.Camera, 500, 300).OnClick.Add(() => clicks++));
+        GameInput.SetKey(KeyboardKey.C, true);
+        engine.Frames(3);
+        Assert.Equal(0, clicks);
+        GameInput.SetKey(KeyboardKey.C, false);
+        engine.Frames(3);
+        Assert.Equal(1, clicks);
+    }
+
     [Theory]
     [InlineData(ControllerType.Buttons, AccelrationType.Manual, "BrakePress GasPress LeftPress RightPress")]
     [InlineData(ControllerType.Buttons, AccelrationType.Auto, "BrakePress LeftPress RightPress")]
