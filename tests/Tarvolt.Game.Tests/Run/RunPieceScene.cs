@@ -6,7 +6,7 @@ using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.Tests.Run;
 
-/// <summary>Stand-ins for the pieces other developers build: the player car with its camera anchors.</summary>
+/// <summary>A light player car for tests of the pieces around it: a kinematic body with the camera anchors.</summary>
 public static class RunPieceScene
 {
     /// <summary>A kinematic player car (tagged "Player", with a solid box) carrying the three camera anchors.</summary>
