@@ -9,7 +9,6 @@ namespace Tarvolt.Game.Modes;
 /// <summary>The countdown of a Free-mode run: crashes never end it, the clock does.</summary>
 public sealed class Mode_FreeScript : Behaviour
 {
-    public const int FreeMode = 6;
 
     /// <summary>Shows the remaining seconds.</summary>
     public Label? freeModeTimer;
@@ -21,7 +20,7 @@ public sealed class Mode_FreeScript : Behaviour
 
     protected override void OnCreate()
     {
-        if (GameStore.GetInt(Keys.GameMode) != FreeMode)
+        if (GameStore.GetInt(Keys.GameMode) != GameModes.Free)
         {
             // Other modes keep the object but never run its clock.
             GameObject.SetActive(false);

@@ -13,7 +13,6 @@ namespace Tarvolt.Game.Run;
 /// </summary>
 public sealed class GUI_DashboardDisplay_Script : Behaviour
 {
-    private const int PoliceChaseMode = 3;
     private const float SecondsToBust = 5f;
     private const float PopUpHoldSeconds = 1f;
 
@@ -58,7 +57,7 @@ public sealed class GUI_DashboardDisplay_Script : Behaviour
     {
         handler ??= GameObject.FindObjectOfType<PlayerHandlerScript>();
         if (handler != null) ShowRun(handler);
-        if (GameplayHandlerScript.gameStarted && GameStore.GetInt(Keys.GameMode) == PoliceChaseMode)
+        if (GameplayHandlerScript.gameStarted && GameStore.GetInt(Keys.GameMode) == GameModes.PoliceChase)
             UpdatePoliceBar(handler?.speed ?? ConstantsScript.speed);
     }
 

@@ -29,9 +29,6 @@ public sealed class GameplayHandlerScript : Behaviour
     public const int RandomCarScene = 10;
     public const int CarCount = 12;
 
-    public const int RacingMode = 4;
-    public const int ChallengesMode = 2;
-    public const int FreeMode = 6;
 
     private const float StartDelay = 1.5f;
     // The starting speed is in km/h-like units; the body takes it in units per second.
@@ -97,7 +94,7 @@ public sealed class GameplayHandlerScript : Behaviour
     protected override void OnCreate()
     {
         var gameMode = GameStore.GetInt(Keys.GameMode);
-        if (gameMode == FreeMode) timerFreeMode?.SetActive(true);
+        if (gameMode == GameModes.Free) timerFreeMode?.SetActive(true);
         Time.timeScale = 1f;
         AudioListener.Pause = false;
         FuelRules.FillTank();
@@ -137,14 +134,14 @@ public sealed class GameplayHandlerScript : Behaviour
     public void RestartGame()
     {
         var gameMode = GameStore.GetInt(Keys.GameMode);
-        if (gameMode == RacingMode && Mode_RacingScript.raceWon)
+        if (gameMode == GameModes.Racing && Mode_RacingScript.raceWon)
         {
             GameStore.SetInt(Keys.RacingNext, 1);
             MainMenu();
             Analytics.LogEvent("Next_Race_GamePlay_Clicked");
             return;
         }
-        if (gameMode == ChallengesMode && Mode_ChallengesScript.complete)
+        if (gameMode == GameModes.Challenges && Mode_ChallengesScript.complete)
         {
             GameStore.SetInt(Keys.ChallengesNext, 1);
             MainMenu();
@@ -153,7 +150,7 @@ public sealed class GameplayHandlerScript : Behaviour
         }
         if (!FuelRules.TryStartRun()) return;
         SceneManager.Load(SceneManager.ActiveScene.BuildIndex);
-        if (gameMode != RacingMode && gameMode != ChallengesMode) Analytics.LogEvent("Play_Again_GamePlay_Clicked");
+        if (gameMode != GameModes.Racing && gameMode != GameModes.Challenges) Analytics.LogEvent("Play_Again_GamePlay_Clicked");
     }
 
     private void ApplyModeSetup(int gameMode)
@@ -208,7 +205,7 @@ public sealed class GameplayHandlerScript : Behaviour
         yield return Wait.Seconds(StartDelay);
         // Without the tutorial done, the tutorial reveals the controls itself.
         if (GameStore.HasKey(Keys.GameplayTutorial) && controldPanel != null) controldPanel.Alpha = 1f;
-        if (GameStore.GetInt(Keys.GameMode) == RacingMode) StartRoutine(Countdown());
+        if (GameStore.GetInt(Keys.GameMode) == GameModes.Racing) StartRoutine(Countdown());
         else HandOver();
         cameraStart = true;
     }

@@ -17,8 +17,6 @@ namespace Tarvolt.Game.Run;
 /// </summary>
 public sealed class PlayerHandlerScript : Behaviour
 {
-    public const int PoliceChaseMode = 3;
-    public const int RacingMode = 4;
     public const float BarrierRayLength = 0.6f;
     public const float NearMissRayLength = 3f;
     public const float ComboTimeout = 3f;
@@ -126,7 +124,7 @@ public sealed class PlayerHandlerScript : Behaviour
         ConstantsScript.speed = 0f;
         ConstantsScript.highspeed = 0f;
         ConstantsScript.side_collision = false;
-        if (gameMode == PoliceChaseMode) StartRoutine(HidePoliceLater());
+        if (gameMode == GameModes.PoliceChase) StartRoutine(HidePoliceLater());
         else policeCars?.SetActive(false);
     }
 
@@ -301,7 +299,7 @@ public sealed class PlayerHandlerScript : Behaviour
         if (comboTime >= ComboTimeout) combo = 0;
 
         ApplyBrakeDrag();
-        if (gameMode == PoliceChaseMode) UpdatePursuit();
+        if (gameMode == GameModes.PoliceChase) UpdatePursuit();
         if (ConstantsScript.changing_gear) gearFlames?.Play();
         else gearFlames?.Stop();
     }
@@ -404,7 +402,7 @@ public sealed class PlayerHandlerScript : Behaviour
         StartRoutine(ClearCollidedLater());
         policeCars?.SetActive(false);
         collisionOccured = true;
-        if (gameMode == RacingMode) return;
+        if (gameMode == GameModes.Racing) return;
         OnGameOver(0.1f);
         StartRoutine(RestoreTimeScaleLater());
     }

@@ -8,7 +8,6 @@ namespace Tarvolt.Game.Scenes;
 /// <summary>The game's scenes by build index, registered with the engine at start.</summary>
 public static class GameScenes
 {
-    public const int EndlessMode = 1;
 
     /// <summary>
     /// Each scene builder is added here under its build index (0 splash, 1 first start, 2 main menu,
@@ -34,7 +33,7 @@ public static class GameScenes
     {
         // Any earlier scene means the player came through the game's own flow.
         if (SceneManager.ActiveScene.BuildIndex >= 0) return;
-        if (!GameStore.HasKey(Keys.GameMode)) GameStore.SetInt(Keys.GameMode, EndlessMode);
+        if (!GameStore.HasKey(Keys.GameMode)) GameStore.SetInt(Keys.GameMode, GameModes.Endless);
         if (!GameStore.HasKey(Keys.GameplayTutorial)) GameStore.SetInt(Keys.GameplayTutorial, 1);
     }
 }

@@ -113,7 +113,7 @@ public class PlayerHandlerScriptDrivingTests
     {
         GameObject? police = null;
         using var run = new RunTestScene(_ => police = new GameObject("PoliceCars"),
-            stored: () => GameStore.SetInt(Keys.GameMode, PlayerHandlerScript.PoliceChaseMode));
+            stored: () => GameStore.SetInt(Keys.GameMode, GameModes.PoliceChase));
         run.Car.policeCars = police;
         GameplayHandlerScript._policeChaseSpeed = 80f;
         run.Launch(new Vector3(1.8f, 0.5f, 0f), kmh);
