@@ -272,18 +272,26 @@ public sealed class Runtime : IDisposable
 
     internal void FindGameObjectsWithTag(string tag, List<GameObject> results)
     {
-        foreach (var scene in new[] { ActiveScene, Persistent })
-            foreach (var o in scene.objects)
-                if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) results.Add(o);
+        CollectTagIn(ActiveScene, tag, results);
+        CollectTagIn(Persistent, tag, results);
     }
 
-    internal GameObject? FindByName(string name)
+    internal GameObject? FindByName(string name) => FindNameIn(ActiveScene, name) ?? FindNameIn(Persistent, name);
+
+    private static void CollectTagIn(Scene scene, string tag, List<GameObject> results)
     {
-        foreach (var scene in new[] { ActiveScene, Persistent })
-            foreach (var o in scene.objects)
-                if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+        foreach (var o in scene.objects)
+            if (IsFindable(o) && o.Tag == tag) results.Add(o);
+    }
+
+    private static GameObject? FindNameIn(Scene scene, string name)
+    {
+        foreach (var o in scene.objects)
+            if (IsFindable(o) && o.Name == name) return o;
         return null;
     }
+
+    private static bool IsFindable(GameObject o) => !o.IsDestroyed && o.ActiveInHierarchy;
 
     private static T? FindIn<T>(Scene scene) where T : class
     {
@@ -301,7 +309,7 @@ public sealed class Runtime : IDisposable
     private static GameObject? FindTagIn(Scene scene, string tag)
     {
         foreach (var o in scene.objects)
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+            if (IsFindable(o) && o.Tag == tag) return o;
         return null;
     }
 }

@@ -29,7 +29,6 @@ public sealed class GameplayHandlerScript : Behaviour
     public const int RandomCarScene = 10;
     public const int CarCount = 12;
 
-
     private const float StartDelay = 1.5f;
     // The starting speed is in km/h-like units; the body takes it in units per second.
     private const float StartSpeedDivisor = 1.75f;
