@@ -53,7 +53,7 @@ public static class GameplayScene
         freeModeTimer.SetActive(false);
         var countdown = ui.Panel("Countdown", alpha: 0f, depth: 20);
         var countdownTween = countdown.Fade(0.2f, realTime: false);
-        var label = countdown.Label(CountdownLabelName, "", 0f, 190f, CountdownSize, GameplayHandlerScript.CountdownColor);
+        var label = countdown.Label(CountdownLabelName, "", 0f, 80f, CountdownSize, GameplayHandlerScript.CountdownColor);
         var fade = ui.Panel(ScreenFadeName, depth: 30);
         fade.Sprite("Black", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Ink);
         var fadeTween = fade.Fade(1f, from: 1f, to: 0f, realTime: false);
