@@ -18,7 +18,6 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 public static class CarTemplates
 {
     public const string PlayerTag = "Player";
-    public const string TrafficCarLayerName = "TrafficCar";
     public const float Mass = 1400f;
 
     /// <summary>
@@ -54,7 +53,6 @@ public static class CarTemplates
     /// <summary>The template of one car, kept out of every scene until it is instantiated.</summary>
     public static GameObject Build(CarRecord car, int index)
     {
-        Layers.Name(RunSettings.TrafficCarLayerNumber, TrafficCarLayerName);
         var root = GameObject.Template($"PlayerCar_{car.Name}");
         root.Tag = PlayerTag;
         root.Layer = RunSettings.TrafficCarLayerNumber;

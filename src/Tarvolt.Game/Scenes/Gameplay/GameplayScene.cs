@@ -26,7 +26,6 @@ public static class GameplayScene
     public static void Build(Scene scene, GameContent content, EnvironmentRecord environment)
     {
         RunSettings.Current = RunSettings.From(content.Tuning);
-        Layers.Name(RunSettings.TrafficCarLayerNumber, CarTemplates.TrafficCarLayerName);
         var ui = UiBuilder.Root(UiRootName);
         var build = new GameplayBuild(scene, content, environment, ui);
 

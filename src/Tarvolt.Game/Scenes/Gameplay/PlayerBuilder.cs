@@ -4,6 +4,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
@@ -14,8 +15,6 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// </summary>
 public static class PlayerBuilder
 {
-    public const string TrafficCarLayerName = "TrafficCar";
-
     private static readonly Color4 SkidColor = new(0.08f, 0.08f, 0.09f, 0.75f);
     private static readonly Color4 SkidDarkColor = new(0.02f, 0.02f, 0.02f, 0.9f);
 
@@ -28,7 +27,7 @@ public static class PlayerBuilder
         ArgumentNullException.ThrowIfNull(carTemplate);
         if (carTemplate.GetComponent<PlayerHandlerScript>() is { } existing) return existing;
 
-        Layers.Name(RunSettings.TrafficCarLayerNumber, TrafficCarLayerName);
+        TrafficLayers.Name();
         carTemplate.Tag = "Player";
         carTemplate.Layer = RunSettings.TrafficCarLayerNumber;
 
