@@ -7,6 +7,7 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;

@@ -4,6 +4,7 @@ using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Vehicle;

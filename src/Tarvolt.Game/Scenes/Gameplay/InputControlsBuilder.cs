@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.Scenes.Gameplay;

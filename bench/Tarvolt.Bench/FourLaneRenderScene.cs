@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Bench;
 
-/// <summary>A gameplay-like scene: a long four-lane road with barriers, roadside trees and buildings, and 60 cars.</summary>
-internal static class GameplayScene
+/// <summary>The render benchmark's own stand-in for a run: a long four-lane road with barriers, roadside trees and buildings, and 60 cars.</summary>
+internal static class FourLaneRenderScene
 {
     public const int TrafficCount = 60;
     private const float SegmentLength = 40f;
