@@ -33,7 +33,7 @@ internal static class FourLaneRenderScene
         player.Transform.Position = new Vector3(SceneryModels.LaneWidth * 0.5f, 0, 6f);
         var model = CarModelBuilder.Build(player, VehicleKind.Sports, new Color4(0.95f, 0.75f, 0.1f), ownLamps: true);
         model.SetBrakeLights(true);
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.Position = new Vector3(SceneryModels.LaneWidth * 0.5f, 2.6f, 0f);
         cameraObject.Transform.EulerAngles = new Vector3(8f, 0f, 0f);
         return cameraObject.AddComponent(new Camera { FieldOfView = 60f, FarClip = 600f });

@@ -10,6 +10,7 @@ using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using GameInput = Tarvolt.Engine.Input.Input;
 
@@ -189,7 +190,7 @@ public sealed class MyInputManagerScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (binding is not { IsLive: true } && GameObject.FindWithTag("Player") is { } car) binding = VehicleControllerBinding.BindTo(car);
+        if (binding is not { IsLive: true } && GameObject.FindWithTag(GameNames.Tags.Player) is { } car) binding = VehicleControllerBinding.BindTo(car);
         var dt = Time.deltaTime;
         if (GameStore.HasKey(Keys.TiltSensitivity)) tiltSensitivity = GameStore.GetFloat(Keys.TiltSensitivity) + 1f;
         if (thisControls == Controls.TouchButtons) TouchControls(dt);
@@ -388,7 +389,7 @@ public sealed class MyInputManagerScript : Behaviour
 
     private void SetFocusBlur(bool on)
     {
-        highwayCamera ??= GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        highwayCamera ??= GameObject.FindWithTag(GameNames.Tags.MainCamera)?.GetComponent<Camera>();
         if (highwayCamera != null) highwayCamera.FocusBlur = on;
     }
 

@@ -4,6 +4,7 @@ using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Vehicle;
@@ -14,10 +15,6 @@ namespace Tarvolt.Game.Vehicle;
 /// </summary>
 public sealed class SmoothFollowScript : Behaviour
 {
-    public const string ChaseAnchorTag = "Camera";
-    public const string CloseAnchorTag = "Camera02";
-    public const string RearAnchorTag = "Camera03";
-
     private const float ChaseDistance = 5f;
     private const float BrakingDistance = 4f;
     private const float NormalFieldOfView = 50f;
@@ -57,9 +54,9 @@ public sealed class SmoothFollowScript : Behaviour
     protected override void OnFrame()
     {
         if (!GameplayHandlerScript._isSpawned) return;
-        cameraPoint01 ??= GameObject.FindWithTag(ChaseAnchorTag)?.Transform;
-        cameraPoint02 ??= GameObject.FindWithTag(CloseAnchorTag)?.Transform;
-        cameraPoint03 ??= GameObject.FindWithTag(RearAnchorTag)?.Transform;
+        cameraPoint01 ??= GameObject.FindWithTag(GameNames.Tags.ChaseAnchor)?.Transform;
+        cameraPoint02 ??= GameObject.FindWithTag(GameNames.Tags.CloseAnchor)?.Transform;
+        cameraPoint03 ??= GameObject.FindWithTag(GameNames.Tags.RearAnchor)?.Transform;
         target = cameraCounter switch { 0 => cameraPoint01, 1 => cameraPoint02, _ => cameraPoint03 };
     }
 

@@ -3,6 +3,7 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.World;
@@ -66,7 +67,7 @@ public sealed class TrainSpawnScript : Behaviour
 
     private bool FindReference()
     {
-        reference ??= GameObject.FindWithTag("Player");
+        reference ??= GameObject.FindWithTag(GameNames.Tags.Player);
         return reference != null;
     }
 
