@@ -27,8 +27,6 @@ public sealed class RenderSystem : EngineSystem
         effects = new EffectPass(gpu);
     }
 
-    internal static RenderSystem? Current => Runtime.Current?.GetSystem<RenderSystem>();
-
     /// <summary>Renderers seen by the last camera pass (for checks and the benchmark).</summary>
     public int LastDrawCount { get; private set; }
 

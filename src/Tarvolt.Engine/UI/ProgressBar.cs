@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.UI;
 
@@ -23,7 +24,7 @@ public class ProgressBar : Widget
 
     protected void SetValue(float newValue)
     {
-        newValue = Math.Clamp(newValue, 0f, 1f);
+        newValue = Maths.Clamp01(newValue);
         if (newValue == value) return;
         value = newValue;
         OnValueChanged.Invoke();
@@ -48,6 +49,6 @@ public class ProgressBar : Widget
     {
         var local = Transform.InverseTransformPoint(new System.Numerics.Vector3(canvasPoint, 0f));
         var along = Vertical ? (local.Y + Pivot.Y * Height) / Height : (local.X + Pivot.X * Width) / Width;
-        return Math.Clamp(along, 0f, 1f);
+        return Maths.Clamp01(along);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.UI;
 
@@ -17,7 +18,7 @@ public sealed class ScrollBar : Widget
         get => value;
         set
         {
-            var v = Math.Clamp(value, 0f, 1f);
+            var v = Maths.Clamp01(value);
             if (v == this.value) return;
             this.value = v;
             OnValueChanged.Invoke();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.UI;
 
@@ -33,7 +34,7 @@ public class Sprite : Widget
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = Math.Clamp(value, 0f, 1f);
+        set => fillAmount = Maths.Clamp01(value);
     }
 
     /// <summary>The colour drawn now: toggles change it to show their state.</summary>

@@ -61,7 +61,7 @@ public sealed class Toggle : Sprite
 
     private void TurnOffOthersInGroup()
     {
-        var ui = Runtime.Current?.GetSystem<UISystem>();
+        var ui = Runtime.Get<UISystem>();
         if (ui == null) return;
         var toggles = ui.Toggles;
         for (var i = 0; i < toggles.Count; i++)

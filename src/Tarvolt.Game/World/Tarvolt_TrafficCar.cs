@@ -85,8 +85,8 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     {
         var t = Time.fixedDeltaTime;
         desiredSpeed = immobilized
-            ? desiredSpeed + (0f - desiredSpeed) * Math.Clamp(t, 0f, 1f)
-            : _maximumSpeed * Math.Clamp((distance - 10f) / 50f, 0f, 1f);
+            ? desiredSpeed + (0f - desiredSpeed) * Maths.Clamp01(t)
+            : _maximumSpeed * Maths.Clamp01((distance - 10f) / 50f);
         brakingOn = distance < 50f;
         if (rigid == null) return;
         rigid.Velocity = VectorSlerp.Towards(rigid.Velocity, Transform.Forward * desiredSpeed, t * 3f);
@@ -209,7 +209,7 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     private void UpdateBrakeLights(float dt)
     {
         var target = brakingOn ? 1f : headlightsOn ? 0.3f : 0f;
-        var factor = Math.Clamp(dt * 10f, 0f, 1f);
+        var factor = Maths.Clamp01(dt * 10f);
         foreach (var light in brakeLights) light.Intensity += (target - light.Intensity) * factor;
     }
 

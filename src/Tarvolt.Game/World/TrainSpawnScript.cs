@@ -82,7 +82,7 @@ public sealed class TrainSpawnScript : Behaviour
         if (trainSound == null || spawnedObject == null || spawnedObject.IsDestroyed) return;
         var near = spawnedObject.Transform.Position.Z < ReferenceZ + LoudWithin;
         var target = near ? LoudVolume : QuietVolume;
-        trainSound.Volume += (target - trainSound.Volume) * Math.Clamp(Time.deltaTime, 0f, 1f);
+        trainSound.Volume += (target - trainSound.Volume) * Maths.Clamp01(Time.deltaTime);
         if (near && !trainSound.IsPlaying) trainSound.Play();
     }
 
