@@ -15,12 +15,12 @@ public class ProgressBar : Widget
     }
 
     public bool Vertical { get; set; }
-    public Color FillColor { get; set; } = UiStyle.Accent;
+    public Color FillColor { get; set; } = WidgetLook.Accent;
     public Color? FillGradientColor { get; set; }
     public float CornerRadius { get; set; } = 8f;
     public UiEvent OnValueChanged { get; private set; } = new();
 
-    public ProgressBar() => Color = UiStyle.Track;
+    public ProgressBar() => Color = WidgetLook.Track;
 
     protected void SetValue(float newValue)
     {

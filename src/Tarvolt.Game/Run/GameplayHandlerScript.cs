@@ -8,6 +8,7 @@ using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Economy;
 using Tarvolt.Game.Frontend;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Economy;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes;
