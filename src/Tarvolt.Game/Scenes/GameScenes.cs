@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes.MainMenu;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Scenes;
@@ -17,6 +18,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
+        registry.Add(MainMenuScene.BuildIndex, "Main menu", scene => MainMenuScene.Build(scene, content));
         foreach (var environment in content.Environments)
             registry.Add(environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
             {
