@@ -9,12 +9,6 @@ require_dotnet
 install_system_packages
 game="$(build_game)"
 
-scene=(--scene 4)
-for arg in "$@"; do
-  if [ "$arg" = "--scene" ]; then scene=(); fi
-done
-set -- "${scene[@]}" "$@"
-
 for arg in "$@"; do
   if [ "$arg" = "--headless" ]; then exec "$game" "$@"; fi
 done

@@ -26,7 +26,7 @@ public sealed class RewardedVideoCard : Behaviour
     public bool IsShowing { get; private set; }
     public float SecondsLeft { get; private set; }
 
-    /// <summary>Builds the card, hidden, on a root object of its own (so it can be kept across scenes).</summary>
+    /// <summary>Builds the card, hidden, on a root object of its own, kept across scenes once created.</summary>
     public static RewardedVideoCard Build()
     {
         var holder = UiBuilder.Root("RewardedVideo", CardDepth);
@@ -42,6 +42,12 @@ public sealed class RewardedVideoCard : Behaviour
         card.panel = root;
         root.GameObject.SetActive(false);
         return card;
+    }
+
+    /// <summary>A video may be asked for from any scene: the card outlives them all.</summary>
+    protected internal override void OnCreate()
+    {
+        if (GameObject.Transform.Parent == null) SceneManager.KeepAcrossScenes(GameObject);
     }
 
     internal void Play(string serviceName, float seconds, Action<VideoOutcome> finished)
