@@ -21,6 +21,7 @@ public static class LoadingScene
         ui.Sprite("BarTrack", 0f, -200f, 900f, 28f, UiStyle.Track, 14f);
         var bar = ui.Sprite(BarName, 0f, -200f, 900f, 28f, UiStyle.Accent, 14f, gradient: UiStyle.AccentDeep);
         bar.FillDirection = FillDirection.Horizontal;
+        bar.FillAmount = 0f;
         new GameObject("Loading").AddComponent(new LoadingScript { bar = bar });
     }
 }
