@@ -52,7 +52,6 @@ public static class ShopPanelBuilder
         shop.fuelContainer = tab.GameObject;
         tab.Sprite("FuelIcon", -300f, 40f, 96f, 96f, UiStyle.Go, 48f, icon: Icon.Fuel).IconColor = UiStyle.Ink;
         tab.Label("FuelCaption", "FUEL", -230f, 60f, UiStyle.BodySize, UiStyle.TextDim, TextAlign.Left);
-        tab.Label("FuelHint", "YOUR FUEL IS IN THE TOP BAR", -230f, 20f, UiStyle.SmallSize, UiStyle.Text, TextAlign.Left);
         tab.Label("RefillCaption", "ONE FUEL EVERY 5 MINUTES, A FULL TANK EVERY DAY", 0f, -60f, UiStyle.SmallSize, UiStyle.TextDim);
         var price = shop.fuelPurchasePrice.ToString("N0", CultureInfo.InvariantCulture);
         tab.Button(nameof(shop.PurchaseFuel), $"+2 FOR {price}", 220f, 40f, 340f, onClick: shop.PurchaseFuel, icon: Icon.Coin);
