@@ -67,5 +67,7 @@ public static class GameNames
         public const string PauseButton = "PauseButton";
         public const string CameraButton = "CameraButton";
         public const string CountdownTimer = "CountdownTimer";
+        public const string SkipVideo = "SkipVideo";
+        public const string VideoCountdown = "VideoCountdown";
     }
 }

@@ -21,22 +21,22 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
         var settings = content.Frontend;
-        registry.Add(SplashScene.BuildIndex, "Splash", _ =>
+        registry.Add(GameNames.SceneIndex.Splash, "Splash", _ =>
         {
             ServicesStartUp.Ensure(settings);
             SplashScene.Build();
         });
-        registry.Add(FirstStartScene.BuildIndex, "First start", _ =>
+        registry.Add(GameNames.SceneIndex.FirstStart, "First start", _ =>
         {
             ServicesStartUp.Ensure(settings);
             FirstStartScene.Build(content);
         });
-        registry.Add(MainMenuScene.BuildIndex, "Main menu", scene =>
+        registry.Add(GameNames.SceneIndex.MainMenu, "Main menu", scene =>
         {
             ServicesStartUp.Ensure(settings);
             MainMenuScene.Build(scene, content);
         });
-        registry.Add(LoadingScene.BuildIndex, "Loading", _ =>
+        registry.Add(GameNames.SceneIndex.Loading, "Loading", _ =>
         {
             ServicesStartUp.Ensure(settings);
             LoadingScene.Build();
