@@ -41,6 +41,7 @@ public static class GameplayScene
         HudBuilder.Build(build);
         var freeMode = ModesBuilder.Build(build);
         PoliceBuilder.Siren(build);
+        ChallengesBuilder.Build(build);
         PauseMenuBuilder.Build(build);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
     }
