@@ -11,49 +11,38 @@ public sealed class PoliceLightsScript : Behaviour
 {
     public const float FlashSeconds = 0.15f;
     public const float RedPauseSeconds = 0.3f;
-    public const float CycleSeconds = 4f * FlashSeconds + RedPauseSeconds + 3f * FlashSeconds + FlashSeconds;
+    public const float BlueStart = 3f * FlashSeconds + RedPauseSeconds;
+    public const float CycleSeconds = BlueStart + 4f * FlashSeconds;
 
     public GameObject? redLight;
     public GameObject? blueLight;
     public GameObject? redHalo;
     public GameObject? blueHalo;
 
-    // Reused by every cycle, so the flashing allocates nothing once it runs.
-    private Wait? flash;
-    private Wait? redPause;
-
     // The cycle starts whenever the car is shown: routines end while the police group is hidden, and the
     // lights must not stand frozen when it comes back.
     protected override void OnEnabled()
     {
-        flash ??= Wait.Seconds(FlashSeconds);
-        redPause ??= Wait.Seconds(RedPauseSeconds);
         Light(red: false, blue: false);
         StartRoutine(Flash());
     }
 
+    // Timed from the game time the cycle has run, not by waits, which would each overrun by part of a frame
+    // and stretch the cycle.
     private IEnumerator Flash()
     {
+        var elapsed = 0f;
         while (true)
         {
-            Light(red: true, blue: false);
-            yield return flash;
-            Light(red: false, blue: false);
-            yield return flash;
-            Light(red: true, blue: false);
-            yield return flash;
-            Light(red: false, blue: false);
-            yield return redPause;
-            Light(red: false, blue: true);
-            yield return flash;
-            Light(red: false, blue: false);
-            yield return flash;
-            Light(red: false, blue: true);
-            yield return flash;
-            Light(red: false, blue: false);
-            yield return flash;
+            Light(red: IsFlashOn(elapsed), blue: IsFlashOn(elapsed - BlueStart));
+            yield return null;
+            elapsed = (elapsed + Time.deltaTime) % CycleSeconds;
         }
     }
+
+    /// <summary>Two flashes from the start of a colour's turn: on, off, on, each one flash long.</summary>
+    private static bool IsFlashOn(float intoTurn) =>
+        intoTurn is >= 0f and < FlashSeconds || intoTurn is >= 2f * FlashSeconds and < 3f * FlashSeconds;
 
     private void Light(bool red, bool blue)
     {
