@@ -30,6 +30,9 @@ public sealed class PoliceSoundScript : Behaviour
     public PlayerHandlerScript? playerCar;
     public float alphaValue;
 
+    public bool SirenPlaying => policeSound is { IsPlaying: true };
+    public float SirenVolume => policeSound?.Volume ?? 0f;
+
     protected override void OnStart() => StartRoutine(Begin());
 
     private IEnumerator Begin()
