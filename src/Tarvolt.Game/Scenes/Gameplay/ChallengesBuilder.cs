@@ -21,8 +21,8 @@ public static class ChallengesBuilder
     {
         ArgumentNullException.ThrowIfNull(build);
         var ui = build.Ui;
-        var goal = ui.Sprite(GoalName, 0f, 180f, 440f, 40f, UiStyle.Panel, 20f);
-        var goalText = goal.Label("challengeDesText", "", 0f, 0f, UiStyle.SmallSize, UiStyle.Accent, width: 420f);
+        var goal = ui.Sprite(GoalName, 0f, 180f, 410f, 40f, UiStyle.Panel, 20f);
+        var goalText = goal.Label("challengeDesText", "", 0f, 0f, UiStyle.SmallSize, UiStyle.Accent, width: 390f);
         goal.GameObject.SetActive(false);
 
         var timer = Block(ui, TimerBlockName, 228f);
@@ -51,7 +51,7 @@ public static class ChallengesBuilder
     // A small card, hidden until a challenge asks for it.
     private static Sprite Block(UIPanel ui, string name, float y)
     {
-        var block = ui.Sprite(name, 305f, y, 200f, 56f, radius: UiStyle.PanelRadius);
+        var block = ui.Sprite(name, 315f, y, 200f, 56f, radius: UiStyle.PanelRadius);
         block.GameObject.SetActive(false);
         return block;
     }
