@@ -65,6 +65,8 @@ public class GameContentTests
         { "tuning.json", "moneyMultipliers.nearMiss", "\"ten\"", null, "moneyMultipliers.nearMiss", "must be a whole number" },
         { "challenges.json", "challenges[29]", null, null, "challenges", "exactly 30 challenges, has 29" },
         { "challenges.json", "challenges[4].goal", "\" \"", "challenges[4]", "goal", "must not be empty" },
+        { "frontend.json", "notices.update", null, null, "notices.update", "is missing" },
+        { "frontend.json", "notices.noInternet", "\"\"", null, "notices.noInternet", "must not be empty" },
     };
 
     [Theory]
