@@ -5,7 +5,7 @@ namespace Tarvolt.Game.Content;
 
 /// <summary>
 /// Settings of the menu scenes: the first-time gift, the outside addresses, the build and newest versions,
-/// the shop's prices, the device-level thresholds, the two rewarded-video services and the notice texts.
+/// the shop's prices, the device-level thresholds, the two rewarded-video services, the notice texts and the intro scene.
 /// </summary>
 public sealed record FrontendSettings(
     int FirstTimeGold,
@@ -25,7 +25,8 @@ public sealed record FrontendSettings(
     float HighLevelAverage,
     float StandardLevelAverage,
     AdsSettings Ads,
-    NoticeTexts Notices)
+    NoticeTexts Notices,
+    IntroSettings Intro)
 {
     public const string FileName = "frontend.json";
     private const int AddressLength = 300;
@@ -55,7 +56,8 @@ public sealed record FrontendSettings(
             levels.Float("high", 0f, 1_000_000f),
             levels.Float("standard", 0f, 1_000_000f),
             ReadAds(root.Object("rewardedVideo")),
-            NoticeTexts.Read(root.Object("notices")));
+            NoticeTexts.Read(root.Object("notices")),
+            IntroSettings.Read(root.Object("intro")));
     }
 
     /// <summary>Only web addresses: they are handed to the desktop's browser.</summary>

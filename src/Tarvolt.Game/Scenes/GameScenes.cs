@@ -2,6 +2,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Scenes.FirstStart;
+using Tarvolt.Game.Scenes.Intro;
 using Tarvolt.Game.Scenes.Loading;
 using Tarvolt.Game.Scenes.MainMenu;
 using Tarvolt.Game.Scenes.Splash;
@@ -48,6 +49,11 @@ public static class GameScenes
                 ArriveAsReturningPlayer();
                 GameplayScene.Build(scene, content);
             });
+        registry.Add(GameNames.SceneIndex.Intro, "Intro", scene =>
+        {
+            ServicesStartUp.Ensure(settings);
+            IntroScene.Build(scene, content);
+        });
     }
 
     /// <summary>
