@@ -5,7 +5,8 @@ namespace Tarvolt.Game.Content;
 
 /// <summary>
 /// Settings of the menu scenes: the first-time gift, the outside addresses, the build and newest versions,
-/// the shop's prices, the device-level thresholds, the two rewarded-video services, the notice texts and the intro scene.
+/// the shop's prices, the device-level thresholds, the two rewarded-video services, the notice texts, the intro scene and
+/// which loader the splash carries.
 /// </summary>
 public sealed record FrontendSettings(
     int FirstTimeGold,
@@ -26,7 +27,8 @@ public sealed record FrontendSettings(
     float StandardLevelAverage,
     AdsSettings Ads,
     NoticeTexts Notices,
-    IntroSettings Intro)
+    IntroSettings Intro,
+    SplashLoader SplashLoader)
 {
     public const string FileName = "frontend.json";
     private const int AddressLength = 300;
@@ -57,7 +59,8 @@ public sealed record FrontendSettings(
             levels.Float("standard", 0f, 1_000_000f),
             ReadAds(root.Object("rewardedVideo")),
             NoticeTexts.Read(root.Object("notices")),
-            IntroSettings.Read(root.Object("intro")));
+            IntroSettings.Read(root.Object("intro")),
+            root.Choice<SplashLoader>("splashLoader"));
     }
 
     /// <summary>Only web addresses: they are handed to the desktop's browser.</summary>

@@ -25,7 +25,7 @@ public static class GameScenes
         registry.Add(GameNames.SceneIndex.Splash, "Splash", _ =>
         {
             ServicesStartUp.Ensure(settings);
-            SplashScene.Build();
+            SplashScene.Build(settings.SplashLoader);
         });
         registry.Add(GameNames.SceneIndex.FirstStart, "First start", _ =>
         {
