@@ -31,6 +31,7 @@ public sealed class WindowHost : IDisposable
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         open = true;
         Graphics.HasWindow = true;
+        Clipboard.UsesSystem = true;
     }
 
     public Runtime Runtime { get; }
@@ -80,6 +81,7 @@ public sealed class WindowHost : IDisposable
         open = false;
         Runtime.GetSystem<RenderSystem>()?.ReleaseGpu();
         Graphics.HasWindow = false;
+        Clipboard.UsesSystem = false;
         Raylib.CloseWindow();
     }
 

@@ -91,6 +91,7 @@ public sealed class UISystem : EngineSystem
             PointerTakenThisFrame |= taken[i];
         }
         UpdateHover(canvas.ToCanvas(Input.Input.GetPointer(0).ScreenPosition));
+        TextBox.UpdateFocused(this, Time.unscaledDeltaTime);
         Automation.AfterPointersRead();
     }
 
