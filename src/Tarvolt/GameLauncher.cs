@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Automation;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
 
@@ -41,6 +42,8 @@ internal static class GameLauncher
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         if (options.Clock is { } start) Clock.Source = new ManualWallClock(start);
         Application.ForcedOffline = options.Offline;
+        // Headless runs (tests, scripts) record the links they would open instead of starting a browser.
+        Browser.Service = options.Headless ? new RecordingBrowser() : new DesktopBrowser();
     }
 
     private static int RunEngine(GameOptions options, SceneRegistry scenes, TextWriter output, TextWriter errors)

@@ -32,6 +32,11 @@ public sealed class SmtpMailService : IMailService
 
     public MailSend Send(MailMessageText message)
     {
+        if (Application.ForcedOffline)
+        {
+            Log.Warn($"mail \"{message.Subject}\" not sent: the game runs offline");
+            return new MailSend(MailOutcome.Failed, "offline");
+        }
         if (!settings.IsComplete || password == null)
         {
             var why = password == null
