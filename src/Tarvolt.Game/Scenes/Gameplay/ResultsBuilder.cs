@@ -134,6 +134,7 @@ public static class ResultsBuilder
         var row = card.Sprite("TotalRow", 0f, y, 940f, 84f, UiStyle.Accent, UiStyle.ButtonRadius, UiStyle.AccentDeep);
         row.Label("TotalCaption", "EARNINGS", -440f, 0f, UiStyle.ButtonTextSize, align: TextAlign.Left);
         var total = CountingAmount(row, "totalMoneyBonus", -150f, 0f, UiStyle.HeadingSize, UiStyle.Text);
+        total.GetComponentInChildren<Sprite>()!.IconColor = UiStyle.Gold;
         row.Label("DoubledCaption", "x2", 150f, 0f, UiStyle.HeadingSize, align: TextAlign.Right);
         screen.doubledScore = row.Label("doubledScore", "0", 190f, 0f, UiStyle.HeadingSize, align: TextAlign.Left);
         rows.Add(Slide(row, ref previous));
@@ -155,20 +156,20 @@ public static class ResultsBuilder
     {
         var block = card.Sprite("rewards", -110f, 214f, 300f, 60f, UiStyle.Go, UiStyle.ButtonRadius);
         block.Label("RewardCaption", "REWARD", -140f, 0f, UiStyle.SmallSize, align: TextAlign.Left);
-        screen.rewards_gold = CountingAmount(block, "rewards_gold", -20f, 0f, UiStyle.BodySize, UiStyle.Gold);
-        screen.rewards_silver = CountingAmount(block, "rewards_silver", 90f, 0f, UiStyle.BodySize, UiStyle.Silver);
+        screen.rewards_gold = CountingAmount(block, "rewards_gold", -20f, 0f, UiStyle.BodySize, UiStyle.Gold, counts: false);
+        screen.rewards_silver = CountingAmount(block, "rewards_silver", 90f, 0f, UiStyle.BodySize, UiStyle.Silver, counts: false);
         screen.rewards = block.GameObject;
         block.GameObject.SetActive(false);
     }
 
-    /// <summary>A coin and its amount; copies of it fly into the balance at the payout.</summary>
-    private static Label CountingAmount(Widget parent, string name, float x, float y, float size, Raylib_cs.Color coin)
+    /// <summary>A coin and its amount (counting up when its row arrives); copies of it fly into the balance at the payout.</summary>
+    private static Label CountingAmount(Widget parent, string name, float x, float y, float size, Raylib_cs.Color coin, bool counts = true)
     {
         var amount = parent.Label(name, "0", x + size * 0.5f, y, size, coin, TextAlign.Left);
         var icon = amount.Sprite(name + "Coin", -size * 0.55f, 0f, size, size, Raylib_cs.Color.Blank, icon: Icon.Coin);
         icon.IconColor = coin;
         icon.IconScale = 1f;
-        amount.GameObject.AddComponent<CountAnimationScript>();
+        if (counts) amount.GameObject.AddComponent<CountAnimationScript>();
         return amount;
     }
 
