@@ -28,7 +28,7 @@ public static class Input
     private static readonly AccelerometerEmulation tilt = new();
     private static float wheelNext;
     private static float tiltReading;
-    private const int TypedCapacity = 256;
+    private const int TypedCapacity = 1024;
     private static readonly char[] typedNext = new char[TypedCapacity];
     private static readonly char[] typed = new char[TypedCapacity];
     private static int typedNextCount;

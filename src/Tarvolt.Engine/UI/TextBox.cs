@@ -42,6 +42,7 @@ public sealed class TextBox : Sprite
         set
         {
             this.value.Clear();
+            cached = null;
             Insert(value ?? "");
             Refresh();
         }
