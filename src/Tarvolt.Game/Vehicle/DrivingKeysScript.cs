@@ -24,7 +24,13 @@ public sealed class DrivingKeysScript : Behaviour
 
     protected override void OnFrame()
     {
-        for (var i = 0; i < count; i++) Update(ref bindings[i]);
+        // Letters typed into a text box are text, not driving, camera or pause keys.
+        var typing = TextBox.Focused != null;
+        for (var i = 0; i < count; i++)
+        {
+            if (typing) LetGo(ref bindings[i], click: false);
+            else Update(ref bindings[i]);
+        }
     }
 
     protected override void OnDisabled()

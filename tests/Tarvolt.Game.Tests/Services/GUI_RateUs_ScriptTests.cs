@@ -99,6 +99,19 @@ public class GUI_RateUs_ScriptTests
     }
 
     [Fact]
+    public void Letters_typed_into_the_feedback_press_no_game_keys()
+    {
+        using var run = PromptOpen();
+        run.Tap(nameof(GUI_RateUs_Script.GiveFeedbackButton));
+        // A keyboard sends the key and its character together.
+        GameInput.AddTypedText("p");
+        Key(run, KeyboardKey.P);
+        run.Game.Frames(5);
+        Assert.False(Tarvolt.Game.Run.GUI_PauseMenu_Script.gamePaused);
+        Assert.Equal("p", Prompt.feedbackLabel!.Text);
+    }
+
+    [Fact]
     public void The_feedback_entry_holds_no_more_than_its_limit_and_backspace_repeats_while_held()
     {
         using var run = PromptOpen();
