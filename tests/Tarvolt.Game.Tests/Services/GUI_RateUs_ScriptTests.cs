@@ -82,8 +82,7 @@ public class GUI_RateUs_ScriptTests
             run.Tap(nameof(GUI_RateUs_Script.SendEmail));
             // The screen goes on at once; the mail arrives while frames keep running.
             Assert.Equal("", Prompt.feedbackLabel.Text);
-            run.Game.FramesUntil(() => !server.Received.IsEmpty || Prompt.Mail.LastOutcome != null, 3000);
-            run.Game.FramesUntil(() => Prompt.Mail.LastOutcome != null, 3000);
+            LoopbackSmtpServer.FramesUntil(() => Prompt.Mail.LastOutcome != null, () => run.Game.Frames(1));
 
             Assert.Equal(MailOutcome.Sent, Prompt.Mail.LastOutcome);
             Assert.True(server.Received.TryDequeue(out var mail));
@@ -136,7 +135,7 @@ public class GUI_RateUs_ScriptTests
             Type(run, "hello");
             run.Tap(nameof(GUI_RateUs_Script.SendEmail));
             var frame = Engine.Timing.Time.frameCount;
-            run.Game.FramesUntil(() => Prompt.Mail.LastOutcome != null, 3000);
+            LoopbackSmtpServer.FramesUntil(() => Prompt.Mail.LastOutcome != null, () => run.Game.Frames(1));
 
             Assert.Equal(MailOutcome.Failed, Prompt.Mail.LastOutcome);
             Assert.True(Engine.Timing.Time.frameCount > frame);

@@ -53,6 +53,20 @@ public sealed class LoopbackSmtpServer : IDisposable
 
     public MailSettings Settings => new(Host, Port, Account);
 
+    /// <summary>
+    /// Runs game frames until a mail has gone or failed. A send runs on a worker thread and takes real time,
+    /// so the bound is a generous wall-clock one, not a count of (very fast headless) frames.
+    /// </summary>
+    public static void FramesUntil(Func<bool> done, Action frame)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new Xunit.Sdk.XunitException("the mail neither went nor failed within a minute");
+            frame();
+        }
+    }
+
     /// <summary>A port nothing listens on (taken and given back at once).</summary>
     public static int FreePort()
     {

@@ -1,0 +1,105 @@
+using Tarvolt.Engine.UI;
+using Tarvolt.Game.Content;
+using Tarvolt.Game.Economy;
+using Tarvolt.Game.Services;
+
+namespace Tarvolt.Game.Scenes.MainMenu;
+
+/// <summary>
+/// The credits screen of the main menu: who made the game, the social pages with their one-time gold, the
+/// website, privacy policy, more games and rating links, feedback by mail, and the no-internet notice.
+/// It opens with its fade played forward and closes with the back button.
+/// </summary>
+public static class CreditsBuilder
+{
+    public const string PanelName = "CreditsPanel";
+    public const int EmailLength = 120;
+    public const int FeedbackLength = 500;
+
+    public static GUI_Credits_Script Build(Widget parent, ServiceSettings services, int depth = 50)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var panel = parent.Panel(PanelName, alpha: 0f, depth: depth);
+        var links = services.Links;
+        var credits = panel.GameObject.AddComponent(new GUI_Credits_Script
+        {
+            thisPanel = panel.Fade(),
+            facebook_reward = services.SocialRewards.Facebook,
+            twitter_reward = services.SocialRewards.Twitter,
+            youtube_reward = services.SocialRewards.Youtube,
+            webLink = links.Web,
+            twitterLink = links.Twitter,
+            facebookLink = links.Facebook,
+            youtubeLink = links.Youtube,
+            privacyPolicyLink = links.PrivacyPolicy,
+            moregamesLink = links.MoreGames,
+            RateusLink = links.RateUs,
+            feedbackMailbox = services.FeedbackMailbox,
+        });
+        panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).BlocksPointer = true;
+        panel.Label("CreditsTitle", "CREDITS", 0f, 290f, UiStyle.TitleSize);
+        panel.IconButton(nameof(credits.BackButton), Icon.Left, -560f, 290f, 80f, onClick: credits.BackButton);
+        credits.goldCoinsManager = CurrencyDisplays.Gold(panel, 420f, 290f, 40f);
+        SocialCard(panel, credits);
+        LinksCard(panel, credits);
+        FeedbackCard(panel, credits);
+        NoInternetNotice(panel, credits);
+        return credits;
+    }
+
+    private static void SocialCard(UIPanel panel, GUI_Credits_Script credits)
+    {
+        var card = panel.Card("SocialCard", -330f, 90f, 560f, 280f);
+        card.Label("SocialTitle", "FOLLOW US FOR GOLD", 0f, 100f, UiStyle.ButtonTextSize);
+        (credits.facebookReward, credits.facebook_rewardLabel) = Social(card, nameof(credits.FaceBookClick), "FACEBOOK", 20f, credits.FaceBookClick);
+        (credits.twitterReward, credits.twitter_rewardLabel) = Social(card, nameof(credits.TwitterClick), "TWITTER", -50f, credits.TwitterClick);
+        (credits.youtubeReward, credits.youtube_rewardLabel) = Social(card, nameof(credits.YouTubeClick), "YOUTUBE", -120f, credits.YouTubeClick);
+    }
+
+    /// <summary>A page's button and, beside it, the badge with its gold, hidden once claimed.</summary>
+    private static (Widget Badge, Label Amount) Social(Widget card, string name, string caption, float y, Action onClick)
+    {
+        card.Button(name, caption, -90f, y, 300f, 60f, onClick: onClick, color: UiStyle.Secondary);
+        var badge = card.Sprite(name + "Reward", 170f, y, 180f, 56f, UiStyle.Track, UiStyle.ButtonRadius);
+        badge.Sprite(name + "Coin", -60f, 0f, 40f, 40f, Raylib_cs.Color.Blank, icon: Icon.Coin).IconColor = UiStyle.Gold;
+        var amount = badge.Label(name + "Amount", "0", -30f, 0f, UiStyle.BodySize, UiStyle.Gold, TextAlign.Left);
+        return (badge, amount);
+    }
+
+    private static void LinksCard(UIPanel panel, GUI_Credits_Script credits)
+    {
+        var card = panel.Card("LinksCard", -330f, -200f, 560f, 260f);
+        card.Label("MadeBy", "TARVOLT - MADE BY THE TARVOLT TEAM", 0f, 96f, UiStyle.SmallSize, UiStyle.TextDim, width: 520f);
+        card.Button(nameof(credits.WebsiteLink), "WEBSITE", -135f, 30f, 250f, 64f, onClick: credits.WebsiteLink, color: UiStyle.Secondary);
+        card.Button(nameof(credits.MoreGames), "MORE GAMES", 135f, 30f, 250f, 64f, onClick: credits.MoreGames, color: UiStyle.Secondary);
+        card.Button(nameof(credits.PrivacyPolicy), "PRIVACY", -135f, -50f, 250f, 64f, onClick: credits.PrivacyPolicy, color: UiStyle.Secondary);
+        card.Button(nameof(credits.RateUs), "RATE US", 135f, -50f, 250f, 64f, onClick: credits.RateUs, icon: Icon.Star);
+    }
+
+    private static void FeedbackCard(UIPanel panel, GUI_Credits_Script credits)
+    {
+        var card = panel.Card("FeedbackCard", 300f, -55f, 620f, 550f);
+        card.Label("FeedbackTitle", "SEND US FEEDBACK", 0f, 220f, UiStyle.ButtonTextSize);
+        credits.emialLabel = card.TextBox("emialLabel", GUI_Credits_Script.EmailPlaceholder, 0f, 130f, 560f, maxLength: EmailLength);
+        credits.feedbackLabel = card.TextBox("feedbackLabel", GUI_Credits_Script.FeedbackPlaceholder, 0f, 30f, 560f, maxLength: FeedbackLength);
+        card.Label("FeedbackHint", "TYPE, OR PASTE WITH CTRL+V", 0f, -40f, UiStyle.SmallSize, UiStyle.TextDim);
+        card.Button(nameof(credits.SendEmail), "SEND", 0f, -150f, onClick: credits.SendEmail, icon: Icon.Check);
+        var notSent = card.Sprite("CreditsFeedbackNotSent", 0f, -235f, 560f, 56f, UiStyle.Danger, UiStyle.ButtonRadius);
+        notSent.Label("CreditsFeedbackNotSentText", "FEEDBACK COULD NOT BE SENT", 0f, 0f, UiStyle.SmallSize);
+        credits.Mail.NotSentNotice = notSent.Fade(0.3f);
+    }
+
+    private static void NoInternetNotice(UIPanel panel, GUI_Credits_Script credits)
+    {
+        var notice = panel.Panel("CreditsNotice", alpha: 0f, depth: panel.Depth + 5);
+        credits.notificationsPanelTween = notice.Fade(0.3f);
+        var card = notice.Card("NoticeCard", 0f, 0f, 640f, 220f);
+        credits.notificationNoInternet = card.Label("notificationNoInternet", "NO INTERNET CONNECTION", 0f, 40f, UiStyle.HeadingSize, UiStyle.Danger);
+        credits.notificationNoInternet.Alpha = 0f;
+        card.Button("CloseNotice", "OKAY", 0f, -50f, onClick: () =>
+        {
+            credits.notificationsPanelTween.PlayReverse();
+            credits.notificationNoInternet.Alpha = 0f;
+        });
+    }
+}
