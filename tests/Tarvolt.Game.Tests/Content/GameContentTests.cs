@@ -63,6 +63,14 @@ public class GameContentTests
         { "tuning.json", "modes[2].gameMode", "2", "modes[2]", "gameMode", "must be 3 here" },
         { "tuning.json", "modes[0].spawnPoint", "\"pitLane\"", "modes[0]", "spawnPoint", "\"pitLane\"" },
         { "tuning.json", "moneyMultipliers.nearMiss", "\"ten\"", null, "moneyMultipliers.nearMiss", "must be a whole number" },
+        { "rewards.json", "challenges[29]", null, null, "challenges", "exactly 30 challenges, has 29" },
+        { "rewards.json", "races[3].gold", "-1", "races[3]", "gold", "between 0 and 1000000" },
+        { "rewards.json", "locations[0].item", "\"\"", "locations[0]", "item", "must not be empty" },
+        { "services.json", "links.rateUs", "\"file:///etc/passwd\"", null, "links.rateUs", "http or https address" },
+        { "services.json", "links.youtube", "\"javascript:alert(1)\"", null, "links.youtube", "http or https address" },
+        { "services.json", "mail.port", "70000", null, "mail.port", "between 1 and 65535" },
+        { "services.json", "mail.mailbox", "\"feedback\"", null, "mail.mailbox", "mail address" },
+        { "services.json", "socialRewards.twitter", null, null, "socialRewards.twitter", "is missing" },
     };
 
     [Theory]
