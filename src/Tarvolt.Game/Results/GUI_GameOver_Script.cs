@@ -102,6 +102,8 @@ public sealed class GUI_GameOver_Script : Behaviour
     public GameObject? rewardCoinsSilverClone;
     public int tempCurr;
 
+    private Widget? rateUsWidget;
+
     private static RunSettings Settings => RunSettings.Current;
 
     public int totalDistanceMoneyMP => Settings.totalDistanceMoneyMP;
@@ -120,7 +122,8 @@ public sealed class GUI_GameOver_Script : Behaviour
         if (thisPlayer == null) thisPlayer = GameObject.FindObjectOfType<PlayerHandlerScript>();
         if (GameplayHandlerScript.gameOver)
         {
-            if (onceRate && rateUsPanelNotify?.GetComponent<Widget>() is { Alpha: 1f })
+            rateUsWidget ??= rateUsPanelNotify?.GetComponent<Widget>();
+            if (onceRate && rateUsWidget is { Alpha: 1f })
             {
                 onceRate = false;
                 StartRoutine(waitRate());

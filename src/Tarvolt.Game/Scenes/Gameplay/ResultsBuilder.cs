@@ -21,6 +21,9 @@ public static class ResultsBuilder
     public const string PanelName = "ResultsPanel";
     public const string PlayerPositionName = "BustedPosition";
     private const float RowGap = 64f;
+
+    // Narrow enough that a row waiting at its slide's start (1000 to the left) is off the canvas.
+    private const float RowWidth = 700f;
     private static readonly Vector3 bustedPlace = new(1.8f, 0.5f, -400f);
 
     public static GUI_GameOver_Script Build(GameplayBuild build, Camera camera, UIPanel controls, GUI_PauseMenu_Script pauseMenu)
@@ -88,10 +91,10 @@ public static class ResultsBuilder
     private static void StatisticsPage(UIPanel panel, GUI_GameOver_Script screen)
     {
         var page = panel.Group("statsScreen");
-        var card = page.Card("StatsCard", 0f, 50f, 1000f, 520f);
-        card.Label("StatsTitle", "RUN RESULTS", -470f, 214f, UiStyle.HeadingSize, align: TextAlign.Left);
-        screen.coinsManager = CurrencyDisplays.Gold(card, 170f, 214f, 40f);
-        screen.coinsManagerSilver = CurrencyDisplays.Silver(card, 390f, 214f, 40f);
+        var card = page.Card("StatsCard", 0f, 50f, 780f, 520f);
+        card.Label("StatsTitle", "RUN RESULTS", -360f, 214f, UiStyle.HeadingSize, align: TextAlign.Left);
+        screen.coinsManager = CurrencyDisplays.Gold(card, 110f, 214f, 36f);
+        screen.coinsManagerSilver = CurrencyDisplays.Silver(card, 290f, 214f, 36f);
         screen.goldCoinsPosition = screen.coinsManager.coinsLabel;
 
         SlideAnimationScript? previous = null;
@@ -104,7 +107,7 @@ public static class ResultsBuilder
         (_, screen.magicCardBonus) = Row(card, "magicCard", "BONUS COINS", Icon.Coin, y -= RowGap, UiStyle.Silver, rows, ref previous, withValue: false);
         screen.totalMoneyBonus = TotalRow(card, screen, y -= RowGap + 14f, rows, ref previous);
         screen.thisPanelAnimation = rows.ToArray();
-        RewardBlock(card, screen);
+        RewardBlock(page, screen);
         PayoutLine(page, screen);
 
         var buttons = page.Group("ResultButtons", 0f, -300f);
@@ -120,23 +123,23 @@ public static class ResultsBuilder
     private static (Label? Value, Label Bonus) Row(Widget card, string name, string caption, Icon icon, float y, Raylib_cs.Color coin,
         List<SlideAnimationScript> rows, ref SlideAnimationScript? previous, bool withValue = true)
     {
-        var row = card.Sprite(name + "Row", 0f, y, 940f, 56f, UiStyle.Track, UiStyle.ButtonRadius);
-        row.Sprite(name + "Icon", -440f, 0f, 40f, 40f, UiStyle.Secondary, 20f, icon: icon).IconColor = UiStyle.Text;
-        row.Label(name + "Caption", caption, -400f, 0f, UiStyle.BodySize, UiStyle.TextDim, TextAlign.Left);
+        var row = card.Sprite(name + "Row", 0f, y, RowWidth, 56f, UiStyle.Track, UiStyle.ButtonRadius);
+        row.Sprite(name + "Icon", -320f, 0f, 40f, 40f, UiStyle.Secondary, 20f, icon: icon).IconColor = UiStyle.Text;
+        row.Label(name + "Caption", caption, -285f, 0f, UiStyle.BodySize, UiStyle.TextDim, TextAlign.Left);
         var value = withValue ? row.Label(name, "0", 120f, 0f, UiStyle.BodySize, align: TextAlign.Right) : null;
-        var bonus = CountingAmount(row, name + "Bonus", 300f, 0f, UiStyle.ButtonTextSize, coin);
+        var bonus = CountingAmount(row, name + "Bonus", 190f, 0f, UiStyle.ButtonTextSize, coin);
         rows.Add(Slide(row, ref previous));
         return (value, bonus);
     }
 
     private static Label TotalRow(Widget card, GUI_GameOver_Script screen, float y, List<SlideAnimationScript> rows, ref SlideAnimationScript? previous)
     {
-        var row = card.Sprite("TotalRow", 0f, y, 940f, 84f, UiStyle.Accent, UiStyle.ButtonRadius, UiStyle.AccentDeep);
-        row.Label("TotalCaption", "EARNINGS", -440f, 0f, UiStyle.ButtonTextSize, align: TextAlign.Left);
-        var total = CountingAmount(row, "totalMoneyBonus", -150f, 0f, UiStyle.HeadingSize, UiStyle.Text);
+        var row = card.Sprite("TotalRow", 0f, y, RowWidth, 84f, UiStyle.Accent, UiStyle.ButtonRadius, UiStyle.AccentDeep);
+        row.Label("TotalCaption", "EARNINGS", -320f, 0f, UiStyle.ButtonTextSize, align: TextAlign.Left);
+        var total = CountingAmount(row, "totalMoneyBonus", -110f, 0f, UiStyle.HeadingSize, UiStyle.Text);
         total.GetComponentInChildren<Sprite>()!.IconColor = UiStyle.Gold;
-        row.Label("DoubledCaption", "x2", 150f, 0f, UiStyle.HeadingSize, align: TextAlign.Right);
-        screen.doubledScore = row.Label("doubledScore", "0", 190f, 0f, UiStyle.HeadingSize, align: TextAlign.Left);
+        row.Label("DoubledCaption", "x2", 130f, 0f, UiStyle.HeadingSize, align: TextAlign.Right);
+        screen.doubledScore = row.Label("doubledScore", "0", 160f, 0f, UiStyle.HeadingSize, align: TextAlign.Left);
         rows.Add(Slide(row, ref previous));
         return total;
     }
@@ -151,13 +154,14 @@ public static class ResultsBuilder
         screen.doubledScore02 = line.Label("doubledScore02", "0", 134f, 0f, UiStyle.BodySize, UiStyle.Gold, TextAlign.Left);
     }
 
-    /// <summary>The one-time challenge or race reward, shown only for a completed challenge or a won race.</summary>
-    private static void RewardBlock(Widget card, GUI_GameOver_Script screen)
+    /// <summary>The one-time challenge or race reward beside the card, shown only for a completed challenge or a won race.</summary>
+    private static void RewardBlock(Widget page, GUI_GameOver_Script screen)
     {
-        var block = card.Sprite("rewards", -110f, 214f, 300f, 60f, UiStyle.Go, UiStyle.ButtonRadius);
-        block.Label("RewardCaption", "REWARD", -140f, 0f, UiStyle.SmallSize, align: TextAlign.Left);
-        screen.rewards_gold = CountingAmount(block, "rewards_gold", -20f, 0f, UiStyle.BodySize, UiStyle.Gold, counts: false);
-        screen.rewards_silver = CountingAmount(block, "rewards_silver", 90f, 0f, UiStyle.BodySize, UiStyle.Silver, counts: false);
+        var block = page.Card("rewards", 510f, 80f, 230f, 250f);
+        block.Sprite("RewardIcon", 0f, 80f, 64f, 64f, UiStyle.Go, 32f, icon: Icon.Trophy).IconColor = UiStyle.Ink;
+        block.Label("RewardCaption", "REWARD", 0f, 24f, UiStyle.ButtonTextSize, UiStyle.Go);
+        screen.rewards_gold = CountingAmount(block, "rewards_gold", -60f, -34f, UiStyle.ButtonTextSize, UiStyle.Gold, counts: false);
+        screen.rewards_silver = CountingAmount(block, "rewards_silver", -60f, -84f, UiStyle.ButtonTextSize, UiStyle.Silver, counts: false);
         screen.rewards = block.GameObject;
         block.GameObject.SetActive(false);
     }
