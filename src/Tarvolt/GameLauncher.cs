@@ -16,6 +16,7 @@ internal static class GameLauncher
 {
     public const int UsageError = 2;
     public const int Failure = 1;
+    public const string EventsFileName = "events.log";
 
     public static int Run(IReadOnlyList<string> args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
     {
@@ -42,8 +43,6 @@ internal static class GameLauncher
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         if (options.Clock is { } start) Clock.Source = new ManualWallClock(start);
         Application.ForcedOffline = options.Offline;
-        // Headless runs (tests, scripts) record the links they would open instead of starting a browser.
-        Browser.Service = options.Headless ? new RecordingBrowser() : new DesktopBrowser();
     }
 
     private static int RunEngine(GameOptions options, SceneRegistry scenes, TextWriter output, TextWriter errors)
@@ -57,7 +56,10 @@ internal static class GameLauncher
         {
             StandardSystems.AddTo(runtime);
             // The store comes last, so that its end-of-frame write sees everything the other systems did.
-            store = runtime.AddSystem(KeyValueStore.Open(options.StorePath ?? KeyValueStore.DefaultPath));
+            var storePath = options.StorePath ?? KeyValueStore.DefaultPath;
+            store = runtime.AddSystem(KeyValueStore.Open(storePath));
+            // Every event of the process goes to the local log beside the store, from the first scene on.
+            Analytics.Service = new EventLogAnalytics(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath)) ?? ".", EventsFileName));
             window = options.Headless ? null : OpenWindow(runtime, options, errors);
             exitCode = options.Headless || window != null ? Play(runtime, window, options, output, errors) : Failure;
         }

@@ -1,47 +1,51 @@
+using System.Diagnostics;
 using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.Services;
 
-/// <summary>Opens a web address outside the game.</summary>
-public interface IBrowser
-{
-    void Open(Uri address);
-}
-
 /// <summary>
-/// Where game code opens links. Only absolute http and https addresses go out; anything else (a file, a
-/// command scheme, a relative path) is refused and logged, so no content or store value can make the
-/// desktop run something.
+/// Opens outside addresses in the desktop's default browser. Only http and https addresses are handed on, as
+/// one argument of <c>xdg-open</c>, never through a shell. A headless run (tests, scripts) opens nothing and
+/// only remembers the address. The outcome is not reported to the game.
 /// </summary>
 public static class Browser
 {
-    public static IBrowser? Service { get; set; }
+    private static readonly List<string> opened = new();
 
-    /// <summary>True when the address was handed to the browser.</summary>
-    public static bool Open(string? address)
+    /// <summary>Addresses handed on in this process, oldest first.</summary>
+    public static IReadOnlyList<string> Opened => opened;
+
+    public static string LastOpened => opened.Count == 0 ? "" : opened[^1];
+
+    /// <returns>False when the address is not an http or https address.</returns>
+    public static bool Open(string address)
     {
-        if (!TryParseWebAddress(address, out var uri))
+        if (!IsWebAddress(address))
         {
-            Log.Warn($"link refused (only http and https addresses open): \"{address}\"");
+            Log.Warn($"not opening '{address}': only http and https addresses are opened");
             return false;
         }
-        if (Service == null)
-        {
-            Log.Warn($"link not opened (no browser): {uri.AbsoluteUri}");
-            return false;
-        }
-        Service.Open(uri);
+        opened.Add(address);
+        if (!Application.IsHeadless) Launch(address);
         return true;
     }
 
-    public static bool TryParseWebAddress(string? address, out Uri uri)
+    public static bool IsWebAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    internal static void Forget() => opened.Clear();
+
+    private static void Launch(string address)
     {
-        uri = null!;
-        if (string.IsNullOrWhiteSpace(address) || address.Trim() != address) return false;
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)) return false;
-        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
-        if (parsed.Host.Length == 0) return false;
-        uri = parsed;
-        return true;
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(address);
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warn($"the browser could not be started for {address}: {e.Message}");
+        }
     }
 }

@@ -2,7 +2,8 @@ namespace Tarvolt.Game.Content;
 
 /// <summary>
 /// The game's scene data from the content folder: cars, environments, run tuning, traffic models, the
-/// environments' scenery looks, the one-time rewards and the outside services' settings, all checked on load.
+/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video),
+/// the challenges' goal texts, the one-time rewards and the outside services' settings, all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
@@ -10,6 +11,8 @@ public sealed record GameContent(
     RunTuning Tuning,
     IReadOnlyList<TrafficModelRecord> Traffic,
     IReadOnlyList<SceneryLook> Sceneries,
+    FrontendSettings Frontend,
+    IReadOnlyList<string> ChallengeGoals,
     RewardTables Rewards,
     ServiceSettings Services)
 {
@@ -24,6 +27,8 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, RunTuning.FileName, RunTuning.Read),
         ContentFile.Read(contentFolder, TrafficList.FileName, TrafficList.Read),
         ContentFile.Read(contentFolder, SceneryList.FileName, SceneryList.Read),
+        ContentFile.Read(contentFolder, FrontendSettings.FileName, FrontendSettings.Read),
+        ContentFile.Read(contentFolder, ChallengeList.FileName, ChallengeList.Read),
         ContentFile.Read(contentFolder, RewardTables.FileName, RewardTables.Read),
         ContentFile.Read(contentFolder, ServiceSettings.FileName, ServiceSettings.Read));
 

@@ -1,5 +1,4 @@
 using Tarvolt.Engine.Core;
-using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Modes;
@@ -38,13 +37,11 @@ public sealed class ResultsRun : IDisposable
             store.SetInt(Keys.GameplayTutorial, 1);
             seed?.Invoke(store);
         });
-        Browser.Service = Links;
         Game.Frames(1);
         Game.FramesUntil(() => GameplayHandlerScript.gameStarted, 400);
     }
 
     public GameplayTestEngine Game { get; }
-    public RecordingBrowser Links { get; } = new();
     public KeyValueStore Store => Game.Store;
     public PlayerHandlerScript Player => GameObject.FindObjectOfType<PlayerHandlerScript>()!;
     public GUI_GameOver_Script Screen => GameObject.FindObjectOfType<GUI_GameOver_Script>()!;
@@ -90,9 +87,5 @@ public sealed class ResultsRun : IDisposable
         Game.Frames(UiAutomation.TapFrames + 1);
     }
 
-    public void Dispose()
-    {
-        Browser.Service = null;
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

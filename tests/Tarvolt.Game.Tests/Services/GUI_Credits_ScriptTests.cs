@@ -13,18 +13,17 @@ namespace Tarvolt.Game.Tests.Services;
 
 public sealed class GUI_Credits_ScriptTests : IDisposable
 {
-    private static readonly ServiceSettings services = GameContent.Load(GameContent.DefaultFolder).Services;
+    private static readonly GameContent content = GameContent.Load(GameContent.DefaultFolder);
+    private static readonly ServiceSettings services = content.Services;
     private readonly EconomyTestEngine engine = new();
-    private readonly RecordingBrowser links = new();
     private GUI_Credits_Script credits = null!;
 
     public GUI_Credits_ScriptTests()
     {
-        Browser.Service = links;
         GUI_Notify_Script.noInternet = false;
         engine.Build(root =>
         {
-            credits = CreditsBuilder.Build(root, services);
+            credits = CreditsBuilder.Build(root, content);
             credits.thisPanel!.PlayForward();
         });
         engine.Frames(30);
@@ -33,7 +32,6 @@ public sealed class GUI_Credits_ScriptTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        Browser.Service = null;
         Mail.Service = null;
         GUI_Notify_Script.noInternet = false;
     }
@@ -65,7 +63,7 @@ public sealed class GUI_Credits_ScriptTests : IDisposable
 
         Assert.Equal(reward, GameStore.GetInt(Keys.Currency));
         Assert.Equal(1, GameStore.GetInt(key));
-        Assert.Equal(new[] { page, page }, links.Opened.Select(u => u.OriginalString));
+        Assert.Equal(new[] { page, page }, Browser.Opened);
         Assert.Equal(0f, Alpha(button + "Reward"));
     }
 
@@ -78,24 +76,24 @@ public sealed class GUI_Credits_ScriptTests : IDisposable
 
         Assert.Equal(0, GameStore.GetInt(Keys.Currency));
         Assert.False(GameStore.HasKey(Keys.YoutubeLinkClick));
-        Assert.Empty(links.Opened);
+        Assert.Empty(Browser.Opened);
         Assert.Equal(1f, Alpha("notificationNoInternet"));
         Assert.Equal(1f, Alpha(nameof(GUI_Credits_Script.YouTubeClick) + "Reward"));
     }
 
     [Theory]
-    [InlineData(nameof(GUI_Credits_Script.WebsiteLink), "https://tarvolt.example")]
-    [InlineData(nameof(GUI_Credits_Script.PrivacyPolicy), "https://tarvolt.example/privacy")]
-    [InlineData(nameof(GUI_Credits_Script.MoreGames), "https://tarvolt.example/games")]
-    [InlineData(nameof(GUI_Credits_Script.RateUs), "https://tarvolt.example/store")]
+    [InlineData(nameof(GUI_Credits_Script.WebsiteLink), "https://tarvolt.example.org")]
+    [InlineData(nameof(GUI_Credits_Script.PrivacyPolicy), "https://tarvolt.example.org/privacy")]
+    [InlineData(nameof(GUI_Credits_Script.MoreGames), "https://tarvolt.example.org/games")]
+    [InlineData(nameof(GUI_Credits_Script.RateUs), "https://tarvolt.example.org/rate")]
     public void Each_link_opens_its_address_online_and_the_notice_offline(string button, string address)
     {
         Tap(button);
-        Assert.Equal(new[] { address }, links.Opened.Select(u => u.OriginalString));
+        Assert.Equal(new[] { address }, Browser.Opened);
 
         GUI_Notify_Script.noInternet = true;
         Tap(button);
-        Assert.Single(links.Opened);
+        Assert.Single(Browser.Opened);
         engine.Frames(30);
         Assert.Equal(1f, Alpha("notificationNoInternet"));
     }
@@ -144,6 +142,6 @@ public sealed class GUI_Credits_ScriptTests : IDisposable
         opener.FunctionLinkOpen();
         GUI_Notify_Script.noInternet = true;
         opener.FunctionLinkOpen();
-        Assert.Equal(new[] { "https://tarvolt.example/news" }, links.Opened.Select(u => u.OriginalString));
+        Assert.Equal(new[] { "https://tarvolt.example/news" }, Browser.Opened);
     }
 }

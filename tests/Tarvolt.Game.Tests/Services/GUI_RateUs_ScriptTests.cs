@@ -56,7 +56,7 @@ public class GUI_RateUs_ScriptTests
         Assert.Equal(filled, fills.Count(f => f.Alpha == 1f));
         Assert.Equal(rated, run.Store.HasKey(Keys.DoneRating));
         Assert.Equal(!rated, run.Store.HasKey(Keys.RateUsLater));
-        Assert.Equal(rated ? new[] { "https://tarvolt.example/store" } : [], run.Links.Opened.Select(u => u.OriginalString));
+        Assert.Equal(rated ? new[] { run.Game.Content.Frontend.RateUsAddress } : [], Browser.Opened);
         Assert.Equal(0f, PanelAlpha());
     }
 

@@ -45,15 +45,15 @@ public static class NoticesBuilder
         return notices;
     }
 
-    public static GUI_RateUs_Script RateUs(UIPanel ui, ServiceSettings services, out TweenAlpha fade, out Engine.Core.GameObject skip)
+    public static GUI_RateUs_Script RateUs(UIPanel ui, GameContent content, out TweenAlpha fade, out Engine.Core.GameObject skip)
     {
         var panel = ui.Panel(RateUsPanelName, alpha: 0f, depth: 75);
         fade = panel.Fade(0.3f);
         var rate = panel.GameObject.AddComponent(new GUI_RateUs_Script
         {
             thisPanel = fade,
-            rateUsLink = services.Links.RateUs,
-            feedbackMailbox = services.FeedbackMailbox,
+            rateUsLink = content.Frontend.RateUsAddress,
+            feedbackMailbox = content.Services.FeedbackMailbox,
         });
         panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
         var card = panel.Card("RateUsCard", 0f, 0f, 760f, 480f);

@@ -49,7 +49,7 @@ public static class ResultsBuilder
         HeadingPage(panel, screen);
         StatisticsPage(panel, screen);
         screen.notificationsScript = NoticesBuilder.Notices(ui, screen, build.Content);
-        screen.rateUsPanel = NoticesBuilder.RateUs(ui, build.Content.Services, out var rateUsFade, out var skip);
+        screen.rateUsPanel = NoticesBuilder.RateUs(ui, build.Content, out var rateUsFade, out var skip);
         screen.rateUsPanelNotify = rateUsFade;
         screen.skipRating = skip;
         (screen.playerPosition, screen.endScene) = BustedEnding();

@@ -16,9 +16,11 @@ public static class CreditsBuilder
     public const int EmailLength = 120;
     public const int FeedbackLength = 500;
 
-    public static GUI_Credits_Script Build(Widget parent, ServiceSettings services, int depth = 50)
+    public static GUI_Credits_Script Build(Widget parent, GameContent content, int depth = 50)
     {
-        ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(content);
+        var services = content.Services;
+        var addresses = content.Frontend;
         var panel = parent.Panel(PanelName, alpha: 0f, depth: depth);
         var links = services.Links;
         var credits = panel.GameObject.AddComponent(new GUI_Credits_Script
@@ -31,9 +33,9 @@ public static class CreditsBuilder
             twitterLink = links.Twitter,
             facebookLink = links.Facebook,
             youtubeLink = links.Youtube,
-            privacyPolicyLink = links.PrivacyPolicy,
-            moregamesLink = links.MoreGames,
-            RateusLink = links.RateUs,
+            privacyPolicyLink = addresses.PrivacyPolicyAddress,
+            moregamesLink = addresses.MoreGamesAddress,
+            RateusLink = addresses.RateUsAddress,
             feedbackMailbox = services.FeedbackMailbox,
         });
         panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).BlocksPointer = true;
