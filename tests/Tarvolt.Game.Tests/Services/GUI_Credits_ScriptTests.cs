@@ -2,6 +2,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Services;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Content;
+using Tarvolt.Game.Economy;
 using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Scenes.MainMenu;
 using Tarvolt.Game.Services;
@@ -23,7 +24,11 @@ public sealed class GUI_Credits_ScriptTests : IDisposable
         GUI_Notify_Script.noInternet = false;
         engine.Build(root =>
         {
-            credits = CreditsBuilder.Build(root, content);
+            var panel = root.Panel("Credits", alpha: 0f);
+            var notices = root.Panel("Notices", alpha: 0f, depth: 60);
+            var noInternet = notices.Label("notificationNoInternet", "NO INTERNET", 0f, 0f);
+            noInternet.Alpha = 0f;
+            credits = CreditsBuilder.Screen(panel, panel.Fade(), content, CurrencyDisplays.Gold(root, 0f, 300f), notices.Fade(), noInternet);
             credits.thisPanel!.PlayForward();
         });
         engine.Frames(30);

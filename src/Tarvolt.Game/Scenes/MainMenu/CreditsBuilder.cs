@@ -1,31 +1,47 @@
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Economy;
+using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Services;
 
 namespace Tarvolt.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The credits screen of the main menu: who made the game, the social pages with their one-time gold, the
-/// website, privacy policy, more games and rating links, feedback by mail, and the no-internet notice.
-/// It opens with its fade played forward and closes with the back button.
+/// The credits screen ("Credits"), opened by the main panel's CREDITS button: who made the game, the social
+/// pages with their one-time gold, the website, privacy policy, more games and rating links, and feedback by
+/// mail. Offline taps show the menu's shared no-internet line. The shop's social offers use its handlers.
 /// </summary>
 public static class CreditsBuilder
 {
-    public const string PanelName = "CreditsPanel";
     public const int EmailLength = 120;
     public const int FeedbackLength = 500;
 
-    public static GUI_Credits_Script Build(Widget parent, GameContent content, int depth = 50)
+    /// <summary>Over the main panel, under the top bar and the notices.</summary>
+    public const int Depth = 30;
+
+    public static void Build(MainMenuBuild build)
+    {
+        var (panel, fade) = build.AddPanel(GUI_BackButton_Script.Credits, Depth);
+        var notices = build.Notices;
+        build.Credits = Screen(panel, fade, build.Content, build.Gold, notices.Fade, notices[NoticePanel.NoInternet]);
+        build.Menu.creditsPanel = fade;
+        build.MainPanel.Button(nameof(build.Menu.AboutUsButton), "CREDITS", -330f, -260f, 240f, onClick: build.Menu.AboutUsButton, color: UiStyle.Secondary);
+    }
+
+    /// <summary>The screen on its (closed) panel, with the balance it pays into and the notice it shows offline.</summary>
+    public static GUI_Credits_Script Screen(UIPanel panel, TweenAlpha fade, GameContent content, Coins_Manager gold,
+        TweenAlpha notices, Widget noInternetLine)
     {
         ArgumentNullException.ThrowIfNull(content);
         var services = content.Services;
         var addresses = content.Frontend;
-        var panel = parent.Panel(PanelName, alpha: 0f, depth: depth);
         var links = services.Links;
         var credits = panel.GameObject.AddComponent(new GUI_Credits_Script
         {
-            thisPanel = panel.Fade(),
+            thisPanel = fade,
+            goldCoinsManager = gold,
+            notificationsPanelTween = notices,
+            notificationNoInternet = noInternetLine,
             facebook_reward = services.SocialRewards.Facebook,
             twitter_reward = services.SocialRewards.Twitter,
             youtube_reward = services.SocialRewards.Youtube,
@@ -39,19 +55,17 @@ public static class CreditsBuilder
             feedbackMailbox = services.FeedbackMailbox,
         });
         panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).BlocksPointer = true;
-        panel.Label("CreditsTitle", "CREDITS", 0f, 290f, UiStyle.TitleSize);
-        panel.IconButton(nameof(credits.BackButton), Icon.Left, -560f, 290f, 80f, onClick: credits.BackButton);
-        credits.goldCoinsManager = CurrencyDisplays.Gold(panel, 420f, 290f, 40f);
+        panel.Label("CreditsTitle", "CREDITS", 0f, 200f, UiStyle.HeadingSize);
+        panel.IconButton(nameof(credits.BackButton), Icon.Close, 560f, 200f, 80f, onClick: credits.BackButton);
         SocialCard(panel, credits);
         LinksCard(panel, credits);
         FeedbackCard(panel, credits);
-        NoInternetNotice(panel, credits);
         return credits;
     }
 
     private static void SocialCard(UIPanel panel, GUI_Credits_Script credits)
     {
-        var card = panel.Card("SocialCard", -330f, 90f, 560f, 280f);
+        var card = panel.Card("SocialCard", -330f, 20f, 560f, 250f);
         card.Label("SocialTitle", "FOLLOW US FOR GOLD", 0f, 100f, UiStyle.ButtonTextSize);
         (credits.facebookReward, credits.facebook_rewardLabel) = Social(card, nameof(credits.FaceBookClick), "FACEBOOK", 20f, credits.FaceBookClick);
         (credits.twitterReward, credits.twitter_rewardLabel) = Social(card, nameof(credits.TwitterClick), "TWITTER", -50f, credits.TwitterClick);
@@ -70,7 +84,7 @@ public static class CreditsBuilder
 
     private static void LinksCard(UIPanel panel, GUI_Credits_Script credits)
     {
-        var card = panel.Card("LinksCard", -330f, -200f, 560f, 260f);
+        var card = panel.Card("LinksCard", -330f, -245f, 560f, 240f);
         card.Label("MadeBy", "TARVOLT - MADE BY THE TARVOLT TEAM", 0f, 96f, UiStyle.SmallSize, UiStyle.TextDim, width: 520f);
         card.Button(nameof(credits.WebsiteLink), "WEBSITE", -135f, 30f, 250f, 64f, onClick: credits.WebsiteLink, color: UiStyle.Secondary);
         card.Button(nameof(credits.MoreGames), "MORE GAMES", 135f, 30f, 250f, 64f, onClick: credits.MoreGames, color: UiStyle.Secondary);
@@ -80,28 +94,14 @@ public static class CreditsBuilder
 
     private static void FeedbackCard(UIPanel panel, GUI_Credits_Script credits)
     {
-        var card = panel.Card("FeedbackCard", 300f, -55f, 620f, 550f);
-        card.Label("FeedbackTitle", "SEND US FEEDBACK", 0f, 220f, UiStyle.ButtonTextSize);
-        credits.emialLabel = card.TextBox("emialLabel", GUI_Credits_Script.EmailPlaceholder, 0f, 130f, 560f, maxLength: EmailLength);
-        credits.feedbackLabel = card.TextBox("feedbackLabel", GUI_Credits_Script.FeedbackPlaceholder, 0f, 30f, 560f, maxLength: FeedbackLength);
-        card.Label("FeedbackHint", "TYPE, OR PASTE WITH CTRL+V", 0f, -40f, UiStyle.SmallSize, UiStyle.TextDim);
-        card.Button(nameof(credits.SendEmail), "SEND", 0f, -150f, onClick: credits.SendEmail, icon: Icon.Check);
-        var notSent = card.Sprite("CreditsFeedbackNotSent", 0f, -235f, 560f, 56f, UiStyle.Danger, UiStyle.ButtonRadius);
+        var card = panel.Card("FeedbackCard", 300f, -110f, 620f, 500f);
+        card.Label("FeedbackTitle", "SEND US FEEDBACK", 0f, 200f, UiStyle.ButtonTextSize);
+        credits.emialLabel = card.TextBox("emialLabel", GUI_Credits_Script.EmailPlaceholder, 0f, 115f, 560f, maxLength: EmailLength);
+        credits.feedbackLabel = card.TextBox("feedbackLabel", GUI_Credits_Script.FeedbackPlaceholder, 0f, 25f, 560f, maxLength: FeedbackLength);
+        card.Label("FeedbackHint", "TYPE, OR PASTE WITH CTRL+V", 0f, -35f, UiStyle.SmallSize, UiStyle.TextDim);
+        card.Button(nameof(credits.SendEmail), "SEND", 0f, -125f, onClick: credits.SendEmail, icon: Icon.Check);
+        var notSent = card.Sprite("CreditsFeedbackNotSent", 0f, -210f, 560f, 56f, UiStyle.Danger, UiStyle.ButtonRadius);
         notSent.Label("CreditsFeedbackNotSentText", "FEEDBACK COULD NOT BE SENT", 0f, 0f, UiStyle.SmallSize);
         credits.Mail.NotSentNotice = notSent.Fade(0.3f);
-    }
-
-    private static void NoInternetNotice(UIPanel panel, GUI_Credits_Script credits)
-    {
-        var notice = panel.Panel("CreditsNotice", alpha: 0f, depth: panel.Depth + 5);
-        credits.notificationsPanelTween = notice.Fade(0.3f);
-        var card = notice.Card("NoticeCard", 0f, 0f, 640f, 220f);
-        credits.notificationNoInternet = card.Label("notificationNoInternet", "NO INTERNET CONNECTION", 0f, 40f, UiStyle.HeadingSize, UiStyle.Danger);
-        credits.notificationNoInternet.Alpha = 0f;
-        card.Button("CloseNotice", "OKAY", 0f, -50f, onClick: () =>
-        {
-            credits.notificationsPanelTween.PlayReverse();
-            credits.notificationNoInternet.Alpha = 0f;
-        });
     }
 }
