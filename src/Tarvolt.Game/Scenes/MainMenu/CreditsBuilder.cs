@@ -65,11 +65,11 @@ public static class CreditsBuilder
 
     private static void SocialCard(UIPanel panel, GUI_Credits_Script credits)
     {
-        var card = panel.Card("SocialCard", -330f, 20f, 560f, 250f);
-        card.Label("SocialTitle", "FOLLOW US FOR GOLD", 0f, 100f, UiStyle.ButtonTextSize);
-        (credits.facebookReward, credits.facebook_rewardLabel) = Social(card, nameof(credits.FaceBookClick), "FACEBOOK", 20f, credits.FaceBookClick);
-        (credits.twitterReward, credits.twitter_rewardLabel) = Social(card, nameof(credits.TwitterClick), "TWITTER", -50f, credits.TwitterClick);
-        (credits.youtubeReward, credits.youtube_rewardLabel) = Social(card, nameof(credits.YouTubeClick), "YOUTUBE", -120f, credits.YouTubeClick);
+        var card = panel.Card("SocialCard", -330f, 10f, 560f, 290f);
+        card.Label("SocialTitle", "FOLLOW US FOR GOLD", 0f, 108f, UiStyle.ButtonTextSize);
+        (credits.facebookReward, credits.facebook_rewardLabel) = Social(card, nameof(credits.FaceBookClick), "FACEBOOK", 40f, credits.FaceBookClick);
+        (credits.twitterReward, credits.twitter_rewardLabel) = Social(card, nameof(credits.TwitterClick), "TWITTER", -30f, credits.TwitterClick);
+        (credits.youtubeReward, credits.youtube_rewardLabel) = Social(card, nameof(credits.YouTubeClick), "YOUTUBE", -100f, credits.YouTubeClick);
     }
 
     /// <summary>A page's button and, beside it, the badge with its gold, hidden once claimed.</summary>
@@ -84,17 +84,17 @@ public static class CreditsBuilder
 
     private static void LinksCard(UIPanel panel, GUI_Credits_Script credits)
     {
-        var card = panel.Card("LinksCard", -330f, -245f, 560f, 240f);
-        card.Label("MadeBy", "TARVOLT - MADE BY THE TARVOLT TEAM", 0f, 96f, UiStyle.SmallSize, UiStyle.TextDim, width: 520f);
-        card.Button(nameof(credits.WebsiteLink), "WEBSITE", -135f, 30f, 250f, 64f, onClick: credits.WebsiteLink, color: UiStyle.Secondary);
-        card.Button(nameof(credits.MoreGames), "MORE GAMES", 135f, 30f, 250f, 64f, onClick: credits.MoreGames, color: UiStyle.Secondary);
-        card.Button(nameof(credits.PrivacyPolicy), "PRIVACY", -135f, -50f, 250f, 64f, onClick: credits.PrivacyPolicy, color: UiStyle.Secondary);
-        card.Button(nameof(credits.RateUs), "RATE US", 135f, -50f, 250f, 64f, onClick: credits.RateUs, icon: Icon.Star);
+        var card = panel.Card("LinksCard", -330f, -250f, 560f, 200f);
+        card.Label("MadeBy", "TARVOLT - MADE BY THE TARVOLT TEAM", 0f, 74f, UiStyle.SmallSize, UiStyle.TextDim, width: 520f);
+        card.Button(nameof(credits.WebsiteLink), "WEBSITE", -135f, 20f, 250f, 64f, onClick: credits.WebsiteLink, color: UiStyle.Secondary);
+        card.Button(nameof(credits.MoreGames), "MORE GAMES", 135f, 20f, 250f, 64f, onClick: credits.MoreGames, color: UiStyle.Secondary);
+        card.Button(nameof(credits.PrivacyPolicy), "PRIVACY", -135f, -55f, 250f, 64f, onClick: credits.PrivacyPolicy, color: UiStyle.Secondary);
+        card.Button(nameof(credits.RateUs), "RATE US", 135f, -55f, 250f, 64f, onClick: credits.RateUs, icon: Icon.Star);
     }
 
     private static void FeedbackCard(UIPanel panel, GUI_Credits_Script credits)
     {
-        var card = panel.Card("FeedbackCard", 300f, -110f, 620f, 500f);
+        var card = panel.Card("FeedbackCard", 300f, -95f, 620f, 490f);
         card.Label("FeedbackTitle", "SEND US FEEDBACK", 0f, 200f, UiStyle.ButtonTextSize);
         credits.emialLabel = card.TextBox("emialLabel", GUI_Credits_Script.EmailPlaceholder, 0f, 115f, 560f, maxLength: EmailLength);
         credits.feedbackLabel = card.TextBox("feedbackLabel", GUI_Credits_Script.FeedbackPlaceholder, 0f, 25f, 560f, maxLength: FeedbackLength);
