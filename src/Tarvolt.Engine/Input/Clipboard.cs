@@ -1,17 +1,18 @@
 using Raylib_cs;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
 
 namespace Tarvolt.Engine.Input;
 
 /// <summary>
-/// The desktop clipboard in a window; without one (headless runs, tests) a clipboard of this process only,
-/// so pasting behaves the same in scripts.
+/// The desktop clipboard while a windowed engine runs; otherwise (headless runs, tests) a clipboard of this
+/// process only, so pasting behaves the same in scripts and the window is never touched from elsewhere.
 /// </summary>
 public static class Clipboard
 {
     private static string local = "";
 
-    /// <summary>Set by the window host while a window is open.</summary>
-    public static bool UsesSystem { get; set; }
+    private static bool UsesSystem => Graphics.HasWindow && Runtime.Current is { Headless: false };
 
     public static string Text
     {

@@ -31,7 +31,6 @@ public sealed class WindowHost : IDisposable
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         open = true;
         Graphics.HasWindow = true;
-        Clipboard.UsesSystem = true;
     }
 
     public Runtime Runtime { get; }
@@ -81,7 +80,6 @@ public sealed class WindowHost : IDisposable
         open = false;
         Runtime.GetSystem<RenderSystem>()?.ReleaseGpu();
         Graphics.HasWindow = false;
-        Clipboard.UsesSystem = false;
         Raylib.CloseWindow();
     }
 
