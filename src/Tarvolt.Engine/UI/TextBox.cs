@@ -27,9 +27,9 @@ public sealed class TextBox : Sprite
     public int MaxLength { get; set; } = 200;
     public string Placeholder { get; set; } = "";
     public Label? TextLabel { get; set; }
-    public Color FocusedBorder { get; set; } = UiStyle.Accent;
-    public Color TextColor { get; set; } = UiStyle.Text;
-    public Color PlaceholderColor { get; set; } = UiStyle.TextDim;
+    public Color FocusedBorder { get; set; } = WidgetLook.Accent;
+    public Color TextColor { get; set; } = WidgetLook.Text;
+    public Color PlaceholderColor { get; set; } = WidgetLook.TextDim;
 
     /// <summary>Runs after every change of the text by the player.</summary>
     public UiEvent OnChanged { get; } = new();

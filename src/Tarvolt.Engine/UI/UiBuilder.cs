@@ -192,15 +192,15 @@ public static class UiBuilder
         {
             Width = width,
             Height = height,
-            Color = UiStyle.Track,
-            CornerRadius = UiStyle.ButtonRadius,
+            Color = WidgetLook.Track,
+            CornerRadius = WidgetLook.ButtonRadius,
             BorderWidth = 3f,
-            BorderColor = UiStyle.PanelEdge,
+            BorderColor = WidgetLook.PanelEdge,
             MaxLength = maxLength,
             Placeholder = placeholder,
             Depth = depth ?? parent.Depth + 1,
         });
-        box.TextLabel = box.Label("Text", placeholder, -width * 0.5f + 20f, 0f, UiStyle.BodySize, UiStyle.TextDim, TextAlign.Left, width - 40f, TextEffect.None);
+        box.TextLabel = box.Label("Text", placeholder, -width * 0.5f + 20f, 0f, WidgetLook.BodySize, WidgetLook.TextDim, TextAlign.Left, width - 40f, TextEffect.None);
         box.Text = "";
         return box;
     }

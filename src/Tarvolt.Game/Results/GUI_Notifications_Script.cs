@@ -13,7 +13,7 @@ public sealed class GUI_Notifications_Script : Behaviour
     public const int CarLine = 2;
     public const int LocationLine = 3;
     public const int LostRaceLine = 4;
-    public const int FirstStartScene = 1;
+    public const int FirstStartScene = Scenes.GameNames.SceneIndex.FirstStart;
 
     /// <summary>One unlock: its gold and silver price, and the store key that is 1 once it is unlocked.</summary>
     public sealed record Prices(int goldPrice, int silverPrice, string itemName);
