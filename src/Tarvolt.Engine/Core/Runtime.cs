@@ -119,17 +119,26 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    // A game never dies on a missing scene: the request is logged and the current scene goes on.
     internal void RequestLoad(int buildIndex)
     {
-        scenes.Get(buildIndex);
+        if (!IsLoadable(buildIndex)) return;
         pendingLoad = buildIndex;
     }
 
+    /// <summary>A handle for a missing scene stays at 0 and never completes.</summary>
     internal SceneLoadHandle RequestBackgroundLoad(int buildIndex)
     {
-        scenes.Get(buildIndex);
-        backgroundLoad = new SceneLoadHandle(buildIndex);
-        return backgroundLoad;
+        var handle = new SceneLoadHandle(buildIndex);
+        if (IsLoadable(buildIndex)) backgroundLoad = handle;
+        return handle;
+    }
+
+    private bool IsLoadable(int buildIndex)
+    {
+        if (scenes.Contains(buildIndex)) return true;
+        Log.Error($"no scene {buildIndex} exists: nothing is registered under build index {buildIndex}; staying in scene {ActiveScene.BuildIndex}");
+        return false;
     }
 
     internal void KeepAcrossScenes(GameObject obj)
