@@ -16,6 +16,7 @@ public sealed class Runtime : IDisposable
     private int pendingLoad = -1;
     private SceneLoadHandle? backgroundLoad;
     private float physicsAccumulator;
+    private bool everFocused;
 
     public Runtime(SceneRegistry scenes, bool headless = true)
     {
@@ -85,8 +86,14 @@ public sealed class Runtime : IDisposable
         foreach (var s in systems) s.EndFrame();
     }
 
+    /// <summary>
+    /// Passes a change of the window's focus on. A window that has never had focus (a virtual screen without
+    /// a window manager) has not lost it, so its first "unfocused" reports are not a loss.
+    /// </summary>
     public void NotifyFocus(bool hasFocus)
     {
+        if (hasFocus) everFocused = true;
+        else if (!everFocused) return;
         if (HasFocus == hasFocus) return;
         HasFocus = hasFocus;
         DispatchFocus(hasFocus);

@@ -416,7 +416,7 @@ public sealed class PlayerHandlerScript : Behaviour
     private static IEnumerator RestoreTimeScaleLater()
     {
         yield return Wait.Seconds(2f);
-        Time.timeScale = 1f;
+        RunTimeScale.ResetAfterCrash();
     }
 
     /// <summary>Stops the car at once; the run counts as over <paramref name="delayTime"/> seconds of game time later.</summary>
