@@ -35,10 +35,10 @@ public sealed class PlayerHandlerScript : Behaviour
     public GameplayHandlerScript? gamePlayHandler;
 
     /// <summary>Nitro push, as an acceleration along the car's forward axis.</summary>
-    public int nosMultiplier = 6;
+    public int nosMultiplier;
 
     /// <summary>How far above the car's top speed the nitro may still push, km/h.</summary>
-    public int nosPlusSpeed = 40;
+    public int nosPlusSpeed;
 
     public Material? skidmarkDark;
     public AudioSource? crashSound;
