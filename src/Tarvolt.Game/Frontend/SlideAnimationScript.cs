@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 
@@ -23,8 +25,8 @@ public sealed class SlideAnimationScript : Behaviour
     private const float Speed = 5000f;
     private const float ArriveDistance = 0.05f;
 
-    /// <summary>Object name (and clip) of the label-slide sound; set from the game's sound settings.</summary>
-    public static string slideSoundName = "LabelSlideSound";
+    /// <summary>Name of the scene object whose audio source plays the label-slide sound, when a scene has one.</summary>
+    public const string SlideSoundName = "LabelSlideSound";
 
     public SlideFrom slideFrom;
     public bool actWhenEnabled;
@@ -34,7 +36,7 @@ public sealed class SlideAnimationScript : Behaviour
     public bool actNow;
     public bool endedAnimation;
     public SlideAnimationScript? playWhenThisEnds;
-    public IUiSoundSource? slidingAudioSource;
+    public AudioSource? slidingAudioSource;
 
     protected override void OnCreate()
     {
@@ -54,8 +56,34 @@ public sealed class SlideAnimationScript : Behaviour
     /// <summary>Starts the slide.</summary>
     public void Animate()
     {
-        slidingAudioSource = UiSounds.Find(slideSoundName);
+        slidingAudioSource = SlideSound();
         actNow = true;
+    }
+
+    /// <summary>
+    /// The scene's own slide-sound object if it has one, otherwise a source with the slide clip on the main
+    /// camera's object (made by the first slide, shared by the later ones). It plays through pauses and at its
+    /// own volume, since panels slide in over a paused game.
+    /// </summary>
+    private static AudioSource? SlideSound()
+    {
+        var source = GameObject.Find(SlideSoundName)?.GetComponent<AudioSource>() ?? CameraSlideSound();
+        if (source == null) return null;
+        source.IgnoreListenerPause = true;
+        source.IgnoreListenerVolume = true;
+        return source;
+    }
+
+    private static AudioSource? CameraSlideSound()
+    {
+        var camera = Camera.Main?.GameObject;
+        if (camera == null) return null;
+        var clip = AudioClips.LabelSlide;
+        var sources = new List<AudioSource>();
+        camera.GetComponents(sources);
+        foreach (var existing in sources)
+            if (existing.Clip == clip) return existing;
+        return camera.AddComponent(new AudioSource { Clip = clip });
     }
 
     protected override void OnFrame()
