@@ -70,8 +70,8 @@ public class RunTuningTests
             return body.Velocity.Z - before;
         }
 
-        // One second of nitro: the difference between two pushes is that push difference in m/s, less what drag takes.
+        // Sixty frames of a 20 m/s² push, each landing in a 0.02 s physics step: 24 m/s, less what drag takes.
         var difference = Gain(20) - Gain(0);
-        Assert.InRange(difference, 15f, 20.5f);
+        Assert.InRange(difference, 18f, 24.5f);
     }
 }

@@ -118,7 +118,9 @@ public static class CarTemplates
         COM = new Vector3(0f, 0.35f, 0.1f),
         wallLayer = RoadLayout.BarrierMask,
         useChassisLean = true,
-        gearShiftingDelay = 0.25f,
+        airDrag = car.Drivetrain.AirDrag,
+        gearShiftingDelay = car.Drivetrain.ShiftSeconds,
+        gearSpans = [.. car.Drivetrain.Gears],
     };
 
     private static CarModifierScript Modifier(CarRecord car, VehicleModel model, VehicleWheel[] wheels, VehicleController controller)
