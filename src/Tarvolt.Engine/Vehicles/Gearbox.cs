@@ -39,8 +39,6 @@ internal sealed class Gearbox
             Gear = targetGear;
             return -1;
         }
-        // A table replaced while driving may be shorter than the gear engaged.
-        if (Gear >= spans.Length) Gear = targetGear = spans.Length - 1;
         var wanted = Gear;
         if (revShare >= UpshiftShare && Gear < spans.Length - 1) wanted = Gear + 1;
         else if (revShare < DownshiftShare && Gear > 0) wanted = Gear - 1;

@@ -10,13 +10,15 @@ namespace Tarvolt.Game.Tests.Run;
 /// <summary>The time scale of a real Endless scene: slow motion, the pause, the resume ramp and the window's focus.</summary>
 public class RunTimeScaleTests
 {
+    private static GameplayTestEngine Endless() => new(4, store =>
+    {
+        store.SetInt(Keys.GameMode, 1);
+        store.SetInt(Keys.GameplayTutorial, 1);
+    });
+
     private static GameplayTestEngine Running()
     {
-        var game = new GameplayTestEngine(4, store =>
-        {
-            store.SetInt(Keys.GameMode, 1);
-            store.SetInt(Keys.GameplayTutorial, 1);
-        });
+        var game = Endless();
         game.Frames(1);
         game.FramesUntil(() => GameplayHandlerScript.gameStarted);
         return game;
@@ -99,11 +101,7 @@ public class RunTimeScaleTests
     [Fact]
     public void Losing_focus_before_the_start_only_holds_time_still_until_the_focus_returns()
     {
-        using var game = new GameplayTestEngine(4, store =>
-        {
-            store.SetInt(Keys.GameMode, 1);
-            store.SetInt(Keys.GameplayTutorial, 1);
-        });
+        using var game = Endless();
         game.Frames(1);
         game.FramesUntil(() => GameplayHandlerScript._isSpawned);
         game.Runtime.NotifyFocus(true);
