@@ -29,6 +29,35 @@ public class RunTimeScaleTests
     private static void RealSeconds(GameplayTestEngine game, float seconds) => game.Frames((int)MathF.Round(seconds * 60f));
 
     [Theory]
+    [InlineData(false, false, false, false, 1f)]
+    [InlineData(true, false, false, false, 0f)]
+    [InlineData(false, true, false, false, 0.5f)]
+    [InlineData(true, true, false, false, 0f)]
+    [InlineData(false, false, true, false, 0.25f)]
+    [InlineData(false, true, true, false, 0.25f)]
+    [InlineData(true, false, true, false, 0f)]
+    [InlineData(false, true, false, true, 1f)]
+    [InlineData(false, false, true, true, 1f)]
+    [InlineData(true, true, false, true, 0f)]
+    public void The_pause_sets_the_base_then_slow_motion_the_resume_ramp_and_the_crash_reset_apply_in_turn(
+        bool paused, bool slowMotion, bool resuming, bool crashReset, float scale)
+    {
+        RunTimeScale.Reset();
+        // Asked in the reverse of the order they apply in: the order of asking never matters.
+        if (crashReset) RunTimeScale.ResetAfterCrash();
+        if (resuming) RunTimeScale.StartResumeRamp();
+        if (slowMotion) RunTimeScale.HoldSlowMotion();
+        RunTimeScale.Apply(paused);
+        Assert.Equal(scale, Time.timeScale);
+
+        // Slow motion and the crash reset last one frame; the ramp goes on.
+        RunTimeScale.Apply(paused: false);
+        Assert.Equal(resuming ? 0.25f : 1f, Time.timeScale);
+        RunTimeScale.Reset();
+        Time.timeScale = 1f;
+    }
+
+    [Theory]
     // The meter drains 0.5 a second of game time, and game time runs at half speed: a full meter lasts 4 real seconds.
     [InlineData(1f, 0.5f, 0.75f)]
     [InlineData(2f, 0.5f, 0.5f)]
