@@ -4,6 +4,8 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Frontend;
 
@@ -24,9 +26,6 @@ public sealed class SlideAnimationScript : Behaviour
 
     private const float Speed = 5000f;
     private const float ArriveDistance = 0.05f;
-
-    /// <summary>Name of the scene object whose audio source plays the label-slide sound, when a scene has one.</summary>
-    public const string SlideSoundName = "LabelSlideSound";
 
     public SlideFrom slideFrom;
     public bool actWhenEnabled;
@@ -67,7 +66,7 @@ public sealed class SlideAnimationScript : Behaviour
     /// </summary>
     private static AudioSource? SlideSound()
     {
-        var source = GameObject.Find(SlideSoundName)?.GetComponent<AudioSource>() ?? CameraSlideSound();
+        var source = GameObject.Find(GameNames.Objects.LabelSlideSound)?.GetComponent<AudioSource>() ?? CameraSlideSound();
         if (source == null) return null;
         source.IgnoreListenerPause = true;
         source.IgnoreListenerVolume = true;

@@ -4,7 +4,9 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Frontend;
+using Tarvolt.Game.Scenes;
 using static Tarvolt.Game.Frontend.SlideAnimationScript;
 
 namespace Tarvolt.Game.Tests.Frontend;
@@ -100,7 +102,7 @@ public class SlideAnimationScriptTests
 
     private static GameObject MainCamera()
     {
-        var camera = new GameObject("MainCamera") { Tag = "MainCamera" };
+        var camera = new GameObject("MainCamera") { Tag = Tags.MainCamera };
         camera.AddComponent<Camera>();
         return camera;
     }
@@ -117,7 +119,7 @@ public class SlideAnimationScriptTests
         using var engine = new FrontendTestEngine(screen =>
         {
             camera = MainCamera();
-            if (sceneHasSoundObject) own = new GameObject(SlideSoundName).AddComponent(new AudioSource { Clip = AudioClips.CoinPickup });
+            if (sceneHasSoundObject) own = new GameObject(GameNames.Objects.LabelSlideSound).AddComponent(new AudioSource { Clip = AudioClips.CoinPickup });
             slides[0] = Slide(screen, "Title", SlideFrom.Left, false, Vector3.Zero, playSound: playSound);
             slides[1] = Slide(screen, "Label", SlideFrom.Top, false, Vector3.Zero, playSound: playSound);
         });

@@ -1,4 +1,6 @@
-namespace Tarvolt.Engine.Audio;
+using Tarvolt.Engine.Audio;
+
+namespace Tarvolt.Game.Art;
 
 /// <summary>
 /// The game's sounds, synthesised on first use and shared. Loops are a whole number of cycles long so they
@@ -40,6 +42,7 @@ public static class AudioClips
 
     /// <summary>A short airy swish for panels and labels sliding in.</summary>
     public static AudioClip LabelSlide => labelSlide.Value;
+
     public static AudioClip MenuMusic => menuMusic.Value;
     public static AudioClip GameplayMusic => gameplayMusic.Value;
 
