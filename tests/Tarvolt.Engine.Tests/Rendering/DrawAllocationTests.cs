@@ -3,6 +3,7 @@ using Tarvolt.Engine.Rendering;
 
 namespace Tarvolt.Engine.Tests.Rendering;
 
+[Collection(SharedWindow.Collection)]
 public sealed class DrawAllocationTests
 {
     [WindowFact]

@@ -7,14 +7,13 @@ using Tarvolt.Engine.Rendering;
 namespace Tarvolt.Engine.Tests.Rendering;
 
 /// <summary>
-/// A scene drawn in a real window with the render system; <see cref="Capture"/> draws frames and reads the
-/// screen back. One window per process at a time, so each test opens and disposes its own.
+/// A scene drawn in the shared window with the render system; <see cref="Capture"/> draws frames and reads
+/// the screen back.
 /// </summary>
 public sealed class WindowScene : IDisposable
 {
-    public const int Width = 640;
-    public const int Height = 360;
-    public const string NoDisplayReason = "needs a display (DISPLAY is unset): run under xvfb-run -a -s \"-screen 0 1280x720x24\"";
+    public const int Width = SharedWindow.Width;
+    public const int Height = SharedWindow.Height;
 
     public WindowScene(Action<Scene> build)
     {
@@ -26,8 +25,6 @@ public sealed class WindowScene : IDisposable
         Host = new WindowHost(Runtime, Width, Height, vsync: false);
         Runtime.LoadFirstScene(0);
     }
-
-    public static bool DisplayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     public Runtime Runtime { get; }
     public WindowHost Host { get; }
