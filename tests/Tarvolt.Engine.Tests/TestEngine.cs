@@ -1,4 +1,5 @@
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Timing;
 
 namespace Tarvolt.Engine.Tests;
 
@@ -6,11 +7,12 @@ namespace Tarvolt.Engine.Tests;
 public sealed class TestEngine : IDisposable
 {
     /// <param name="addSystems">Adds engine systems (renderer, audio, input) before the scene is built.</param>
-    public TestEngine(Action<Scene> build, float frameTime = 1f / 60f, SceneRegistry? extraScenes = null, Action<Runtime>? addSystems = null)
+    public TestEngine(Action<Scene> build, float frameTime = 1f / 60f, SceneRegistry? extraScenes = null, Action<Runtime>? addSystems = null,
+        IWallClock? clock = null)
     {
         Registry = extraScenes ?? new SceneRegistry();
         Registry.Add(0, "test", build);
-        Runtime = new Runtime(Registry);
+        Runtime = new Runtime(Registry, clock: clock);
         addSystems?.Invoke(Runtime);
         Host = new HeadlessHost(Runtime, frameTime);
         Runtime.LoadFirstScene(0);

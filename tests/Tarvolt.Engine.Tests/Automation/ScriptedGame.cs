@@ -16,9 +16,8 @@ public sealed class ScriptedGame : IDisposable
 
     public ScriptedGame()
     {
-        Clock.Source = new ManualWallClock(StartOfClock);
         StorePath = Path.Combine(folder, "progress.db");
-        Runtime = new Runtime(ProbeScenes.Registry());
+        Runtime = new Runtime(ProbeScenes.Registry(), clock: new ManualWallClock(StartOfClock));
         Runtime.AddSystem(new InputSystem());
         Store = Runtime.AddSystem(KeyValueStore.Open(StorePath));
         Runtime.LoadFirstScene(0);
@@ -50,7 +49,6 @@ public sealed class ScriptedGame : IDisposable
     {
         Runtime.Dispose();
         Store.Dispose();
-        Clock.Source = new SystemWallClock();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 }

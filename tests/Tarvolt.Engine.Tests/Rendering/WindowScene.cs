@@ -17,7 +17,6 @@ public sealed class WindowScene : IDisposable
 
     public WindowScene(Action<Scene> build)
     {
-        Graphics.Reset();
         var registry = new SceneRegistry();
         registry.Add(0, "window test", build);
         Runtime = new Runtime(registry, headless: false);
@@ -59,7 +58,6 @@ public sealed class WindowScene : IDisposable
     {
         Runtime.Dispose();
         Host.Dispose();
-        Graphics.Reset();
     }
 }
 

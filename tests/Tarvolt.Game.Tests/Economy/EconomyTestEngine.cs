@@ -18,17 +18,13 @@ internal sealed class EconomyTestEngine : IDisposable
     public static readonly DateTime Start = new(2026, 3, 14, 15, 9, 26);
 
     private readonly TemporaryStore store = new();
-    private readonly IWallClock previousClock = Clock.Source;
     private Runtime? runtime;
     private HeadlessHost? host;
 
-    public EconomyTestEngine()
-    {
-        WallClock = new ManualWallClock(Start);
-        Clock.Source = WallClock;
-    }
+    // The store and the fuel rules are used before any engine exists, and the engine is given the same clock.
+    public EconomyTestEngine() => Clock.Source = WallClock;
 
-    public ManualWallClock WallClock { get; }
+    public ManualWallClock WallClock { get; } = new(Start);
 
     public UISystem Ui { get; private set; } = null!;
 
@@ -36,7 +32,7 @@ internal sealed class EconomyTestEngine : IDisposable
     {
         var registry = new SceneRegistry();
         registry.Add(0, "economy-test", _ => build(UiBuilder.Root("Screen")));
-        runtime = new Runtime(registry);
+        runtime = new Runtime(registry, clock: WallClock);
         runtime.AddSystem(new InputSystem());
         runtime.AddSystem(new AudioSystem(useDevice: false));
         Ui = runtime.AddSystem(new UISystem());
@@ -62,7 +58,6 @@ internal sealed class EconomyTestEngine : IDisposable
     {
         runtime?.Dispose();
         store.Dispose();
-        Clock.Source = previousClock;
-        UiSounds.Provider = null;
+        Clock.Source = new SystemWallClock();
     }
 }

@@ -24,9 +24,5 @@ public sealed class FrontendTestEngine : IDisposable
 
     public void Frames(int n) => Host.RunFrames(n);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        UiSounds.Provider = null;
-    }
+    public void Dispose() => Runtime.Dispose();
 }

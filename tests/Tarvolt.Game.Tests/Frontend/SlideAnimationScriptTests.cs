@@ -110,9 +110,13 @@ public class SlideAnimationScriptTests
     public void The_slide_sound_plays_while_moving_and_stops_on_arrival(bool playSound, string[] calls)
     {
         var sound = new Sound();
-        UiSounds.Provider = name => name == SlideAnimationScript.slideSoundName ? sound : null;
         SlideAnimationScript? slide = null;
-        using var engine = new FrontendTestEngine(screen => slide = Slide(screen, "Label", SlideFrom.Left, false, Vector3.Zero, playSound: playSound));
+        using var engine = new FrontendTestEngine(screen =>
+        {
+            // Installed after the engine has started fresh, as the audio layer would.
+            UiSounds.Provider = name => name == SlideAnimationScript.slideSoundName ? sound : null;
+            slide = Slide(screen, "Label", SlideFrom.Left, false, Vector3.Zero, playSound: playSound);
+        });
         slide!.Animate();
         engine.Frames(2);
         Assert.Equal(playSound, sound.IsPlaying);

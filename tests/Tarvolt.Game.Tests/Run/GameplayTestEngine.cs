@@ -24,14 +24,13 @@ public sealed class GameplayTestEngine : IDisposable
 
     public GameplayTestEngine(int scene, Action<KeyValueStore>? seedStore = null, GameContent? content = null)
     {
-        Clock.Source = new ManualWallClock(StartOfClock);
         Content = content ?? GameContent.Load(GameContent.DefaultFolder);
         var registry = new SceneRegistry();
         foreach (var environment in Content.Environments)
             registry.Add(environment.SceneIndex, environment.Name, s => GameplayScene.Build(s, Content));
         registry.Add(StandInLoadingScene, "loading stand-in", _ => new GameObject("LoadingStandIn"));
         registry.Add(IntroScene, "intro run stand-in", s => GameplayScene.Build(s, Content, Content.Environments[0]));
-        Runtime = new Runtime(registry);
+        Runtime = new Runtime(registry, clock: new ManualWallClock(StartOfClock));
         StandardSystems.AddTo(Runtime);
         Store = Runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
         Analytics.Service = Events = new EventLogAnalytics(null);
@@ -69,7 +68,6 @@ public sealed class GameplayTestEngine : IDisposable
         Runtime.Dispose();
         Store.Dispose();
         Analytics.Service = null;
-        Clock.Source = new SystemWallClock();
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -44,7 +44,6 @@ public sealed class WorldTestEngine : IDisposable
     {
         Runtime.Dispose();
         Store.Dispose();
-        Graphics.Reset();
         Directory.Delete(folder, recursive: true);
     }
 }
