@@ -18,12 +18,20 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
         foreach (var environment in content.Environments)
-            registry.Add(environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
+            Add(registry, environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
             {
                 ArriveAsReturningPlayer();
                 GameplayScene.Build(scene, content);
             });
     }
+
+    /// <summary>Every scene starts from fresh shared values before its builder runs.</summary>
+    private static void Add(SceneRegistry registry, int buildIndex, string name, Action<Scene> build) =>
+        registry.Add(buildIndex, name, scene =>
+        {
+            SceneStatics.Reset();
+            build(scene);
+        });
 
     /// <summary>
     /// Until the menus exist, a gameplay scene started first (./run.sh starts scene 4) is entered as a
