@@ -6,7 +6,8 @@ using Tarvolt.Engine.Timing;
 namespace Tarvolt.Engine.UI;
 
 /// <summary>
-/// Runs the UI: maps pointers onto the canvas and hands each to the topmost widget under it, steps the tweens
+/// Runs the UI: maps pointers onto the canvas and hands each to the topmost widget under it, lets bound keys hold
+/// their buttons, steps the tweens
 /// and draws every visible widget in depth order over the 3D view. Add it after the input system, so that it
 /// reads pointers once the frame's input has been advanced. Headless, it draws nothing.
 /// </summary>
@@ -91,7 +92,14 @@ public sealed class UISystem : EngineSystem
             PointerTakenThisFrame |= taken[i];
         }
         UpdateHover(canvas.ToCanvas(Input.Input.GetPointer(0).ScreenPosition));
+        FollowKeys();
         Automation.AfterPointersRead();
+    }
+
+    private void FollowKeys()
+    {
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { HasKeys: true } button) button.FollowKeys();
     }
 
     protected internal override void Animate()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Economy;
@@ -28,7 +29,8 @@ public static class HudBuilder
         BonusCoinPopUp(hud, display);
         PoliceBar(hud, display);
         // Left of the pause button, clear of the slow-motion button below it.
-        hud.IconButton("CameraButton", Icon.Camera, 468f, 284f, 84f, onClick: display.CameraButton);
+        hud.IconButton("CameraButton", Icon.Camera, 468f, 284f, 84f, onClick: display.CameraButton)
+            .BindKeys(KeyboardKey.C, clickOnRelease: true);
         var fuelPanel = FuelPanel(build.Ui);
         TopBar(hud, fuelPanel);
     }

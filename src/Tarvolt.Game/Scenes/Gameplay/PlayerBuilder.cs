@@ -4,6 +4,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Vehicle;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -30,6 +31,8 @@ public static class PlayerBuilder
         TrafficLayers.Name();
         carTemplate.Tag = "Player";
         carTemplate.Layer = RunSettings.TrafficCarLayerNumber;
+        // The driving values reach the car's controller through this, from the first frame on.
+        VehicleControllerBinding.BindTo(carTemplate);
 
         var half = HalfSize(carTemplate);
         var player = new PlayerHandlerScript
