@@ -54,9 +54,9 @@ public sealed class Button : Sprite
     internal void FollowKeys()
     {
         var held = Keyboard.GetKey(key) || (alternativeKey != KeyboardKey.Null && Keyboard.GetKey(alternativeKey));
-        if (keyHolding && (!held || !IsLive || !IsActiveAndEnabled))
+        if (keyHolding && (!held || !IsVisible))
         {
-            // A button going away under a held key lets go without a click, as under a held finger.
+            // A button hidden or switched off under a held key lets go without a click, as under a held finger.
             keyHolding = false;
             ReleaseByHand(click: !held && keyClicks);
         }
