@@ -53,7 +53,7 @@ public sealed class EngineStaticsTests
     [Fact]
     public void An_engine_given_a_clock_keeps_it()
     {
-        using var engine = new TestEngine(_ => { }, clock: new ManualWallClock(Fixed));
+        using var engine = new TestEngine(_ => { }, clock: Fixed);
         Assert.Equal(Fixed, Clock.Now);
     }
 }

@@ -15,18 +15,12 @@ public sealed class WindowScene : IDisposable
     public const int Width = SharedWindow.Width;
     public const int Height = SharedWindow.Height;
 
-    public WindowScene(Action<Scene> build)
-    {
-        var registry = new SceneRegistry();
-        registry.Add(0, "window test", build);
-        Runtime = new Runtime(registry, headless: false);
-        Runtime.AddSystem(new RenderSystem());
-        Host = new WindowHost(Runtime, Width, Height, vsync: false);
-        Runtime.LoadFirstScene(0);
-    }
+    private readonly TestGame game;
 
-    public Runtime Runtime { get; }
-    public WindowHost Host { get; }
+    public WindowScene(Action<Scene> build) => game = TestGame.Create().InWindow(Width, Height).Scene(0, build).Start();
+
+    public Runtime Runtime => game.Runtime;
+    public WindowHost Host => game.Window!;
 
     /// <summary>A camera at the origin looking along +z, clearing to <paramref name="background"/>.</summary>
     public static Camera AddCamera(Color4 background, Vector3? position = null)
@@ -54,11 +48,7 @@ public sealed class WindowScene : IDisposable
         return Frame.Load(path);
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }
 
 /// <summary>Pixels of one captured frame.</summary>
