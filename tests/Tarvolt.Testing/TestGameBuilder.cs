@@ -19,7 +19,7 @@ public sealed class TestGameBuilder
     private int windowWidth = 1280;
     private int windowHeight = 720;
     private float frameTime = HeadlessHost.DefaultFrameTime;
-    private DateTime? clockStart;
+    private ManualWallClock? clock;
     private int? seed;
     private bool store;
 
@@ -40,9 +40,12 @@ public sealed class TestGameBuilder
     }
 
     /// <summary>A wall clock fixed at <paramref name="start"/>, moved only by the test.</summary>
-    public TestGameBuilder Clock(DateTime start)
+    public TestGameBuilder Clock(DateTime start) => Clock(new ManualWallClock(start));
+
+    /// <summary>A manual wall clock the test already holds (and moves).</summary>
+    public TestGameBuilder Clock(ManualWallClock manual)
     {
-        clockStart = start;
+        clock = manual;
         return this;
     }
 
@@ -91,7 +94,6 @@ public sealed class TestGameBuilder
     public TestGame Start(int firstScene = 0)
     {
         if (seed is { } s) GameRandom.Seed(s);
-        var clock = clockStart is { } start ? new ManualWallClock(start) : null;
         var runtime = new Runtime(scenes, headless: !window, clock);
         var game = new TestGame(runtime, clock, frameTime);
         try
