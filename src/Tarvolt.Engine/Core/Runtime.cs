@@ -43,6 +43,9 @@ public sealed class Runtime : IDisposable
         Rendering.Graphics.Reset();
         Layers.Reset();
         UI.UiSounds.Provider = null;
+        Services.Browser.Forget();
+        Services.ShareSheet.Forget();
+        Services.DeviceInfo.Forget();
         Clock.Source = clock;
     }
 

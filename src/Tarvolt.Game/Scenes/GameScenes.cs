@@ -1,6 +1,11 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes.FirstStart;
+using Tarvolt.Game.Scenes.Loading;
+using Tarvolt.Game.Scenes.MainMenu;
+using Tarvolt.Game.Scenes.Splash;
+using Tarvolt.Game.Services;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Scenes;
@@ -17,9 +22,31 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
+        var settings = content.Frontend;
+        Add(registry, SplashScene.BuildIndex, "Splash", _ =>
+        {
+            ServicesStartUp.Ensure(settings);
+            SplashScene.Build();
+        });
+        Add(registry, FirstStartScene.BuildIndex, "First start", _ =>
+        {
+            ServicesStartUp.Ensure(settings);
+            FirstStartScene.Build(content);
+        });
+        Add(registry, MainMenuScene.BuildIndex, "Main menu", scene =>
+        {
+            ServicesStartUp.Ensure(settings);
+            MainMenuScene.Build(scene, content);
+        });
+        Add(registry, LoadingScene.BuildIndex, "Loading", _ =>
+        {
+            ServicesStartUp.Ensure(settings);
+            LoadingScene.Build();
+        });
         foreach (var environment in content.Environments)
             Add(registry, environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
             {
+                ServicesStartUp.Ensure(settings);
                 ArriveAsReturningPlayer();
                 GameplayScene.Build(scene, content);
             });
@@ -34,8 +61,8 @@ public static class GameScenes
         });
 
     /// <summary>
-    /// Until the menus exist, a gameplay scene started first (./run.sh starts scene 4) is entered as a
-    /// returning player would arrive from the menu: Endless, tutorial done. Keys already present are kept.
+    /// A gameplay scene started first (<c>--scene 4</c>, as scripts do) is entered as a returning player would
+    /// arrive from the menu: Endless, tutorial done. Keys already present are kept.
     /// </summary>
     private static void ArriveAsReturningPlayer()
     {

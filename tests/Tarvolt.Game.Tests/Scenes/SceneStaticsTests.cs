@@ -16,6 +16,23 @@ public sealed class SceneStaticsTests
         "LoadingScript.funnelEvent",
         // The name of a clip, a setting rather than a state.
         "SlideAnimationScript.slideSoundName",
+        // Services kept across scenes for the whole process.
+        "FallbackRewardedScript.Instance",
+        "Mevora_AdsManager.Instance",
+        "GPULevelChecker.Instance",
+        // Facts of this launch, read by later scenes: a first start, the first-time gift taken, the last
+        // connectivity test, and notices shown once per process.
+        "FirstStartSceneScript.showTutorial",
+        "GUI_FirstTimePanel_Script.firstTimeCheck",
+        "GUI_Notify_Script.noInternet",
+        "GUI_Notify_Script.check",
+        "GUI_Notify_Script.checkOnce",
+        "GUI_Notify_Script.onceCheck",
+        // A rewarded video can end after its screen has gone; its reward is paid once it is back.
+        "GUI_MainMenu_Script.freeCashRewardedSeen",
+        "GUI_MainMenu_Script.rewardedAdButtonClicked",
+        // The shop's own record of the garage camera it hid, cleared when the shop closes.
+        "GUI_TopBar_Script.mainCameraCheck",
     ];
 
     /// <summary>
@@ -36,7 +53,7 @@ public sealed class SceneStaticsTests
         SceneStatics.Reset();
 
         var forgotten = dirtied.Where(d => Equals(d.member.Value, d.dirty)).Select(d => d.member.Name).ToList();
-        Assert.Empty(forgotten);
+        Assert.True(forgotten.Count == 0, string.Join("\n", forgotten));
         RunStatics.Reset();
     }
 
