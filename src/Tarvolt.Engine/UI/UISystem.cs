@@ -6,10 +6,10 @@ using Tarvolt.Engine.Timing;
 namespace Tarvolt.Engine.UI;
 
 /// <summary>
-/// Runs the UI: maps pointers onto the canvas and hands each to the topmost widget under it, lets bound keys hold
-/// their buttons, steps the tweens
-/// and draws every visible widget in depth order over the 3D view. Add it after the input system, so that it
-/// reads pointers once the frame's input has been advanced. Headless, it draws nothing.
+/// Runs the UI: maps pointers onto the canvas and hands each to the topmost widget under it, lets bound keys
+/// hold their buttons, steps the tweens and draws every visible widget in depth order over the 3D view. Add it
+/// after the input system, so that it reads pointers once the frame's input has been advanced. Headless, it
+/// draws nothing.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
