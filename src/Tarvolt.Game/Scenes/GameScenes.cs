@@ -13,32 +13,30 @@ namespace Tarvolt.Game.Scenes;
 /// <summary>The game's scenes by build index, registered with the engine at start.</summary>
 public static class GameScenes
 {
-
     /// <summary>
-    /// Each scene builder is added here under its build index (0 splash, 1 first start, 2 main menu,
-    /// 3 loading, 4–6 gameplay, 10 intro) as it is written.
+    /// Each scene builder is added here under its build index (<see cref="GameNames.SceneIndex"/>) as it is written.
     /// </summary>
     public static void Register(SceneRegistry registry, GameContent content)
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
         var settings = content.Frontend;
-        Add(registry, SplashScene.BuildIndex, "Splash", _ =>
+        Add(registry, GameNames.SceneIndex.Splash, "Splash", _ =>
         {
             ServicesStartUp.Ensure(settings);
             SplashScene.Build();
         });
-        Add(registry, FirstStartScene.BuildIndex, "First start", _ =>
+        Add(registry, GameNames.SceneIndex.FirstStart, "First start", _ =>
         {
             ServicesStartUp.Ensure(settings);
             FirstStartScene.Build(content);
         });
-        Add(registry, MainMenuScene.BuildIndex, "Main menu", scene =>
+        Add(registry, GameNames.SceneIndex.MainMenu, "Main menu", scene =>
         {
             ServicesStartUp.Ensure(settings);
             MainMenuScene.Build(scene, content);
         });
-        Add(registry, LoadingScene.BuildIndex, "Loading", _ =>
+        Add(registry, GameNames.SceneIndex.Loading, "Loading", _ =>
         {
             ServicesStartUp.Ensure(settings);
             LoadingScene.Build();

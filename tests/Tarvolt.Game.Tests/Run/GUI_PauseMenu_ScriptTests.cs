@@ -5,6 +5,7 @@ using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Vehicle;
 
@@ -41,7 +42,7 @@ public class GUI_PauseMenu_ScriptTests
         var (run, menu) = Scene(tutorialDone ? TutorialDone : null);
         using var _ = run;
 
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
         run.Frames(30);
 
         Assert.True(GUI_PauseMenu_Script.gamePaused);
@@ -56,7 +57,7 @@ public class GUI_PauseMenu_ScriptTests
     {
         var (run, menu) = Scene(TutorialDone);
         using var _ = run;
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
 
         menu.ResumeGameButton();
 
@@ -110,7 +111,7 @@ public class GUI_PauseMenu_ScriptTests
     {
         var (run, menu) = Scene(TutorialDone);
         using var _ = run;
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
         run.Frames(20);
         run.Tap(nameof(menu.OptionsButton));
         var toggle = OptionToggle(menu, toggleName);
@@ -145,7 +146,7 @@ public class GUI_PauseMenu_ScriptTests
     {
         var (run, menu) = Scene(TutorialDone);
         using var _ = run;
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
         run.Frames(20);
         run.Tap(nameof(menu.OptionsButton));
         menu.volumeSlider!.Value = 0.3f;
