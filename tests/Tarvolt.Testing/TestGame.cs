@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Storage;
@@ -45,16 +44,10 @@ public sealed class TestGame : IDisposable
         for (var i = 0; i < n; i++) Window.RunFrame();
     }
 
-    /// <summary>Holds the visible button of that object name with a pointer, for one frame.</summary>
+    /// <summary>Holds the visible button of that object name with a pointer, then runs <paramref name="frames"/> frames.</summary>
     public void Press(string name, int frames = 1) => Expect(Ui.Automation.Press(name), frames);
 
     public void Release(string name, int frames = 1) => Expect(Ui.Automation.Release(name), frames);
-
-    public void Tap(string name)
-    {
-        Press(name);
-        Release(name);
-    }
 
     /// <summary>Puts pointer <paramref name="id"/> at a canvas point for the next frame and runs that frame.</summary>
     public void Pointer(int id, float x, float y, bool held)
@@ -62,9 +55,6 @@ public sealed class TestGame : IDisposable
         Keyboard.SetPointer(id, Ui.Canvas.ToScreen(new Vector2(x, y)), held);
         Frames(1);
     }
-
-    /// <summary>Holds or lets go of a key from the next frame on.</summary>
-    public static void Key(KeyboardKey key, bool down) => Keyboard.SetKey(key, down);
 
     public void Dispose()
     {

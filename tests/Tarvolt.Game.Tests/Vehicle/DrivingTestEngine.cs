@@ -53,19 +53,9 @@ public sealed class DrivingTestEngine : IDisposable
     }
 
     /// <summary>Holds an on-screen control down with a pointer, as a finger would.</summary>
-    public void Press(string name)
-    {
-        var result = Ui.Automation.Press(name);
-        Assert.True(result.Ok, result.Message);
-        Frames(2);
-    }
+    public void Press(string name) => game.Press(name, frames: 2);
 
-    public void Release(string name)
-    {
-        var result = Ui.Automation.Release(name);
-        Assert.True(result.Ok, result.Message);
-        Frames(2);
-    }
+    public void Release(string name) => game.Release(name, frames: 2);
 
     public void Dispose()
     {
