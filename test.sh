@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Sets up like run.sh, runs every test project (window tests on a virtual screen when there is no display),
 # then every tests/scenarios/*.scn through the real executable. The last line is "N passed, N failed" for
-# the tests, followed by the test runs that aborted and the scenarios that crashed, if any; the status is
-# non-zero when anything failed, aborted or crashed.
+# the tests, followed by the test runs that aborted and the scenarios that failed or crashed, if any; the
+# status is non-zero when anything failed, aborted or crashed.
 set -uo pipefail
 TARVOLT_ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 source "$TARVOLT_ROOT/scripts/environment.sh"
@@ -58,6 +58,7 @@ run_scenario() {
 scenarios_failed=0
 scenarios_passed=0
 scenarios_crashed=()
+scenarios_failing=()
 shopt -s nullglob
 scenarios=("$TARVOLT_ROOT"/tests/scenarios/*.scn)
 if [ ${#scenarios[@]} -eq 0 ]; then
@@ -73,7 +74,8 @@ else
       # The game itself exits 0, 1 or 2; anything else is a crash (a signal, an unhandled exception).
       scenarios_crashed+=("$(basename "$file" .scn)"); echo "scenario $(basename "$file"): CRASHED (status $status)"
     else
-      scenarios_failed=$((scenarios_failed + 1)); echo "scenario $(basename "$file"): FAILED (status $status)"
+      scenarios_failed=$((scenarios_failed + 1)); scenarios_failing+=("$(basename "$file" .scn)")
+      echo "scenario $(basename "$file"): FAILED (status $status)"
     fi
   done
   echo "scenarios: $scenarios_passed passed, $scenarios_failed failed, ${#scenarios_crashed[@]} crashed"
@@ -94,6 +96,9 @@ summary="$passed passed, $failed failed"
 if [ "$build_status" -ne 0 ]; then summary="$summary, the build failed"; fi
 if [ ${#aborted_runs[@]} -gt 0 ]; then
   summary="$summary, ${#aborted_runs[@]} test run aborted (${aborted_runs[*]})"
+fi
+if [ ${#scenarios_failing[@]} -gt 0 ]; then
+  summary="$summary, ${#scenarios_failing[@]} scenario failed (${scenarios_failing[*]})"
 fi
 if [ ${#scenarios_crashed[@]} -gt 0 ]; then
   summary="$summary, ${#scenarios_crashed[@]} scenario crashed (${scenarios_crashed[*]})"
