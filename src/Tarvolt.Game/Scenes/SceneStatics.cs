@@ -18,6 +18,7 @@ public static class SceneStatics
     {
         // A run left paused or in slow motion must not freeze the scene that follows.
         Time.timeScale = 1f;
+        RunTimeScale.Reset();
         AudioListener.Pause = false;
         ResetRun();
         ResetDriving();

@@ -4,7 +4,6 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
-using Tarvolt.Engine.UI;
 using Keys = Tarvolt.Engine.Input.Input;
 
 namespace Tarvolt.Engine.Tests.Core;
@@ -14,7 +13,7 @@ public sealed class EngineStaticsTests
     private static readonly DateTime Fixed = new(2026, 1, 2, 3, 4, 5);
 
     /// <summary>Each row: what an earlier engine leaves behind, and whether the next engine sees it fresh.</summary>
-    public static TheoryData<string> LeftBehind => ["time scale", "held key", "listener", "quality", "layer name", "ui sounds", "clock"];
+    public static TheoryData<string> LeftBehind => ["time scale", "held key", "listener", "quality", "layer name", "clock"];
 
     [Theory]
     [MemberData(nameof(LeftBehind))]
@@ -30,7 +29,6 @@ public sealed class EngineStaticsTests
             AudioListener.Volume = 0.2f;
             Graphics.QualityLevel = 2;
             Layers.Name(12, "Leftover");
-            UiSounds.Provider = _ => null;
             Clock.Source = new ManualWallClock(Fixed);
         }
 
@@ -43,7 +41,6 @@ public sealed class EngineStaticsTests
             "listener" => !AudioListener.Pause && AudioListener.Volume == 1f,
             "quality" => Graphics.QualityLevel == 0,
             "layer name" => Layers.NameToLayer("Leftover") == -1,
-            "ui sounds" => UiSounds.Provider == null,
             "clock" => Clock.Now != Fixed,
             _ => throw new ArgumentOutOfRangeException(nameof(what)),
         };

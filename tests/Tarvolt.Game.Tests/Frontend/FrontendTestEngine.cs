@@ -1,5 +1,7 @@
+using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Input;
+using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.UI;
 
 namespace Tarvolt.Game.Tests.Frontend;
@@ -11,7 +13,7 @@ public sealed class FrontendTestEngine : IDisposable
 
     public FrontendTestEngine(Action<UIPanel> build, float frameTime = 1f / 60f) =>
         game = TestGame.Create().FrameTime(frameTime)
-            .System(new InputSystem()).System(new UISystem())
+            .System(new InputSystem()).System(new AudioSystem(useDevice: false)).System(new RenderSystem()).System(new UISystem())
             .Scene(0, _ => build(UiBuilder.Root("Screen")))
             .Start();
 

@@ -14,8 +14,6 @@ public sealed class SceneStaticsTests
         "LoadingScript.leveltoload",
         // Sent once per process, not once per scene.
         "LoadingScript.funnelEvent",
-        // The name of a clip, a setting rather than a state.
-        "SlideAnimationScript.slideSoundName",
         // Services kept across scenes for the whole process.
         "FallbackRewardedScript.Instance",
         "Mevora_AdsManager.Instance",
