@@ -69,9 +69,6 @@ public sealed class GUI_StartScene_Script : Behaviour
     public bool nos;
     public bool horn;
 
-    // The run controller sets the time scale every frame; what the intro sets must outlast that.
-    private float? heldTimeScale;
-
     protected override void OnCreate()
     {
         GameStore.SetInt(Keys.ControllerType, 1);
@@ -91,11 +88,6 @@ public sealed class GUI_StartScene_Script : Behaviour
         SetText(heading02Label, heading02);
         SetText(description01Label, description01);
         SetText(description02Label, description02);
-    }
-
-    protected override void OnAfterFrame()
-    {
-        if (heldTimeScale is { } scale) Time.timeScale = scale;
     }
 
     private IEnumerator Introduce()
@@ -202,14 +194,14 @@ public sealed class GUI_StartScene_Script : Behaviour
     {
         // Scaled time: at a quarter speed this is four times as long on the wall clock.
         yield return Wait.Seconds(ReturnSeconds);
-        heldTimeScale = null;
-        Time.timeScale = 1f;
+        RunTimeScale.Release();
         RunSettings.Current.minimumCrashSpeed = DemonstrationCrashSpeed;
     }
 
-    private void HoldTimeScale(float scale)
+    /// <summary>The run settles the time scale every frame; the intro's must outlast that.</summary>
+    private static void HoldTimeScale(float scale)
     {
-        heldTimeScale = scale;
+        RunTimeScale.Hold(scale);
         Time.timeScale = scale;
     }
 

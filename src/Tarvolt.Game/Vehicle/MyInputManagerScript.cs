@@ -29,7 +29,6 @@ public sealed class MyInputManagerScript : Behaviour
     private const float WheelTurnDegrees = -120f;
     private const float NitroDrainRate = 0.2f;
     private const float SlowMotionDrainRate = 0.5f;
-    private const float SlowMotionTimeScale = 0.5f;
     private const float DefaultTiltSensitivity = 5f;
 
     public static MyInputManagerScript? Instance;
@@ -119,8 +118,6 @@ public sealed class MyInputManagerScript : Behaviour
     /// <summary>The gameplay camera, which carries the focus blur shown during nitro; found by its tag when not set.</summary>
     public Camera? highwayCamera;
 
-    private VehicleControllerBinding? binding;
-
     private static bool RunIsOn => GameplayHandlerScript.gameStarted && !GameplayHandlerScript.gameOver;
 
     public static void ResetInputs()
@@ -190,7 +187,6 @@ public sealed class MyInputManagerScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (binding is not { IsLive: true } && GameObject.FindWithTag(GameNames.Tags.Player) is { } car) binding = VehicleControllerBinding.BindTo(car);
         var dt = Time.deltaTime;
         if (GameStore.HasKey(Keys.TiltSensitivity)) tiltSensitivity = GameStore.GetFloat(Keys.TiltSensitivity) + 1f;
         if (thisControls == Controls.TouchButtons) TouchControls(dt);
@@ -307,12 +303,11 @@ public sealed class MyInputManagerScript : Behaviour
         {
             if (slowmoInput > 0f) slowmoInput = MathF.Max(0f, slowmoInput - SlowMotionDrainRate * dt);
             var slowing = slowmoInput > 0f;
-            Time.timeScale = slowing ? SlowMotionTimeScale : 1f;
+            if (slowing) RunTimeScale.HoldSlowMotion();
             KeepLooping(slowmoSound, slowing);
         }
         else
         {
-            if (!GUI_PauseMenu_Script.gamePaused) Time.timeScale = 1f;
             KeepLooping(slowmoSound, false);
         }
     }

@@ -54,6 +54,12 @@ public class GameContentTests
         { "cars.json", "cars[1].name", "\"Currency\"", "cars[1]", "name", "already a saved-progress key" },
         { "cars.json", "cars[9].name", "\"Race2Win\"", "cars[9]", "name", "already a saved-progress key" },
         { "cars.json", "cars[3].name", "\"Stallion\"", null, "cars", "\"Mustang\"" },
+        { "cars.json", "cars[3].drivetrain", null, "cars[3]", "drivetrain", "is missing" },
+        { "cars.json", "cars[0].drivetrain.airDrag", "0", "cars[0]", "drivetrain.airDrag", "between 0.05 and 2" },
+        { "cars.json", "cars[9].drivetrain.gears", "[0.5, 1.0]", "cars[9]", "drivetrain.gears", "3 to 8 numbers, has 2" },
+        { "cars.json", "cars[2].drivetrain.gears", "[0.4, \"tall\", 1.0]", "cars[2]", "drivetrain.gears[1]", "must be a number" },
+        { "cars.json", "cars[1].drivetrain.gears", "[0.3, 0.6, 0.5, 1.0]", "cars[1]", "drivetrain.gears", "gear 3 (0.5) is not above gear 2 (0.6)" },
+        { "cars.json", "cars[4].drivetrain.gears", "[0.4, 0.7, 0.9]", "cars[4]", "drivetrain.gears", "must end with the top gear at 1" },
         { "environments.json", "environments[1].lighting", "\"Foggy\"", "environments[1]", "lighting", "Day, Night, Rainy, Snowy" },
         { "environments.json", "environments[0].policeChaseSpeed", "-5", "environments[0]", "policeChaseSpeed", "between 1 and 400" },
         { "environments.json", "environments[2].spawnPoints.racing", null, "environments[2]", "spawnPoints.racing", "is missing" },
@@ -67,6 +73,14 @@ public class GameContentTests
         { "challenges.json", "challenges[4].goal", "\" \"", "challenges[4]", "goal", "must not be empty" },
         { "frontend.json", "notices.update", null, null, "notices.update", "is missing" },
         { "frontend.json", "notices.noInternet", "\"\"", null, "notices.noInternet", "must not be empty" },
+        { "rewards.json", "challenges[29]", null, null, "challenges", "exactly 30 challenges, has 29" },
+        { "rewards.json", "races[3].gold", "-1", "races[3]", "gold", "between 0 and 1000000" },
+        { "rewards.json", "locations[0].item", "\"\"", "locations[0]", "item", "must not be empty" },
+        { "services.json", "links.web", "\"file:///etc/passwd\"", null, "links.web", "http or https address" },
+        { "services.json", "links.youtube", "\"javascript:alert(1)\"", null, "links.youtube", "http or https address" },
+        { "services.json", "mail.port", "70000", null, "mail.port", "between 1 and 65535" },
+        { "services.json", "mail.mailbox", "\"feedback\"", null, "mail.mailbox", "mail address" },
+        { "services.json", "socialRewards.twitter", null, null, "socialRewards.twitter", "is missing" },
     };
 
     [Theory]

@@ -43,7 +43,8 @@ public static class GameplayScene
         var freeMode = ModesBuilder.Build(build);
         PoliceBuilder.Siren(build);
         ChallengesBuilder.Build(build);
-        PauseMenuBuilder.Build(build);
+        var pauseMenu = PauseMenuBuilder.Build(build);
+        ResultsBuilder.Build(build, camera, controls, pauseMenu);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
         return build;
     }
@@ -75,7 +76,7 @@ public static class GameplayScene
             controldPanel = controls,
             policeChaseSpeed = environment.PoliceChaseSpeed,
             dayOrNight = environment.Lighting,
-            vehiclesRefrences = CarTemplates.References(build.Content.Cars),
+            vehiclesRefrences = CarTemplates.References(build.Content.Cars, build.Content.Tuning),
             tuning = build.Content.Tuning,
             highwayCamera = camera,
             timerFreeMode = freeModeTimer,

@@ -121,18 +121,17 @@ public static class IntroScene
     /// <summary>Gas, brake, nitro and horn, where the run's own stand, each drives the car and turns its page.</summary>
     private static void DrivingButtons(UIPanel panel, GUI_StartScene_Script intro)
     {
-        var keys = intro.GameObject.AddComponent<DrivingKeysScript>();
-        intro.gasButton = DrivingButton(panel, keys, nameof(intro.RaceButtonPress), "GAS", Icon.Up, UiStyle.Go, new Vector2(525f, -240f), 150f,
+        intro.gasButton = DrivingButton(panel, nameof(intro.RaceButtonPress), "GAS", Icon.Up, UiStyle.Go, new Vector2(525f, -240f), 150f,
             intro.RaceButtonPress, m => m.GasPress(), m => m.GassRelease(), KeyboardKey.Up, KeyboardKey.W);
-        intro.brakeButton = DrivingButton(panel, keys, nameof(intro.BrakeButtonPress), "BRAKE", Icon.Down, UiStyle.Danger, new Vector2(355f, -240f), 150f,
+        intro.brakeButton = DrivingButton(panel, nameof(intro.BrakeButtonPress), "BRAKE", Icon.Down, UiStyle.Danger, new Vector2(355f, -240f), 150f,
             intro.BrakeButtonPress, m => m.BrakePress(), m => m.BrakeRelease(), KeyboardKey.Down, KeyboardKey.S);
-        intro.nosButton = DrivingButton(panel, keys, nameof(intro.NosButtonPress), "NITRO", Icon.Bolt, UiStyle.Accent, new Vector2(525f, -50f), 130f,
+        intro.nosButton = DrivingButton(panel, nameof(intro.NosButtonPress), "NITRO", Icon.Bolt, UiStyle.Accent, new Vector2(525f, -50f), 130f,
             intro.NosButtonPress, m => m.NosPress(), m => m.NosRelease(), KeyboardKey.Space, KeyboardKey.Null);
-        intro.hornButton = DrivingButton(panel, keys, nameof(intro.HornButtonPress), "HORN", Icon.Sound, UiStyle.Secondary, new Vector2(355f, -60f), 104f,
+        intro.hornButton = DrivingButton(panel, nameof(intro.HornButtonPress), "HORN", Icon.Sound, UiStyle.Secondary, new Vector2(355f, -60f), 104f,
             intro.HornButtonPress, m => m.HornPress(), m => m.HornRelease(), KeyboardKey.H, KeyboardKey.Null);
     }
 
-    private static Button DrivingButton(UIPanel panel, DrivingKeysScript keys, string name, string caption, Icon icon, Color color,
+    private static Button DrivingButton(UIPanel panel, string name, string caption, Icon icon, Color color,
         Vector2 at, float size, Action step, Action<MyInputManagerScript> press, Action<MyInputManagerScript> release,
         KeyboardKey key, KeyboardKey alternative)
     {
@@ -151,7 +150,7 @@ public static class IntroScene
             if (MyInputManagerScript.Instance is { } manager) release(manager);
         });
         button.Alpha = 0f;
-        keys.Bind(button, key, alternative);
+        button.BindKeys(key, alternative);
         return button;
     }
 
