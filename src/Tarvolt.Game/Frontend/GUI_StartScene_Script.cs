@@ -121,29 +121,11 @@ public sealed class GUI_StartScene_Script : Behaviour
         SetInterfaceDepth(ButtonsDepth);
     }
 
-    public void RaceButtonPress()
-    {
-        if (race) return;
-        race = true;
-        Show(brakeButton);
-        NextStep(2);
-    }
+    public void RaceButtonPress() => FirstPress(ref race, brakeButton, 2);
 
-    public void BrakeButtonPress()
-    {
-        if (brake) return;
-        brake = true;
-        Show(nosButton);
-        NextStep(3);
-    }
+    public void BrakeButtonPress() => FirstPress(ref brake, nosButton, 3);
 
-    public void NosButtonPress()
-    {
-        if (nos) return;
-        nos = true;
-        Show(hornButton);
-        NextStep(4);
-    }
+    public void NosButtonPress() => FirstPress(ref nos, hornButton, 4);
 
     public void HornButtonPress()
     {
@@ -215,6 +197,15 @@ public sealed class GUI_StartScene_Script : Behaviour
     private void SetInterfaceDepth(int depth)
     {
         if (guiCamera != null) guiCamera.Depth = depth;
+    }
+
+    /// <summary>Only a button's first press reveals the next button and turns the page.</summary>
+    private void FirstPress(ref bool done, Widget? reveal, int step)
+    {
+        if (done) return;
+        done = true;
+        Show(reveal);
+        NextStep(step);
     }
 
     private void NextStep(int step)
