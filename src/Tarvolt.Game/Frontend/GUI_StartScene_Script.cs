@@ -13,8 +13,8 @@ namespace Tarvolt.Game.Frontend;
 
 /// <summary>
 /// The intro scene: a fly-by video, then a demonstration drive that reveals the driving buttons one page at a
-/// time (movement, camera, gas, brake, nitro, horn), a free drive in traffic that cannot end in a crash, and a
-/// slow-motion return. Skip moves on to the first-start scene, which loads in the background from the start.
+/// time (movement, camera, gas, brake, nitro, horn), a free drive that no crash can end (its traffic comes only
+/// once the gameplay tutorial has been completed, as in every run), and a slow-motion return. Skip moves on to the first-start scene, which loads in the background from the start.
 /// </summary>
 public sealed class GUI_StartScene_Script : Behaviour
 {
