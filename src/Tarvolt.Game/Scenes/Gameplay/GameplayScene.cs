@@ -40,6 +40,9 @@ public static class GameplayScene
         controls.Alpha = 0f;
         HudBuilder.Build(build);
         var freeMode = ModesBuilder.Build(build);
+        var progressBar = ProgressBarBuilder.Build(ui);
+        TimeTrialBuilder.Build(build, ui, progressBar);
+        RacingBuilder.Build(build, progressBar);
         PauseMenuBuilder.Build(build);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
     }

@@ -4,6 +4,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Game.Content;
+using Tarvolt.Game.Modes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -41,6 +42,7 @@ public static class TrafficBuilder
         car.Transform.Position = TemplatePosition;
         car.AddComponent(new Rigidbody { Mass = MassOf(record.Kind), UseGravity = false });
         // The box starts above the road so the road itself is never a contact that stops the car.
+        car.Tag = RacingModeTrafficCarScript.TrafficTag;
         var body = car.AddComponent(new BoxCollider
         {
             Size = new Vector3(shape.Width, shape.Height - shape.GroundClearance, shape.Length),
