@@ -4,7 +4,7 @@ using Tarvolt.Engine.UI;
 namespace Tarvolt.Game.Scenes.Gameplay;
 
 /// <summary>
-/// The run's progress bar under the speed: a track from the start (or the last gate) to the finish (or the
+/// The run's progress bar at the foot of the screen: a track from the start (or the last gate) to the finish (or the
 /// next gate), the player's marker and the opponent's. The markers' holder starts at the track's left end,
 /// so a marker's local x is its place on the bar, 0 to <see cref="Length"/>.
 /// </summary>
@@ -19,10 +19,15 @@ public static class ProgressBarBuilder
 
     public static ProgressBar Build(Widget hud)
     {
-        var bar = hud.Group(BarName, 0f, 120f, Length + 80f, 60f);
-        bar.Sprite("Track", 0f, 0f, Length + 24f, 14f, UiStyle.Track, 7f);
+        // At the foot of the screen between the driving buttons, clear of the road ahead where the rival drives.
+        var bar = hud.Group(BarName, 0f, -300f, Length + 80f, 60f);
+        // A backing of its own, so the bar reads over a sunny road and a night city alike.
+        var backing = bar.Sprite("Backing", 0f, 0f, Length + 50f, 50f, radius: 25f);
+        backing.BorderWidth = 2f;
+        backing.BorderColor = UiStyle.PanelEdge;
+        bar.Sprite("Track", 0f, 0f, Length, 12f, UiStyle.BackdropLow, 6f);
         bar.Sprite("StartPost", -Length * 0.5f, 0f, 6f, 30f, UiStyle.Text, 3f);
-        bar.Sprite("FinishFlag", Length * 0.5f + 26f, 0f, 40f, 40f, UiStyle.Ink, 20f, icon: Icon.Trophy).IconColor = UiStyle.Gold;
+        bar.Sprite("FinishFlag", Length * 0.5f, 0f, 36f, 36f, UiStyle.Ink, 20f, icon: Icon.Trophy).IconColor = UiStyle.Gold;
         var markers = bar.Group("Markers", -Length * 0.5f, 0f);
         // The opponent first, so the player's marker is drawn over it when the two are level.
         var enemy = Marker(markers, EnemyMarkerName, UiStyle.Danger);

@@ -31,6 +31,7 @@ public static class RacingBuilder
     private const float FirstSceneryGap = 90f;
     private const float ScenerySpacing = 65f;
 
+    private static readonly Color4 BeaconColour = new(1f, 0.15f, 0.12f);
     private static readonly Color4 FinishColour = new(0.9f, 0.12f, 0.16f);
 
     public static Mode_RacingScript Build(GameplayBuild build, ProgressBarBuilder.ProgressBar bar)
@@ -74,6 +75,7 @@ public static class RacingBuilder
         var model = CarModelBuilder.Build(car, shape, new Color4(race.Paint.R, race.Paint.G, race.Paint.B));
         model.Spinner.Enabled = false;
         model.SetHeadlights(headlightsOn);
+        AddBeacon(car, shape);
         var values = new float[race.Acceleration.Count + 1];
         for (var i = 0; i < race.Acceleration.Count; i++) values[i + 1] = race.Acceleration[i];
         car.AddComponent(new EenemyCarScript { tyres = model.Wheels, values = values, _speed = race.CruisingSpeed });
@@ -89,6 +91,14 @@ public static class RacingBuilder
         finish.AddComponent(new AudioSource { Clip = AudioClips.CoinPickup });
         finish.AddComponent<CheckPointRacingScript>();
         return finish;
+    }
+
+    // A red glow over the roof tells the rival from the traffic at a glance, by day and by night.
+    private static void AddBeacon(GameObject car, VehicleShape shape)
+    {
+        var beacon = car.AddChild("RivalBeacon");
+        beacon.Transform.LocalPosition = new Vector3(0f, shape.Height + 0.9f, 0f);
+        beacon.AddComponent(new LightGlow { Color = BeaconColour, Size = 1.6f, Intensity = 1.6f });
     }
 
     // Moved by their own rule, not by the physics, so kinematic; solid so the racers have to get by them.
