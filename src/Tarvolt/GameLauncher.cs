@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Automation;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
 
@@ -15,6 +16,7 @@ internal static class GameLauncher
 {
     public const int UsageError = 2;
     public const int Failure = 1;
+    public const string EventsFileName = "events.log";
 
     public static int Run(IReadOnlyList<string> args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
     {
@@ -54,7 +56,10 @@ internal static class GameLauncher
         {
             StandardSystems.AddTo(runtime);
             // The store comes last, so that its end-of-frame write sees everything the other systems did.
-            store = runtime.AddSystem(KeyValueStore.Open(options.StorePath ?? KeyValueStore.DefaultPath));
+            var storePath = options.StorePath ?? KeyValueStore.DefaultPath;
+            store = runtime.AddSystem(KeyValueStore.Open(storePath));
+            // Every event of the process goes to the local log beside the store, from the first scene on.
+            Analytics.Service = new EventLogAnalytics(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath)) ?? ".", EventsFileName));
             window = options.Headless ? null : OpenWindow(runtime, options, errors);
             exitCode = options.Headless || window != null ? Play(runtime, window, options, output, errors) : Failure;
         }
