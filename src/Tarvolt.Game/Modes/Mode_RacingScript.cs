@@ -48,6 +48,9 @@ public sealed class Mode_RacingScript : Behaviour
 
     private int raceNumber;
 
+    // A race of the race list, with an opponent; only such a race is counted.
+    private bool knownRace;
+
     protected override void OnCreate()
     {
         raceWon = false;
@@ -60,9 +63,13 @@ public sealed class Mode_RacingScript : Behaviour
         }
         distanceBar?.SetActive(true);
         raceNumber = GameStore.GetInt(Keys.RaceSelected);
-        var total = Keys.RaceTotal(raceNumber);
-        GameStore.SetInt(total, GameStore.GetInt(total) + 1);
         enemyCarObject = CreateOpponent();
+        knownRace = enemyCarObject != null;
+        if (knownRace)
+        {
+            var total = Keys.RaceTotal(raceNumber);
+            GameStore.SetInt(total, GameStore.GetInt(total) + 1);
+        }
         if (checkPoint != null) GameObject.Instantiate(checkPoint, new Vector3(0f, 0f, FinishPosition), Quaternion.Identity);
         LogRaceEvent("RaceStart");
         currentPosition = StartPosition;
@@ -95,9 +102,7 @@ public sealed class Mode_RacingScript : Behaviour
         {
             raceWinSound?.Play();
             raceWon = true;
-            var wins = Keys.RaceWin(raceNumber);
-            GameStore.SetInt(wins, GameStore.GetInt(wins) + 1);
-            StoreRacesCompleted();
+            if (knownRace) CountWin();
             LogRaceEvent("RaceComplete");
         }
         else
@@ -109,9 +114,11 @@ public sealed class Mode_RacingScript : Behaviour
 
     public float MapNumbers(float x, float a, float b, float y1, float y2) => y1 + (x - a) * (y2 - y1) / (b - a);
 
-    // The highest race ever won, whatever order the races were won in.
-    private static void StoreRacesCompleted()
+    private void CountWin()
     {
+        var wins = Keys.RaceWin(raceNumber);
+        GameStore.SetInt(wins, GameStore.GetInt(wins) + 1);
+        // The highest race ever won, whatever order the races were won in.
         for (var k = Keys.RaceWinFamily.First; k <= Keys.RaceWinFamily.Last; k++)
             if (GameStore.GetInt(Keys.RaceWin(k)) > 0) GameStore.SetInt(Keys.RacesCompleted, k);
     }
@@ -121,8 +128,9 @@ public sealed class Mode_RacingScript : Behaviour
         var template = raceNumber >= 1 && raceNumber < enemyCars.Length ? enemyCars[raceNumber] : null;
         if (template == null)
         {
-            // Only the race list stores the race; a number it never writes leaves the race without an opponent.
-            Log.Warn($"no opponent for race {raceNumber}; the race is run alone");
+            // Only the race list stores the race; a number it never writes has no opponent, and neither its start
+            // nor a win is counted.
+            Log.Warn($"no opponent for race {raceNumber}; the race is run alone and not counted");
             return null;
         }
         var at = enemySpawnPosition?.Position ?? Vector3.Zero;

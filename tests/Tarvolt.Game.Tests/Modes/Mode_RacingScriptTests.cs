@@ -145,6 +145,24 @@ public class Mode_RacingScriptTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void A_race_number_the_race_list_never_stores_runs_alone_uncounted_and_still_ends_at_the_line(int race)
+    {
+        using var game = Race(race);
+        UntilStarted(game);
+        var racing = Racing();
+
+        Assert.Null(racing.enemyCarObject);
+        Assert.False(game.Store.HasKey(Keys.RaceTotal(race)));
+        Teleport(game.Handler.player!, Mode_RacingScript.FinishPosition - 3f);
+        game.Frames(12);
+        Assert.True(GameplayHandlerScript.gameOver);
+        Assert.False(game.Store.HasKey(Keys.RaceWin(race)));
+        Assert.False(game.Store.HasKey(Keys.RacesCompleted));
+    }
+
+    [Theory]
     [InlineData(GameModes.Endless)]
     [InlineData(GameModes.TimeTrial)]
     public void Outside_racing_there_is_no_opponent_no_finish_and_no_start_counted(int mode)
