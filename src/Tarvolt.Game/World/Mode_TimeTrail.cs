@@ -92,7 +92,8 @@ public sealed class Mode_TimeTrail : Behaviour
         enemyCar?.SetActive(false);
         if (GameplayHandlerScript.gameStarted)
         {
-            timer = timer > 0f ? timer - Time.deltaTime : 0f;
+            // Clamped in the same step: a last frame longer than the time left would show "-01:00" for a frame.
+            timer = timer > 0f ? MathF.Max(0f, timer - Time.deltaTime) : 0f;
             ShowClock();
         }
         if (timerLabel != null) timerLabel.Color = timer > LowTime ? startColor : endColor;

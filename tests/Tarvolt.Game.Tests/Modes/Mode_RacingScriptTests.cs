@@ -1,4 +1,6 @@
 using System.Numerics;
+using Raylib_cs;
+using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Services;
@@ -117,6 +119,46 @@ public class Mode_RacingScriptTests
         Assert.Equal(race.ToString(), RaceIndexOf(game, "RaceComplete"));
         Assert.Single(game.Events.Recent, e => e.Name == "RaceComplete");
         Assert.True(racing.raceWinSound!.IsPlaying);
+    }
+
+    // On an empty road, at full throttle, against the opponent's quickest start: the matching car with its
+    // upgrades wins, the starter car cannot win the last race, and the first race is won even without upgrades.
+    [Theory]
+    [InlineData(10, 9, 3, true)]
+    [InlineData(10, 0, 3, false)]
+    [InlineData(1, 0, 1, true)]
+    public void Races_are_paced_for_their_matching_car(int race, int car, int level, bool playerWins)
+    {
+        var carName = new Lazy<string>(() => Tarvolt.Game.Content.GameContent.Load(Tarvolt.Game.Content.GameContent.DefaultFolder).Cars[car].Name);
+        using var game = new GameplayTestEngine(4, store =>
+        {
+            store.SetInt(Keys.GameMode, GameModes.Racing);
+            store.SetInt(Keys.RaceSelected, race);
+            store.SetInt(Keys.SelectedCar, car);
+            store.SetInt(Keys.GameplayTutorial, 1);
+            store.SetInt(Keys.CarSpeed(carName.Value), level);
+            store.SetInt(Keys.CarAcc(carName.Value), level);
+        });
+        game.Frames(2);
+        GameObject.Find("TrafficPool")!.SetActive(false);
+        var scenery = new List<RacingModeTrafficCarScript>();
+        GameObject.FindObjectsOfType(scenery);
+        foreach (var slow in scenery) slow.GameObject.SetActive(false);
+        var opponent = Racing().enemyCarObject!.GetComponent<EenemyCarScript>()!;
+        opponent.tempTime = opponent.values.Max();
+        UntilStarted(game);
+
+        Input.SetScriptedKey(KeyboardKey.Up, true);
+        try
+        {
+            game.FramesUntil(() => GameplayHandlerScript.gameOver, 60 * 120);
+        }
+        finally
+        {
+            Input.SetScriptedKey(KeyboardKey.Up, false);
+        }
+
+        Assert.Equal(playerWins, Mode_RacingScript.raceWon);
     }
 
     [Fact]

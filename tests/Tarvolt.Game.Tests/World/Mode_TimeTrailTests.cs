@@ -42,6 +42,7 @@ public class Mode_TimeTrailTests
     [InlineData(10.01f, "00:10", true)]
     [InlineData(10.2f, "00:10", false)]
     [InlineData(0.2f, "00:00", true)]
+    [InlineData(0.01f, "00:00", true)]
     public void The_clock_shows_minutes_and_rounded_seconds_and_turns_to_the_end_colour_at_ten(float seconds, string shown, bool low)
     {
         using var game = Enter(GameModes.TimeTrial);
@@ -52,6 +53,7 @@ public class Mode_TimeTrailTests
         game.Frames(1);
 
         Assert.Equal(shown, trial.timerLabel!.Text);
+        Assert.True(trial.timer >= 0f, $"the clock went below zero: {trial.timer}");
         Assert.Equal(low ? trial.endColor : trial.startColor, trial.timerLabel.Color);
     }
 
