@@ -40,6 +40,8 @@ public static class GameplayScene
         controls.Alpha = 0f;
         HudBuilder.Build(build);
         var freeMode = ModesBuilder.Build(build);
+        PoliceBuilder.Siren(build);
+        ChallengesBuilder.Build(build);
         var progressBar = ProgressBarBuilder.Build(ui);
         TimeTrialBuilder.Build(build, ui, progressBar);
         RacingBuilder.Build(build, progressBar);
