@@ -1,3 +1,4 @@
+using Tarvolt.Game.Art;
 using Tarvolt.Engine.Rendering;
 
 namespace Tarvolt.Game.Content;

@@ -2,6 +2,7 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Store;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Modes;
 
@@ -24,12 +25,12 @@ public sealed class CheckPointRacingScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag(RaceFinish.Player) && racing)
+        if (other.GameObject.CompareTag(GameNames.Tags.Player) && racing)
         {
             thisSound?.Play();
             RaceFinish.PlayerArrived(other, racingScript);
         }
-        else if (other.GameObject.CompareTag(RaceFinish.Enemy))
+        else if (other.GameObject.CompareTag(GameNames.Tags.Enemy))
         {
             RaceFinish.OpponentArrived(other, racing ? racingScript : null);
         }

@@ -2,6 +2,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Modes;
 
@@ -14,7 +15,6 @@ public sealed class RacingModeTrafficCarScript : Behaviour
     public const float Speed = 15f;
     public const float BehindDistance = 10f;
     public const float AheadDistance = 480f;
-    public const string TrafficTag = "Traffic";
 
     public PlayerHandlerScript? thisPlayerHandler;
 
@@ -33,6 +33,6 @@ public sealed class RacingModeTrafficCarScript : Behaviour
 
     protected override void OnContact(Contact contact)
     {
-        if (contact.Other.GameObject.CompareTag(TrafficTag)) GameObject.Destroy(GameObject);
+        if (contact.Other.GameObject.CompareTag(GameNames.Tags.Traffic)) GameObject.Destroy(GameObject);
     }
 }

@@ -4,6 +4,7 @@ using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Store;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.World;
 
@@ -13,8 +14,6 @@ namespace Tarvolt.Game.World;
 /// </summary>
 public sealed class CheckPointScript : Behaviour
 {
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
     public const float AddedTime = 30f;
     public const int GapGrowth = 150;
     public const float PassedGateLifetime = 1f;
@@ -37,8 +36,8 @@ public sealed class CheckPointScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag(PlayerTag)) PlayerPassed(other);
-        else if (other.GameObject.CompareTag(EnemyTag)) RaceFinish.OpponentArrived(other, gameMode == GameModes.Racing ? racingScript : null);
+        if (other.GameObject.CompareTag(GameNames.Tags.Player)) PlayerPassed(other);
+        else if (other.GameObject.CompareTag(GameNames.Tags.Enemy)) RaceFinish.OpponentArrived(other, gameMode == GameModes.Racing ? racingScript : null);
     }
 
     private void PlayerPassed(Collider player)

@@ -3,6 +3,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Tests.Run;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Tests.Modes;
 
@@ -36,7 +37,7 @@ public class RacingModeTrafficCarScriptTests
     }
 
     [Theory]
-    [InlineData(RacingModeTrafficCarScript.TrafficTag, true)]
+    [InlineData(GameNames.Tags.Traffic, true)]
     [InlineData("Untagged", false)]
     public void Bumping_into_pool_traffic_takes_it_off_the_road(string tag, bool removed)
     {

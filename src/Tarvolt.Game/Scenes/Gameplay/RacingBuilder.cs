@@ -1,3 +1,4 @@
+using Tarvolt.Game.Art;
 using System.Numerics;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
@@ -68,8 +69,8 @@ public static class RacingBuilder
     public static GameObject Opponent(RaceRecord race, bool headlightsOn)
     {
         var car = GameObject.Template($"Opponent{race.Number}");
-        car.Tag = RaceFinish.Enemy;
-        car.Layer = RunSettings.TrafficCarLayerNumber;
+        car.Tag = GameNames.Tags.Enemy;
+        car.Layer = GameNames.Layers.TrafficCar;
         var shape = VehicleShape.For(race.Kind);
         AddBody(car, shape);
         var model = CarModelBuilder.Build(car, shape, new Color4(race.Paint.R, race.Paint.G, race.Paint.B));
@@ -122,7 +123,7 @@ public static class RacingBuilder
             if (record.Kind is TrafficKind.Truck or TrafficKind.Bus) continue;
             var lane = RoadLayout.LaneCentres[SceneryLanes[cars % SceneryLanes.Length]];
             var car = racing.AddChild($"RaceTraffic{cars}");
-            car.Layer = RunSettings.TrafficCarLayerNumber;
+            car.Layer = GameNames.Layers.TrafficCar;
             car.Transform.Position = new Vector3(lane, 0f, startZ + FirstSceneryGap + cars * ScenerySpacing);
             var shape = TrafficBuilder.ShapeOf(record.Kind).Scaled(record.Scale);
             AddBody(car, shape);

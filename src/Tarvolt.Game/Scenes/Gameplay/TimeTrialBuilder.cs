@@ -1,3 +1,4 @@
+using Tarvolt.Game.Art;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;

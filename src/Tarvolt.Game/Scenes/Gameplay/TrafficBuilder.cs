@@ -3,8 +3,9 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
-using Tarvolt.Game.Modes;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -22,7 +23,7 @@ public static class TrafficBuilder
 
     public static void Build(GameplayBuild build)
     {
-        TrafficLayers.Name();
+        GameNames.Layers.NameAll();
         var headlightsOn = build.Environment.Lighting is DayOrNight.Night or DayOrNight.Rainy;
         var models = new TrafficCars[build.Content.Traffic.Count];
         for (var i = 0; i < models.Length; i++)
@@ -42,7 +43,7 @@ public static class TrafficBuilder
         car.Transform.Position = TemplatePosition;
         car.AddComponent(new Rigidbody { Mass = MassOf(record.Kind), UseGravity = false });
         // The box starts above the road so the road itself is never a contact that stops the car.
-        car.Tag = RacingModeTrafficCarScript.TrafficTag;
+        car.Tag = GameNames.Tags.Traffic;
         var body = car.AddComponent(new BoxCollider
         {
             Size = new Vector3(shape.Width, shape.Height - shape.GroundClearance, shape.Length),
