@@ -1,5 +1,5 @@
-using Tarvolt.Game.Art;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Game.Content;
 

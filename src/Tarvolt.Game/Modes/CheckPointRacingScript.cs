@@ -1,8 +1,8 @@
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
-using Tarvolt.Game.Store;
 using Tarvolt.Game.Scenes;
+using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Modes;
 

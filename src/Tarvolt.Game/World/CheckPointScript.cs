@@ -3,8 +3,8 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Run;
-using Tarvolt.Game.Store;
 using Tarvolt.Game.Scenes;
+using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.World;
 

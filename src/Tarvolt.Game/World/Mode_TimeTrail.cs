@@ -1,8 +1,8 @@
-using Tarvolt.Game.Art;
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Vehicle;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Services;
 using Tarvolt.Game.Modes;

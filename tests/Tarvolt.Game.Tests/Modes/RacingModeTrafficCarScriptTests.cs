@@ -2,8 +2,8 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Modes;
-using Tarvolt.Game.Tests.Run;
 using Tarvolt.Game.Scenes;
+using Tarvolt.Game.Tests.Run;
 
 namespace Tarvolt.Game.Tests.Modes;
 

@@ -1,6 +1,6 @@
-using Tarvolt.Game.Art;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
