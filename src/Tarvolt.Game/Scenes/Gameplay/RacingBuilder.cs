@@ -25,8 +25,9 @@ public static class RacingBuilder
 
     public const float OpponentLead = 14f;
 
-    // The scenery cars keep to the other two lanes of the player's side, leaving the opponent's lane clear.
-    private static readonly int[] SceneryLanes = [RoadLayout.LanesPerSide, RoadLayout.LanesPerSide + 2];
+    // The scenery cars keep to the outer lane: the racers' two lanes stay clear, so a race is decided by
+    // the cars and by the pool's traffic, and the opponent never runs through a scenery car.
+    private static readonly int[] SceneryLanes = [RoadLayout.LaneCentres.Length - 1];
     private const int SceneryCars = 6;
     private const float FirstSceneryGap = 90f;
     private const float ScenerySpacing = 65f;
