@@ -48,7 +48,7 @@ public sealed class Mode_RacingScript : Behaviour
 
     private int raceNumber;
 
-    // A race of the race list, with an opponent; only such a race is counted.
+    // A race of the race list, with an opponent and a finish; only such a race is counted.
     private bool knownRace;
 
     protected override void OnCreate()
@@ -63,16 +63,17 @@ public sealed class Mode_RacingScript : Behaviour
         }
         distanceBar?.SetActive(true);
         raceNumber = GameStore.GetInt(Keys.RaceSelected);
+        currentPosition = StartPosition;
+        nextPosition = FinishPosition;
         enemyCarObject = CreateOpponent();
         knownRace = enemyCarObject != null;
-        if (knownRace)
-        {
-            var total = Keys.RaceTotal(raceNumber);
-            GameStore.SetInt(total, GameStore.GetInt(total) + 1);
-        }
+        // Only the race list stores the race; a number it never writes is no race: no opponent, no finish,
+        // nothing counted, and the car simply drives from a standing start.
+        if (!knownRace) return;
+        var total = Keys.RaceTotal(raceNumber);
+        GameStore.SetInt(total, GameStore.GetInt(total) + 1);
         if (checkPoint != null) GameObject.Instantiate(checkPoint, new Vector3(0f, 0f, FinishPosition), Quaternion.Identity);
         LogRaceEvent("RaceStart");
-        currentPosition = StartPosition;
         nextPosition = FinishPosition;
     }
 
@@ -128,9 +129,7 @@ public sealed class Mode_RacingScript : Behaviour
         var template = raceNumber >= 1 && raceNumber < enemyCars.Length ? enemyCars[raceNumber] : null;
         if (template == null)
         {
-            // Only the race list stores the race; a number it never writes has no opponent, and neither its start
-            // nor a win is counted.
-            Log.Warn($"no opponent for race {raceNumber}; the race is run alone and not counted");
+            Log.Warn($"no race {raceNumber}: no opponent and no finish; the car drives alone and nothing is counted");
             return null;
         }
         var at = enemySpawnPosition?.Position ?? Vector3.Zero;

@@ -189,17 +189,19 @@ public class Mode_RacingScriptTests
     [Theory]
     [InlineData(0)]
     [InlineData(11)]
-    public void A_race_number_the_race_list_never_stores_runs_alone_uncounted_and_still_ends_at_the_line(int race)
+    public void A_race_number_the_race_list_never_stores_is_a_lone_drive_with_no_finish_and_nothing_counted(int race)
     {
         using var game = Race(race);
         UntilStarted(game);
         var racing = Racing();
 
         Assert.Null(racing.enemyCarObject);
+        Assert.Null(GameObject.FindObjectOfType<CheckPointRacingScript>());
         Assert.False(game.Store.HasKey(Keys.RaceTotal(race)));
+        Assert.Null(RaceIndexOf(game, "RaceStart"));
         Teleport(game.Handler.player!, Mode_RacingScript.FinishPosition - 3f);
         game.Frames(12);
-        Assert.True(GameplayHandlerScript.gameOver);
+        Assert.False(GameplayHandlerScript.gameOver);
         Assert.False(game.Store.HasKey(Keys.RaceWin(race)));
         Assert.False(game.Store.HasKey(Keys.RacesCompleted));
     }
