@@ -46,7 +46,8 @@ public static class GameplayScene
         var progressBar = ProgressBarBuilder.Build(ui);
         TimeTrialBuilder.Build(build, ui, progressBar);
         RacingBuilder.Build(build, progressBar);
-        PauseMenuBuilder.Build(build);
+        var pauseMenu = PauseMenuBuilder.Build(build);
+        ResultsBuilder.Build(build, camera, controls, pauseMenu);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
     }
 
