@@ -43,6 +43,9 @@ public static class GameplayScene
         var freeMode = ModesBuilder.Build(build);
         PoliceBuilder.Siren(build);
         ChallengesBuilder.Build(build);
+        var progressBar = ProgressBarBuilder.Build(ui);
+        TimeTrialBuilder.Build(build, ui, progressBar);
+        RacingBuilder.Build(build, progressBar);
         var pauseMenu = PauseMenuBuilder.Build(build);
         ResultsBuilder.Build(build, camera, controls, pauseMenu);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
