@@ -20,12 +20,13 @@ public sealed class WindowHost : IDisposable
     public WindowHost(Runtime runtime, int width = 1280, int height = 720, bool fullscreen = false, bool vsync = true)
     {
         Runtime = runtime;
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"no window could be opened: {problem}");
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened: raylib could not start its window");
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -43,7 +44,6 @@ public sealed class WindowHost : IDisposable
     {
         var seconds = stopwatch.IsRunning ? (float)stopwatch.Elapsed.TotalSeconds : 1f / 60f;
         stopwatch.Restart();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         Runtime.NotifyFocus(Raylib.IsWindowFocused());
         devices.Read();
         Raylib.BeginDrawing();
@@ -51,6 +51,8 @@ public sealed class WindowHost : IDisposable
         Runtime.Frame(seconds);
         if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
         Raylib.EndDrawing();
+        // Read from the frame's input, like every other key, so a scripted F11 toggles too.
+        if (Input.Input.GetKeyDown(KeyboardKey.F11)) ToggleFullscreen();
     }
 
     public static bool IsFullscreen => Graphics.HasWindow && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
