@@ -63,21 +63,37 @@ public sealed class ScriptContext
         return value;
     }
 
-    /// <summary>Runs frames; the script ends where it is if the game quits or the window closes.</summary>
+    /// <summary>
+    /// Runs frames; the script ends where it is if the game quits or the window closes. What a frame throws
+    /// is the game's fault, not the line's, so it leaves the script as a <see cref="FrameFailedException"/>.
+    /// </summary>
     public void RunFrames(int count)
     {
         for (var i = 0; i < count; i++)
-            if (!Host.RunFrame()) throw new HostStoppedException();
+        {
+            bool ran;
+            try
+            {
+                ran = Host.RunFrame();
+            }
+            catch (Exception e) when (e is not HostStoppedException)
+            {
+                throw new FrameFailedException(e);
+            }
+            if (!ran) throw new HostStoppedException();
+        }
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds or the unscaled time passes; false on time-out.</summary>
     public bool RunFramesUntil(Func<bool> done, float seconds)
     {
-        var start = Timing.Time.unscaledTime;
+        // Summed here in double: the engine's float clock stops moving by a millisecond after a few hours.
+        var elapsed = 0.0;
         while (!done())
         {
-            if (Timing.Time.unscaledTime - start >= seconds - TimeSlack) return false;
+            if (elapsed >= seconds - TimeSlack) return false;
             RunFrames(1);
+            elapsed += Timing.Time.unscaledDeltaTime;
         }
         return true;
     }
