@@ -111,14 +111,14 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
     {
         if (pending.Count == 0) return;
         if (database is null)
-            throw new StoreWriteException(Path, $"it was closed with {pending.Count} changes not yet written");
+            throw new StoreWriteException(Path, $"it was closed with {Unsaved()}");
         try
         {
             database.Write(pending, values);
         }
         catch (SqliteException e)
         {
-            throw new StoreWriteException(Path, $"{e.Message} ({pending.Count} changes not yet written)", e);
+            throw new StoreWriteException(Path, $"{e.Message} ({Unsaved()})", e);
         }
         pending.Clear();
         if (WriteProblem == null) return;
@@ -152,13 +152,16 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
         catch (StoreWriteException e)
         {
             if (WriteProblem == null) Log.Warn(e.Message);
-            WriteProblem = e.Message;
+            // The same text keeps the same string, so what shows it need not measure it again.
+            if (WriteProblem != e.Message) WriteProblem = e.Message;
         }
     }
 
     protected internal override void Shutdown() => Flush();
 
     internal StoreDatabase Database => database ?? throw new ObjectDisposedException(nameof(KeyValueStore));
+
+    private string Unsaved() => pending.Count == 1 ? "1 change not yet written" : $"{pending.Count} changes not yet written";
 
     private void Set(string key, StoredValue value)
     {

@@ -133,22 +133,33 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(600, store.GetInt("Currency"));
     }
 
-    [Fact]
-    public void An_exception_in_a_frame_is_reported_with_its_stack_on_stderr_and_in_the_log_file_the_store_written_and_status_1()
+    [Theory]
+    [InlineData("call ScriptProbe.BreakTheNextFrame\nframes 2", 1, "tarvolt: internal error: System.InvalidOperationException: the probe broke its frame")]
+    [InlineData("call ScriptProbe.Fail", 2, "script error at line 2: InvalidOperationException: the probe was told to fail")]
+    public void An_exception_in_game_code_is_reported_and_what_the_run_stored_is_written(string failingLines, int status, string report)
     {
-        var script = WriteScript("store set Currency int 9\ncall ScriptProbe.BreakTheNextFrame\nframes 2");
+        var script = WriteScript("store set Currency int 9\n" + failingLines);
 
-        Assert.Equal(1, Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", script));
+        Assert.Equal(status, Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", script));
 
-        var report = errors.ToString();
-        Assert.Contains("tarvolt: internal error: System.InvalidOperationException: the probe broke its frame", report);
-        Assert.Contains($"{nameof(ScriptProbe)}.{nameof(ScriptProbe.OnFrame)}", report);
-        var logged = File.ReadAllText(Path.Combine(folder, "tarvolt.log"));
-        Assert.Contains("tarvolt: internal error: System.InvalidOperationException: the probe broke its frame", logged);
-        Assert.Contains($"{nameof(ScriptProbe)}.{nameof(ScriptProbe.OnFrame)}", logged);
+        Assert.Contains(report, errors.ToString());
         Assert.Null(Runtime.Current);
         using var store = KeyValueStore.Open(StorePath);
         Assert.Equal(9, store.GetInt("Currency"));
+    }
+
+    [Fact]
+    public void An_exception_in_a_frame_goes_with_its_stack_to_stderr_and_to_the_log_file_beside_the_store()
+    {
+        var script = WriteScript("call ScriptProbe.BreakTheNextFrame\nframes 2");
+
+        Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", script);
+
+        var frame = $"{nameof(ScriptProbe)}.{nameof(ScriptProbe.OnFrame)}";
+        Assert.Contains(frame, errors.ToString());
+        var logged = File.ReadAllText(Path.Combine(folder, "tarvolt.log"));
+        Assert.Contains("tarvolt: internal error: System.InvalidOperationException: the probe broke its frame", logged);
+        Assert.Contains(frame, logged);
     }
 
     public void Dispose()
