@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the game and starts it. Arguments go to the game: ./run.sh --headless --script my.scn
-# Until the menus exist, it starts an Endless run in the first environment (scene 4) unless --scene is given.
+# It starts at the splash; --scene N starts elsewhere.
 set -euo pipefail
 TARVOLT_ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 source "$TARVOLT_ROOT/scripts/environment.sh"
@@ -8,12 +8,6 @@ source "$TARVOLT_ROOT/scripts/environment.sh"
 require_dotnet
 install_system_packages
 game="$(build_game)"
-
-scene=(--scene 4)
-for arg in "$@"; do
-  if [ "$arg" = "--scene" ]; then scene=(); fi
-done
-set -- "${scene[@]}" "$@"
 
 for arg in "$@"; do
   if [ "$arg" = "--headless" ]; then exec "$game" "$@"; fi

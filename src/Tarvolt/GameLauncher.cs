@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Automation;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
@@ -16,6 +17,7 @@ internal static class GameLauncher
 {
     public const int UsageError = 2;
     public const int Failure = 1;
+    public const string EventsFileName = "events.log";
 
     public static int Run(IReadOnlyList<string> args, Action<SceneRegistry> registerScenes, TextWriter output, TextWriter errors)
     {
@@ -35,9 +37,12 @@ internal static class GameLauncher
         var scenes = new SceneRegistry();
         registerScenes(scenes);
         var storePath = options.StorePath ?? KeyValueStore.DefaultPath;
-        using var logFile = new LogFile(storePath);
+        using var logFile = new LogFile(BesideStore(storePath, LogFile.Name));
         return RunEngine(options, storePath, scenes, output, errors, logFile);
     }
+
+    private static string BesideStore(string storePath, string fileName) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath)) ?? ".", fileName);
 
     private static void ApplyProcessSettings(GameOptions options)
     {
@@ -59,6 +64,8 @@ internal static class GameLauncher
             // The store comes last, so that its end-of-frame write sees everything the other systems did.
             store = runtime.AddSystem(KeyValueStore.Open(storePath));
             runtime.AddSystem(new StoreWriteNotice());
+            // Every event of the process goes to the local log beside the store, from the first scene on.
+            Analytics.Service = new EventLogAnalytics(BesideStore(storePath, EventsFileName));
             window = options.Headless ? null : OpenWindow(runtime, options, errors);
             exitCode = options.Headless || window != null ? Play(runtime, window, options, output, errors) : Failure;
         }

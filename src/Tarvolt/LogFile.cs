@@ -11,13 +11,12 @@ internal sealed class LogFile : IDisposable
     public const string Name = "tarvolt.log";
     private readonly StreamWriter? writer;
 
-    public LogFile(string storePath)
+    public LogFile(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(storePath)) ?? ".";
-        FilePath = Path.Combine(folder, Name);
+        FilePath = path;
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
             writer = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             Log.File = writer;
         }

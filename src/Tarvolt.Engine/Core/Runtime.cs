@@ -24,6 +24,9 @@ public sealed class Runtime : IDisposable
         Headless = headless;
         Current = this;
         Time.Reset();
+        Services.Browser.Forget();
+        Services.ShareSheet.Forget();
+        Services.DeviceInfo.Forget();
         ActiveScene = new Scene(-1, "(none)") { IsRunning = true };
         Persistent = new Scene(-1, "KeptAcrossScenes") { IsRunning = true };
     }

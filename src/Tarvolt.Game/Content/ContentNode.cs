@@ -68,6 +68,13 @@ internal readonly struct ContentNode
         return value;
     }
 
+    public bool Bool(string name)
+    {
+        var node = Field(name);
+        if (node.element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw node.Fail($"must be true or false, was {Describe(node.element)}");
+        return node.element.GetBoolean();
+    }
+
     public float Float(string name, float min, float max)
     {
         var node = Field(name);

@@ -2,14 +2,15 @@ namespace Tarvolt.Game.Content;
 
 /// <summary>
 /// The game's scene data from the content folder: cars, environments, run tuning, traffic models and the
-/// environments' scenery looks, all checked on load.
+/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video), all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
     IReadOnlyList<EnvironmentRecord> Environments,
     RunTuning Tuning,
     IReadOnlyList<TrafficModelRecord> Traffic,
-    IReadOnlyList<SceneryLook> Sceneries)
+    IReadOnlyList<SceneryLook> Sceneries,
+    FrontendSettings Frontend)
 {
     /// <summary>The content folder shipped beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -21,7 +22,8 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, EnvironmentList.FileName, EnvironmentList.Read),
         ContentFile.Read(contentFolder, RunTuning.FileName, RunTuning.Read),
         ContentFile.Read(contentFolder, TrafficList.FileName, TrafficList.Read),
-        ContentFile.Read(contentFolder, SceneryList.FileName, SceneryList.Read));
+        ContentFile.Read(contentFolder, SceneryList.FileName, SceneryList.Read),
+        ContentFile.Read(contentFolder, FrontendSettings.FileName, FrontendSettings.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>
     public EnvironmentRecord EnvironmentOfScene(int sceneIndex)

@@ -1,6 +1,11 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes.FirstStart;
+using Tarvolt.Game.Scenes.Loading;
+using Tarvolt.Game.Scenes.MainMenu;
+using Tarvolt.Game.Scenes.Splash;
+using Tarvolt.Game.Services;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Scenes;
@@ -17,17 +22,39 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
+        var settings = content.Frontend;
+        registry.Add(SplashScene.BuildIndex, "Splash", _ =>
+        {
+            ServicesStartUp.Ensure(settings);
+            SplashScene.Build();
+        });
+        registry.Add(FirstStartScene.BuildIndex, "First start", _ =>
+        {
+            ServicesStartUp.Ensure(settings);
+            FirstStartScene.Build(content);
+        });
+        registry.Add(MainMenuScene.BuildIndex, "Main menu", scene =>
+        {
+            ServicesStartUp.Ensure(settings);
+            MainMenuScene.Build(scene, content);
+        });
+        registry.Add(LoadingScene.BuildIndex, "Loading", _ =>
+        {
+            ServicesStartUp.Ensure(settings);
+            LoadingScene.Build();
+        });
         foreach (var environment in content.Environments)
             registry.Add(environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
             {
+                ServicesStartUp.Ensure(settings);
                 ArriveAsReturningPlayer();
                 GameplayScene.Build(scene, content);
             });
     }
 
     /// <summary>
-    /// Until the menus exist, a gameplay scene started first (./run.sh starts scene 4) is entered as a
-    /// returning player would arrive from the menu: Endless, tutorial done. Keys already present are kept.
+    /// A gameplay scene started first (<c>--scene 4</c>, as scripts do) is entered as a returning player would
+    /// arrive from the menu: Endless, tutorial done. Keys already present are kept.
     /// </summary>
     private static void ArriveAsReturningPlayer()
     {

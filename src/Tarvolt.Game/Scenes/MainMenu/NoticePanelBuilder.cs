@@ -1,0 +1,64 @@
+using Tarvolt.Engine.Audio;
+using Tarvolt.Engine.UI;
+using Tarvolt.Game.Content;
+using Tarvolt.Game.Frontend;
+
+namespace Tarvolt.Game.Scenes.MainMenu;
+
+/// <summary>
+/// The shared notice panel ("NotificationPanel") of a menu scene with every line, and the notice controller
+/// that runs the connectivity test and the start-up notices on it.
+/// </summary>
+public static class NoticePanelBuilder
+{
+    public const string PanelName = GUI_BackButton_Script.NotificationPanel;
+    public const int Depth = 80;
+
+    private static readonly string[] texts =
+    [
+        "NO INTERNET CONNECTION. CONNECT AND TRY AGAIN.",
+        "YOUR DEVICE IS LOW ON MEMORY. CLOSE OTHER PROGRAMS FOR A SMOOTHER RIDE.",
+        "500 FREE GOLD ADDED. ENJOY!",
+        "NO VIDEO IS AVAILABLE RIGHT NOW. TRY AGAIN LATER.",
+        "2 FUEL ADDED.",
+        "FREE SILVER ADDED.",
+        "A NEW VERSION OF TARVOLT IS AVAILABLE.",
+        "WELCOME TO TARVOLT! YOUR GIFT IS WAITING IN THE GARAGE.",
+        "WELCOME BACK! A NEW DAY, A NEW HIGH SCORE.",
+        "THE LINK TO TARVOLT IS ON YOUR CLIPBOARD. PASTE IT TO A FRIEND.",
+    ];
+
+    public static (NoticePanel Notices, GUI_Notify_Script Notify) Build(UIPanel ui, FrontendSettings settings)
+    {
+        var panel = ui.Panel(PanelName, depth: Depth);
+        var fade = panel.Fade();
+        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        var card = panel.Card("NoticeCard", 0f, 0f, 820f, 360f);
+        card.Label("Title", "NOTICE", 0f, 130f, UiStyle.HeadingSize, UiStyle.Accent);
+        var notify = panel.GameObject.AddComponent(new GUI_Notify_Script
+        {
+            notificationsPanel = fade,
+            currentVersion = settings.CurrentVersion,
+            updatedVersion = settings.UpdatedVersion,
+            connectivityAddress = settings.ConnectivityTestAddress,
+            connectivityTimeout = settings.ConnectivityTimeoutSeconds,
+            storePageLink = settings.StorePageAddress,
+            notificationShowSound = panel.GameObject.AddComponent(new AudioSource { Clip = AudioClips.CoinPickup }),
+        });
+        var lines = new List<Widget>();
+        for (var i = 0; i < texts.Length; i++) lines.Add(Line(card, i, texts[i]));
+        lines[NoticePanel.Update].Button(nameof(notify.UpdateButton), "UPDATE", -140f, -130f, 240f, onClick: notify.UpdateButton, icon: Icon.Down);
+        card.Button(nameof(notify.CloseNotification), "OK", 140f, -120f, 240f, onClick: notify.CloseNotification, color: UiStyle.Secondary);
+        foreach (var line in lines) notify.childrens.Add(line);
+        return (new NoticePanel(panel, fade, lines), notify);
+    }
+
+    private static Widget Line(Widget card, int index, string text)
+    {
+        var line = card.Group("Notice" + index, 0f, 10f, 760f, 160f);
+        var label = line.Label("Text", text, 0f, 0f, UiStyle.BodySize, width: 740f);
+        label.Wrap = true;
+        line.Alpha = 0f;
+        return line;
+    }
+}

@@ -1,0 +1,24 @@
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.UI;
+using Tarvolt.Game.Frontend;
+
+namespace Tarvolt.Game.Scenes.Splash;
+
+/// <summary>The splash scene (build index 0): the game's name over the backdrop, then on to the first start.</summary>
+public static class SplashScene
+{
+    public const int BuildIndex = 0;
+
+    public static void Build()
+    {
+        new GameObject("SplashCamera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f) });
+        var ui = UiBuilder.Root("SplashUI");
+        ui.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow);
+        var title = ui.Label("Title", "TARVOLT", 0f, 40f, UiStyle.TitleSize * 1.8f, UiStyle.Accent);
+        title.GameObject.AddComponent(new TweenAlpha { From = 0f, To = 1f, Duration = 1.5f, IgnoreTimeScale = true }).PlayForward();
+        ui.Label("Subtitle", "HIGHWAY TRAFFIC RACER", 0f, -60f, UiStyle.HeadingSize, UiStyle.TextDim);
+        ui.Label("Skip", "PRESS SPACE OR CLICK TO CONTINUE", 0f, -300f, UiStyle.SmallSize, UiStyle.TextDim);
+        new GameObject("Splash").AddComponent<GUI_Splash>();
+    }
+}
