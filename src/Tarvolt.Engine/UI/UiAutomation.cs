@@ -50,6 +50,14 @@ public sealed class UiAutomation
         return AutomationResult.Failure($"button '{name}' is not pressed");
     }
 
+    /// <summary>Fills <paramref name="names"/> with the object names of the visible buttons a tap can reach.</summary>
+    public void VisibleButtons(List<string> names)
+    {
+        names.Clear();
+        foreach (var widget in ui.Widgets)
+            if (widget is Button { PressArea: true, IsVisible: true } button && FindVisibleButton(button.Name) == button) names.Add(button.Name);
+    }
+
     /// <summary>The text of the visible label whose object is named <paramref name="name"/>.</summary>
     public AutomationResult LabelText(string name)
     {

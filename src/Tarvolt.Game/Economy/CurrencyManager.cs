@@ -46,7 +46,7 @@ public abstract class CurrencyManager : Behaviour
         decreaseBool = false;
         targetValue = originalValue + value;
         Count();
-        GameStore.SetInt(Key, StoredBalance + value);
+        GameStore.AddInt(Key, value);
     }
 
     public void DecreaseCoins(int value)
@@ -58,7 +58,7 @@ public abstract class CurrencyManager : Behaviour
         decreaseBool = true;
         increaseBool = false;
         Count();
-        GameStore.SetInt(Key, StoredBalance - value);
+        GameStore.AddInt(Key, -value);
     }
 
     public void Count()
@@ -108,6 +108,12 @@ public abstract class CurrencyManager : Behaviour
         coinsLabel?.SetNumber(StoredBalance);
     }
 
-    private static float MoveTowards(float from, float to, float step) =>
-        MathF.Abs(to - from) <= step ? to : from + MathF.CopySign(step, to - from);
+    // Past a few million a frame's step can be smaller than a float's spacing: then the count arrives at
+    // once instead of standing still for ever.
+    private static float MoveTowards(float from, float to, float step)
+    {
+        if (MathF.Abs(to - from) <= step) return to;
+        var next = from + MathF.CopySign(step, to - from);
+        return next == from ? to : next;
+    }
 }
