@@ -18,7 +18,7 @@ namespace Tarvolt.Bench;
 /// </summary>
 internal static class EndlessBenchmark
 {
-    private const float FrameTime = 1f / 60f;
+    internal const float FrameTime = 1f / 60f;
     private const float GameMinutes = 10f;
     private const float WarmUpSeconds = 30f;
     private const int EndlessScene = 4;
@@ -28,25 +28,34 @@ internal static class EndlessBenchmark
         var folder = Directory.CreateTempSubdirectory("tarvolt-endless-bench-").FullName;
         try
         {
-            GameRandom.Seed(42);
-            var registry = new SceneRegistry();
-            GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
-            using var runtime = new Runtime(registry, headless: true);
-            StandardSystems.AddTo(runtime);
-            using var store = runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
-            GameStore.SetInt(Keys.Difficulty, 2);
-            GameStore.SetInt(Keys.GameMode, 1);
-            GameStore.SetInt(Keys.GameplayTutorial, 1);
-            runtime.LoadFirstScene(EndlessScene);
-            var pilot = new GameObject("Autopilot").AddComponent<EndlessAutopilot>();
-            SceneManager.KeepAcrossScenes(pilot.GameObject);
-            Measure(new HeadlessHost(runtime, FrameTime), pilot);
+            var (runtime, store, pilot) = Start(folder);
+            using (runtime)
+            using (store)
+                Measure(new HeadlessHost(runtime, FrameTime), pilot);
             return 0;
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Scene 4 with the hardest traffic and the autopilot at the wheel, on a store in <paramref name="folder"/>.</summary>
+    internal static (Runtime runtime, KeyValueStore store, EndlessAutopilot pilot) Start(string folder)
+    {
+        GameRandom.Seed(42);
+        var registry = new SceneRegistry();
+        GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
+        var runtime = new Runtime(registry, headless: true);
+        StandardSystems.AddTo(runtime);
+        var store = runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
+        GameStore.SetInt(Keys.Difficulty, 2);
+        GameStore.SetInt(Keys.GameMode, 1);
+        GameStore.SetInt(Keys.GameplayTutorial, 1);
+        runtime.LoadFirstScene(EndlessScene);
+        var pilot = new GameObject("Autopilot").AddComponent<EndlessAutopilot>();
+        SceneManager.KeepAcrossScenes(pilot.GameObject);
+        return (runtime, store, pilot);
     }
 
     private static void Measure(HeadlessHost host, EndlessAutopilot pilot)
