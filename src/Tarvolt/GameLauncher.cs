@@ -5,6 +5,7 @@ using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Frontend;
 
 namespace Tarvolt;
 

@@ -77,7 +77,7 @@ public abstract class CurrencyManager : Behaviour
     {
         if (!actNow || endedAnimation) return;
         if (countingAudioSource is { IsPlaying: false }) countingAudioSource.Play();
-        originalValue = MoveTowards(originalValue, targetValue, Time.unscaledDeltaTime * speed);
+        originalValue = Maths.MoveTowards(originalValue, targetValue, Time.unscaledDeltaTime * speed);
         coinsLabel?.SetNumber((long)MathF.Round(originalValue));
         if (increaseBool && targetValue - originalValue <= 1f) FinishAnimation(ref increaseBool);
         else if (decreaseBool && originalValue - targetValue <= 1f) FinishAnimation(ref decreaseBool);
@@ -106,14 +106,5 @@ public abstract class CurrencyManager : Behaviour
     {
         originalValue = StoredBalance;
         coinsLabel?.SetNumber(StoredBalance);
-    }
-
-    // Past a few million a frame's step can be smaller than a float's spacing: then the count arrives at
-    // once instead of standing still for ever.
-    private static float MoveTowards(float from, float to, float step)
-    {
-        if (MathF.Abs(to - from) <= step) return to;
-        var next = from + MathF.CopySign(step, to - from);
-        return next == from ? to : next;
     }
 }

@@ -71,7 +71,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(status == 0, errors.ToString());
         File.Copy(failing, Path.Combine(Path.GetTempPath(), "tarvolt-store-notice.png"), overwrite: true);
-        Assert.Equal(Engine.UI.UiStyle.Danger, PixelAt(failing, 640, 4));
+        Assert.Equal(Game.Art.UiStyle.Danger, PixelAt(failing, 640, 4));
         Assert.Equal(new Color(0, 0, 0, 255), PixelAt(failing, 640, 200));
         Assert.Equal(new Color(0, 0, 0, 255), PixelAt(written, 640, 4));
     }

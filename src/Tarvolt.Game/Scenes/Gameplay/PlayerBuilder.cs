@@ -3,7 +3,9 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -11,7 +13,7 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// <summary>
 /// Fits a player car template with its run state and what it shows and sounds while driving: skid-mark
 /// trails at the rear wheels, nitro flames and speed lines, barrier sparks, gear-shift flames, the side-ray
-/// origins and the crash, near-miss, skid and scrape sounds.
+/// origins, the crash, near-miss, skid and scrape sounds, and the police group that chases it.
 /// </summary>
 public static class PlayerBuilder
 {
@@ -27,9 +29,9 @@ public static class PlayerBuilder
         ArgumentNullException.ThrowIfNull(carTemplate);
         if (carTemplate.GetComponent<PlayerHandlerScript>() is { } existing) return existing;
 
-        TrafficLayers.Name();
-        carTemplate.Tag = "Player";
-        carTemplate.Layer = RunSettings.TrafficCarLayerNumber;
+        GameNames.Layers.NameAll();
+        carTemplate.Tag = GameNames.Tags.Player;
+        carTemplate.Layer = GameNames.Layers.TrafficCar;
 
         var half = HalfSize(carTemplate);
         var player = new PlayerHandlerScript
@@ -50,6 +52,7 @@ public static class PlayerBuilder
             nearMissSound = Sound(carTemplate, "NearMissSound", AudioClips.NearMissWhoosh, loop: false),
             skidSound = Sound(carTemplate, "SkidSound", AudioClips.SkidLoop, loop: true),
             sidehit = Sound(carTemplate, "ScrapeSound", AudioClips.ScrapeLoop, loop: true),
+            policeCars = PoliceBuilder.Group(carTemplate),
         };
         // The side rays start just inside the body's flanks, so a barrier within reach is one touching the car.
         // The left ray follows its origin's right axis and the right ray its left axis: both origins face backwards.

@@ -3,8 +3,10 @@ using Raylib_cs;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Storage;
+using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 
-namespace Tarvolt.Engine.UI;
+namespace Tarvolt.Game.Frontend;
 
 /// <summary>
 /// A red bar over the top of the screen while the progress store cannot write: the game goes on and the
@@ -25,7 +27,7 @@ public sealed class StoreWriteNotice : EngineSystem
     /// <summary>The reason under the headline while the bar shows; null when everything is written.</summary>
     public string? Reason => (store ??= Runtime.GetSystem<KeyValueStore>())?.WriteProblem;
 
-    protected internal override void Draw()
+    protected override void Draw()
     {
         if (!Graphics.HasWindow || Reason is not { } reason) return;
         var canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
