@@ -13,6 +13,42 @@ internal static class MemoryBenchmark
 {
     private const double DefaultHours = 10;
 
+    /// <summary>
+    /// The same run in a window, restarted as fast as it goes: what each scene uploads to the GPU (in the
+    /// process's memory under software rendering) must not pile up from one restart to the next.
+    /// </summary>
+    public static int RunInWindow(string[] args)
+    {
+        var restarts = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 100;
+        var folder = Directory.CreateTempSubdirectory("tarvolt-memory-bench-").FullName;
+        try
+        {
+            var (runtime, store, pilot) = EndlessBenchmark.Start(folder);
+            using (runtime)
+            using (store)
+            using (var window = new Engine.Rendering.WindowHost(runtime, vsync: false))
+            {
+                var watch = Stopwatch.StartNew();
+                for (var frame = 0; frame < 120; frame++) window.RunFrame();
+                var first = Sample("first scene", 0, pilot, watch);
+                for (var i = 1; i <= restarts; i++)
+                {
+                    GameObject.FindObjectOfType<Game.Run.GameplayHandlerScript>()!.RestartGame();
+                    for (var frame = 0; frame < 30; frame++) window.RunFrame();
+                    if (i % Math.Max(1, restarts / 5) == 0) Sample($"restart {i}", 0, pilot, watch);
+                }
+                var last = Sample("end", 0, pilot, watch);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"window memory: resident {Mb(first.resident):F1} -> {Mb(last.resident):F1} MB over {restarts} restarts ({(last.resident - first.resident) / 1024.0 / restarts:F0} KB a restart)"));
+            }
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     public static int Run(string[] args)
     {
         var hours = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var h) && h > 0 ? h : DefaultHours;

@@ -82,9 +82,15 @@ public sealed class RenderSystem : EngineSystem
         foreach (var camera in drawOrder) Composite(camera, screenWidth, screenHeight);
     }
 
-    protected internal override void SceneUnloading(Scene scene) => batches.Reset();
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        batches.Reset();
+        if (Graphics.HasWindow) gpu.ReleaseUploads();
+    }
 
     protected internal override void Shutdown() => ReleaseGpu();
+
+    internal int GpuUploadCount => gpu.UploadCount;
 
     /// <summary>Frees what was uploaded, before the window (and its GL context) closes.</summary>
     internal void ReleaseGpu()
