@@ -25,7 +25,7 @@ public sealed class StoreWriteNotice : EngineSystem
     private float detailPixels;
 
     /// <summary>The reason under the headline while the bar shows; null when everything is written.</summary>
-    public string? Reason => (store ??= Runtime.GetSystem<KeyValueStore>())?.WriteProblem;
+    public string? Reason => (store ??= Engine.Core.Runtime.Get<KeyValueStore>())?.WriteProblem;
 
     protected override void Draw()
     {
