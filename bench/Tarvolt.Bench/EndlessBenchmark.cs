@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tarvolt.Engine.Core;
-using Tarvolt.Engine.Storage;
-using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.World;
+using Tarvolt.Testing;
 
 namespace Tarvolt.Bench;
 
@@ -25,37 +24,30 @@ internal static class EndlessBenchmark
 
     public static int Run()
     {
-        var folder = Directory.CreateTempSubdirectory("tarvolt-endless-bench-").FullName;
-        try
-        {
-            var (runtime, store, pilot) = Start(folder);
-            using (runtime)
-            using (store)
-                Measure(new HeadlessHost(runtime, FrameTime), pilot);
-            return 0;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var (game, pilot) = Start(inWindow: false);
+        using (game)
+            Measure(game.Headless, pilot);
+        return 0;
     }
 
-    /// <summary>Scene 4 with the hardest traffic and the autopilot at the wheel, on a store in <paramref name="folder"/>.</summary>
-    internal static (Runtime runtime, KeyValueStore store, EndlessAutopilot pilot) Start(string folder)
+    /// <summary>Scene 4 with the hardest traffic and the autopilot at the wheel, headless or in a window.</summary>
+    internal static (TestGame game, EndlessAutopilot pilot) Start(bool inWindow)
     {
-        GameRandom.Seed(42);
         var registry = new SceneRegistry();
         GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
-        var runtime = new Runtime(registry, headless: true);
-        StandardSystems.AddTo(runtime);
-        var store = runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
-        GameStore.SetInt(Keys.Difficulty, 2);
-        GameStore.SetInt(Keys.GameMode, 1);
-        GameStore.SetInt(Keys.GameplayTutorial, 1);
-        runtime.LoadFirstScene(EndlessScene);
+        var builder = TestGame.Create(registry).FrameTime(FrameTime).Seed(42).StandardSystems().WithStore();
+        if (inWindow) builder = builder.InWindow();
+        var game = builder
+            .BeforeFirstScene(_ =>
+            {
+                GameStore.SetInt(Keys.Difficulty, 2);
+                GameStore.SetInt(Keys.GameMode, 1);
+                GameStore.SetInt(Keys.GameplayTutorial, 1);
+            })
+            .Start(EndlessScene);
         var pilot = new GameObject("Autopilot").AddComponent<EndlessAutopilot>();
         SceneManager.KeepAcrossScenes(pilot.GameObject);
-        return (runtime, store, pilot);
+        return (game, pilot);
     }
 
     private static void Measure(HeadlessHost host, EndlessAutopilot pilot)

@@ -20,51 +20,33 @@ internal static class MemoryBenchmark
     public static int RunInWindow(string[] args)
     {
         var restarts = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 100;
-        var folder = Directory.CreateTempSubdirectory("tarvolt-memory-bench-").FullName;
-        try
+        var (game, pilot) = EndlessBenchmark.Start(inWindow: true);
+        using (game)
         {
-            var (runtime, store, pilot) = EndlessBenchmark.Start(folder);
-            using (runtime)
-            using (store)
-            using (var window = new Engine.Rendering.WindowHost(runtime, vsync: false))
+            var window = game.Window!;
+            var watch = Stopwatch.StartNew();
+            for (var frame = 0; frame < 120; frame++) window.RunFrame();
+            var first = Sample("first scene", 0, pilot, watch);
+            for (var i = 1; i <= restarts; i++)
             {
-                var watch = Stopwatch.StartNew();
-                for (var frame = 0; frame < 120; frame++) window.RunFrame();
-                var first = Sample("first scene", 0, pilot, watch);
-                for (var i = 1; i <= restarts; i++)
-                {
-                    GameObject.FindObjectOfType<Game.Run.GameplayHandlerScript>()!.RestartGame();
-                    for (var frame = 0; frame < 30; frame++) window.RunFrame();
-                    if (i % Math.Max(1, restarts / 5) == 0) Sample($"restart {i}", 0, pilot, watch);
-                }
-                var last = Sample("end", 0, pilot, watch);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"window memory: resident {Mb(first.resident):F1} -> {Mb(last.resident):F1} MB over {restarts} restarts ({(last.resident - first.resident) / 1024.0 / restarts:F0} KB a restart)"));
+                GameObject.FindObjectOfType<Game.Run.GameplayHandlerScript>()!.RestartGame();
+                for (var frame = 0; frame < 30; frame++) window.RunFrame();
+                if (i % Math.Max(1, restarts / 5) == 0) Sample($"restart {i}", 0, pilot, watch);
             }
-            return 0;
+            var last = Sample("end", 0, pilot, watch);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"window memory: resident {Mb(first.resident):F1} -> {Mb(last.resident):F1} MB over {restarts} restarts ({(last.resident - first.resident) / 1024.0 / restarts:F0} KB a restart)"));
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        return 0;
     }
 
     public static int Run(string[] args)
     {
         var hours = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var h) && h > 0 ? h : DefaultHours;
-        var folder = Directory.CreateTempSubdirectory("tarvolt-memory-bench-").FullName;
-        try
-        {
-            var (runtime, store, pilot) = EndlessBenchmark.Start(folder);
-            using (runtime)
-            using (store)
-                Measure(new HeadlessHost(runtime, EndlessBenchmark.FrameTime), pilot, hours);
-            return 0;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var (game, pilot) = EndlessBenchmark.Start(inWindow: false);
+        using (game)
+            Measure(game.Headless, pilot, hours);
+        return 0;
     }
 
     private static void Measure(HeadlessHost host, EndlessAutopilot pilot, double hours)

@@ -9,13 +9,10 @@ namespace Tarvolt.Engine.Rendering;
 internal static partial class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
-    private static bool answered;
 
     /// <summary>Why no window can be opened here, or null when the X display answers.</summary>
     public static string? Problem()
     {
-        // Once the display has answered, raylib's own connection to it is the one that matters.
-        if (answered) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 }
@@ -26,7 +23,6 @@ internal static partial class DisplayCheck
             var connection = XOpenDisplay(null);
             if (connection == IntPtr.Zero) return $"the X display '{display}' cannot be reached";
             XCloseDisplay(connection);
-            answered = true;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

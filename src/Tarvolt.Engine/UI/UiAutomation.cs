@@ -50,12 +50,12 @@ public sealed class UiAutomation
         return AutomationResult.Failure($"button '{name}' is not pressed");
     }
 
-    /// <summary>Fills <paramref name="names"/> with the object names of the visible buttons a tap can reach.</summary>
-    public void VisibleButtons(List<string> names)
+    /// <summary>Fills <paramref name="names"/> with the object names of the visible controls a tap can reach (buttons and text boxes).</summary>
+    public void VisibleControls(List<string> names)
     {
         names.Clear();
         foreach (var widget in ui.Widgets)
-            if (widget is Button { PressArea: true, IsVisible: true } button && FindVisibleButton(button.Name) == button) names.Add(button.Name);
+            if (widget.IsVisible && FindVisibleControl(widget.Name) == widget) names.Add(widget.Name);
     }
 
     /// <summary>The text of the visible label whose object is named <paramref name="name"/>.</summary>
@@ -91,7 +91,7 @@ public sealed class UiAutomation
 
     private AutomationResult Begin(string name, bool tap)
     {
-        var button = FindVisibleButton(name);
+        var button = FindVisibleControl(name);
         if (button == null) return AutomationResult.Failure($"no visible button named '{name}'");
         var slot = FreeSlot();
         if (slot < 0) return AutomationResult.Failure($"no free pointer to press '{name}'");
@@ -101,11 +101,16 @@ public sealed class UiAutomation
         return AutomationResult.Success();
     }
 
-    private Button? FindVisibleButton(string name)
+    /// <summary>A button with its press area on, or a text box (a tap gives it the keyboard).</summary>
+    private Widget? FindVisibleControl(string name)
     {
         var widgets = ui.Widgets;
         for (var i = widgets.Count - 1; i >= 0; i--)
-            if (widgets[i] is Button button && button.Name == name && button.PressArea && button.IsVisible) return button;
+        {
+            var widget = widgets[i];
+            if (widget.Name != name || !widget.IsVisible) continue;
+            if (widget is Button { PressArea: true } or TextBox) return widget;
+        }
         return null;
     }
 

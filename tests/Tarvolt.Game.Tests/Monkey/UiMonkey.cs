@@ -144,7 +144,7 @@ public sealed class UiMonkey : IDisposable
     private void TapButton(Runtime runtime)
     {
         var automation = runtime.GetSystem<UISystem>()!.Automation;
-        automation.VisibleButtons(buttons);
+        automation.VisibleControls(buttons);
         if (buttons.Count == 0)
         {
             Frames(10, "no button to tap: {0} frames");
