@@ -4,7 +4,6 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
-using Tarvolt.Engine.UI;
 using Tarvolt.Game.Frontend;
 
 namespace Tarvolt;
