@@ -8,6 +8,7 @@ public sealed class ScriptContext
 {
     // Frame times add up in floats; without slack "wait 1" at 1/60 s could take a 61st frame.
     private const float TimeSlack = 1e-4f;
+    private const double StalledClockMargin = 1.01;
     private ScriptLine line = null!;
     private int firstArgument;
 
@@ -87,13 +88,15 @@ public sealed class ScriptContext
     /// <summary>Runs frames until <paramref name="done"/> holds or the unscaled time passes; false on time-out.</summary>
     public bool RunFramesUntil(Func<bool> done, float seconds)
     {
-        // Summed here in double: the engine's float clock stops moving by a millisecond after a few hours.
-        var elapsed = 0.0;
+        var start = Timing.Time.unscaledTime;
+        // The engine's float clock stops moving by a millisecond frame after some nine hours; the frames'
+        // own times, summed in double, then end the wait (well past the point, so it never ends one early).
+        var summed = 0.0;
         while (!done())
         {
-            if (elapsed >= seconds - TimeSlack) return false;
+            if (Timing.Time.unscaledTime - start >= seconds - TimeSlack || summed >= seconds * StalledClockMargin + 0.1) return false;
             RunFrames(1);
-            elapsed += Timing.Time.unscaledDeltaTime;
+            summed += Timing.Time.unscaledDeltaTime;
         }
         return true;
     }
