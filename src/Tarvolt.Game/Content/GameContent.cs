@@ -2,7 +2,8 @@ namespace Tarvolt.Game.Content;
 
 /// <summary>
 /// The game's scene data from the content folder: cars, environments, run tuning, traffic models and the
-/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video), all checked on load.
+/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video) and the prices and lists of
+/// the choosing screens, all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
@@ -10,7 +11,8 @@ public sealed record GameContent(
     RunTuning Tuning,
     IReadOnlyList<TrafficModelRecord> Traffic,
     IReadOnlyList<SceneryLook> Sceneries,
-    FrontendSettings Frontend)
+    FrontendSettings Frontend,
+    SelectionSettings Selection)
 {
     /// <summary>The content folder shipped beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -23,7 +25,8 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, RunTuning.FileName, RunTuning.Read),
         ContentFile.Read(contentFolder, TrafficList.FileName, TrafficList.Read),
         ContentFile.Read(contentFolder, SceneryList.FileName, SceneryList.Read),
-        ContentFile.Read(contentFolder, FrontendSettings.FileName, FrontendSettings.Read));
+        ContentFile.Read(contentFolder, FrontendSettings.FileName, FrontendSettings.Read),
+        ContentFile.Read(contentFolder, SelectionSettings.FileName, SelectionSettings.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>
     public EnvironmentRecord EnvironmentOfScene(int sceneIndex)

@@ -62,9 +62,22 @@ public static class MainMenuScene
     {
         NoticesAndTopBar(build);
         MainPanelBuilder.Build(build);
+        ChoosingScreens(build);
         ShopPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);
+    }
+
+    /// <summary>The way to a run: the garage, mode and environment selection.</summary>
+    private static void ChoosingScreens(MainMenuBuild build)
+    {
+        var garage = GaragePanelBuilder.Build(build);
+        var environments = EnvSelectionBuilder.Build(build);
+        var modes = ModeSelectionBuilder.Build(build);
+        modes.envSelectionScript = environments;
+        modes.envSelectionPanel = build.Back.envSelection;
+        modes.notificationIconQuickStart = build.QuickStartMarker;
+        garage.modeSelection = build.Back.modeSelection;
     }
 
     private static void NoticesAndTopBar(MainMenuBuild build)
