@@ -11,6 +11,7 @@ public static class AudioClips
     private static readonly Lazy<AudioClip> crash = new(() => Make("crash", CrashSamples()));
     private static readonly Lazy<AudioClip> nearMiss = new(() => Make("near miss", NearMissSamples()));
     private static readonly Lazy<AudioClip> coin = new(() => Make("coin", CoinSamples()));
+    private static readonly Lazy<AudioClip> win = new(() => Make("win", WinSamples()));
     private static readonly Lazy<AudioClip> tick = new(() => Make("counting tick", CountingTickSamples()));
     private static readonly Lazy<AudioClip> siren = new(() => Make("siren", SirenSamples()));
     private static readonly Lazy<AudioClip> skid = new(() => Make("skid", SkidSamples()));
@@ -25,6 +26,9 @@ public static class AudioClips
     public static AudioClip CrashHit => crash.Value;
     public static AudioClip NearMissWhoosh => nearMiss.Value;
     public static AudioClip CoinPickup => coin.Value;
+
+    /// <summary>A rising fanfare for a goal met.</summary>
+    public static AudioClip Win => win.Value;
 
     /// <summary>One tick of the count-up, looping while a number counts.</summary>
     public static AudioClip CountingTickLoop => tick.Value;
@@ -109,6 +113,24 @@ public static class AudioClips
             var f = t < 0.07f ? 987.8f : 1318.5f;
             var local = t < 0.07f ? t : t - 0.07f;
             b[i] = (0.7f * Synth.Square(f * t) + 0.3f * Synth.Sine(2f * f * t)) * Synth.Decay(local, 0.09f);
+        }
+        return b;
+    }
+
+    private static float[] WinSamples()
+    {
+        // C major broken upwards, the top note held.
+        ReadOnlySpan<int> notes = [3, 7, 10, 15];
+        const float Step = 0.11f;
+        var b = Synth.Buffer(Step * notes.Length + 0.45f);
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            var n = Math.Min((int)(t / Step), notes.Length - 1);
+            var f = Synth.NoteFrequency(notes[n]);
+            var local = t - n * Step;
+            var hold = n == notes.Length - 1 ? 0.35f : 0.08f;
+            b[i] = (0.6f * Synth.Square(f * t) + 0.4f * Synth.Triangle(2f * f * t)) * Synth.Decay(local, hold);
         }
         return b;
     }

@@ -1,9 +1,9 @@
 namespace Tarvolt.Game.Content;
 
 /// <summary>
-/// The game's scene data from the content folder: cars, environments, run tuning, traffic models and the
-/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video) and the prices and lists of
-/// the choosing screens, all checked on load.
+/// The game's scene data from the content folder: cars, environments, run tuning, traffic models, the
+/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video),
+/// the challenges' goal texts and the prices and lists of the choosing screens, all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
@@ -12,6 +12,7 @@ public sealed record GameContent(
     IReadOnlyList<TrafficModelRecord> Traffic,
     IReadOnlyList<SceneryLook> Sceneries,
     FrontendSettings Frontend,
+    IReadOnlyList<string> ChallengeGoals,
     SelectionSettings Selection)
 {
     /// <summary>The content folder shipped beside the program.</summary>
@@ -26,6 +27,7 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, TrafficList.FileName, TrafficList.Read),
         ContentFile.Read(contentFolder, SceneryList.FileName, SceneryList.Read),
         ContentFile.Read(contentFolder, FrontendSettings.FileName, FrontendSettings.Read),
+        ContentFile.Read(contentFolder, ChallengeList.FileName, ChallengeList.Read),
         ContentFile.Read(contentFolder, SelectionSettings.FileName, SelectionSettings.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>

@@ -104,6 +104,9 @@ public sealed class PlayerHandlerScript : Behaviour
 
     private static RunSettings Settings => RunSettings.Current;
 
+    /// <summary>The police group is shown behind and beside the car.</summary>
+    public bool PoliceInSight => policeCars is { ActiveSelf: true };
+
     protected override void OnCreate()
     {
         dashboardDisplay = GameObject.FindObjectOfType<GUI_DashboardDisplay_Script>();

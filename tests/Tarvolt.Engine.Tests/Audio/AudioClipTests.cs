@@ -6,7 +6,7 @@ public sealed class AudioClipTests
 {
     public static TheoryData<string> Clips => new()
     {
-        "engine", "horn", "crash", "near miss", "coin", "tick", "siren", "skid", "scrape", "train", "menu music", "gameplay music",
+        "engine", "horn", "crash", "near miss", "coin", "win", "tick", "siren", "skid", "scrape", "train", "menu music", "gameplay music",
     };
 
     private static AudioClip Get(string name) => name switch
@@ -16,6 +16,7 @@ public sealed class AudioClipTests
         "crash" => AudioClips.CrashHit,
         "near miss" => AudioClips.NearMissWhoosh,
         "coin" => AudioClips.CoinPickup,
+        "win" => AudioClips.Win,
         "tick" => AudioClips.CountingTickLoop,
         "siren" => AudioClips.SirenLoop,
         "skid" => AudioClips.SkidLoop,

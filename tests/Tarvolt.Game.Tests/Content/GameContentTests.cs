@@ -63,6 +63,8 @@ public class GameContentTests
         { "tuning.json", "modes[2].gameMode", "2", "modes[2]", "gameMode", "must be 3 here" },
         { "tuning.json", "modes[0].spawnPoint", "\"pitLane\"", "modes[0]", "spawnPoint", "\"pitLane\"" },
         { "tuning.json", "moneyMultipliers.nearMiss", "\"ten\"", null, "moneyMultipliers.nearMiss", "must be a whole number" },
+        { "challenges.json", "challenges[29]", null, null, "challenges", "exactly 30 challenges, has 29" },
+        { "challenges.json", "challenges[4].goal", "\" \"", "challenges[4]", "goal", "must not be empty" },
     };
 
     [Theory]

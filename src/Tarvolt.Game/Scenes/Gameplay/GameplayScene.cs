@@ -40,6 +40,8 @@ public static class GameplayScene
         controls.Alpha = 0f;
         HudBuilder.Build(build);
         var freeMode = ModesBuilder.Build(build);
+        PoliceBuilder.Siren(build);
+        ChallengesBuilder.Build(build);
         PauseMenuBuilder.Build(build);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
     }

@@ -27,6 +27,14 @@ public static class PickupsBuilder
     {
         var star = new GameObject("Star");
         star.Transform.Position = position;
+        return FitStar(star);
+    }
+
+    /// <summary>The star as a template kept out of the scene, for the challenge rules to copy ahead of the player.</summary>
+    public static GameObject StarTemplate() => FitStar(GameObject.Template("Star"));
+
+    private static GameObject FitStar(GameObject star)
+    {
         star.AddComponent(new MeshRenderer { Mesh = StarMesh(), Material = Glowing("Star", new Color4(1f, 0.8f, 0.2f)) });
         star.AddComponent(new BoxCollider { Size = PickupSize, IsTrigger = true });
         var sound = star.AddComponent(new AudioSource { Clip = AudioClips.CoinPickup });

@@ -11,7 +11,7 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// <summary>
 /// Fits a player car template with its run state and what it shows and sounds while driving: skid-mark
 /// trails at the rear wheels, nitro flames and speed lines, barrier sparks, gear-shift flames, the side-ray
-/// origins and the crash, near-miss, skid and scrape sounds.
+/// origins, the crash, near-miss, skid and scrape sounds, and the police group that chases it.
 /// </summary>
 public static class PlayerBuilder
 {
@@ -50,6 +50,7 @@ public static class PlayerBuilder
             nearMissSound = Sound(carTemplate, "NearMissSound", AudioClips.NearMissWhoosh, loop: false),
             skidSound = Sound(carTemplate, "SkidSound", AudioClips.SkidLoop, loop: true),
             sidehit = Sound(carTemplate, "ScrapeSound", AudioClips.ScrapeLoop, loop: true),
+            policeCars = PoliceBuilder.Group(carTemplate),
         };
         // The side rays start just inside the body's flanks, so a barrier within reach is one touching the car.
         // The left ray follows its origin's right axis and the right ray its left axis: both origins face backwards.
