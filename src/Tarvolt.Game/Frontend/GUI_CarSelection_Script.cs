@@ -42,6 +42,9 @@ public sealed class GUI_CarSelection_Script : Behaviour
     public Label? carUnlockLabel;
     public Label? cp_costGold;
     public Label? cp_costSilver;
+
+    /// <summary>The price under "Buy"; an owned car's button shows none.</summary>
+    public Widget? buyCost;
     public TweenPosition? carDetails;
     public TweenPosition? unlockButton;
 
@@ -139,6 +142,7 @@ public sealed class GUI_CarSelection_Script : Behaviour
         if (Shown is not { } shown) return;
         var owned = IsOwned(shown);
         if (carUnlockLabel != null) carUnlockLabel.Text = owned ? "Select" : "Buy";
+        SetShown(buyCost, !owned);
         if (owned) return;
         cp_costGold?.SetNumber(shown.carPriceGold);
         cp_costSilver?.SetNumber(shown.carPriceSilver);

@@ -18,7 +18,7 @@ public static class EnvSelectionBuilder
     public const float PictureHeight = 192f;
 
     private const float CardWidth = 380f;
-    private const float CardHeight = 430f;
+    private const float CardHeight = 400f;
     private const float CardSpacing = 410f;
 
     public static GUI_EnvSelection_Script Build(MainMenuBuild build)
@@ -55,7 +55,7 @@ public static class EnvSelectionBuilder
         }
         (screen.env01Picture, screen.env02Picture, screen.env03Picture) = (pictures[0], pictures[1], pictures[2]);
 
-        var go = panel.Button(nameof(screen.ContinueButtonEnvSelect), "DRIVE", 0f, -300f, 360f, onClick: screen.ContinueButtonEnvSelect, icon: Icon.Play);
+        var go = panel.Button(nameof(screen.ContinueButtonEnvSelect), "DRIVE", 0f, -292f, 360f, onClick: screen.ContinueButtonEnvSelect, icon: Icon.Play);
         go.Alpha = 0f;
         screen.continueButtonEnv = go;
 
@@ -78,12 +78,12 @@ public static class EnvSelectionBuilder
     private static (Widget Card, Sprite Picture) EnvironmentCard(Widget panel, EnvironmentRecord environment, float x,
         Action select, GUI_EnvSelection_Script screen)
     {
-        var card = panel.Button($"SelectEnv0{environment.Number}", "", x, 10f, CardWidth, CardHeight, select, UiStyle.Panel, Icon.None);
+        var card = panel.Button($"SelectEnv0{environment.Number}", "", x, -20f, CardWidth, CardHeight, select, UiStyle.Panel, Icon.None);
         card.BorderColor = UiStyle.PanelEdge;
-        var picture = card.Sprite($"Env0{environment.Number}Picture", 0f, 90f, PictureWidth, PictureHeight,
+        var picture = card.Sprite($"Env0{environment.Number}Picture", 0f, 84f, PictureWidth, PictureHeight,
             UiStyle.Secondary, 12f, gradient: UiStyle.SecondaryDeep);
-        card.Label("Name", environment.Name.ToUpperInvariant(), 0f, -40f, 36f, UiStyle.Text, width: CardWidth - 40f);
-        card.Label("Lighting", environment.Lighting.ToString().ToUpperInvariant(), 0f, -85f, UiStyle.SmallSize, UiStyle.TextDim);
+        card.Label("Name", environment.Name.ToUpperInvariant(), 0f, -42f, 36f, UiStyle.Text, width: CardWidth - 40f);
+        card.Label("Lighting", environment.Lighting.ToString().ToUpperInvariant(), 0f, -82f, UiStyle.SmallSize, UiStyle.TextDim);
         var frame = card.Sprite("Chosen", 0f, 0f, CardWidth + 16f, CardHeight + 16f, Raylib_cs.Color.Blank, UiStyle.ButtonRadius + 6f);
         frame.BorderWidth = 6f;
         frame.BorderColor = UiStyle.Accent;
@@ -94,7 +94,7 @@ public static class EnvSelectionBuilder
 
     private static Button UnlockButton(Widget card, int index, Action unlock, Price price)
     {
-        var button = card.Button($"UnlockButton0{index + 1}", "", 0f, -160f, CardWidth - 60f, 80f, unlock, UiStyle.Accent, Icon.None);
+        var button = card.Button($"UnlockButton0{index + 1}", "", 0f, -148f, CardWidth - 60f, 76f, unlock, UiStyle.Accent, Icon.None);
         button.Sprite("Lock", -(CardWidth - 60f) * 0.5f + 40f, 0f, 44f, 44f, Raylib_cs.Color.Blank, icon: Icon.Lock).IconScale = 0.9f;
         var (gold, silver) = PriceRow(button, "Price", 20f, 0f, UiStyle.BodySize);
         gold.SetNumber(price.Gold);

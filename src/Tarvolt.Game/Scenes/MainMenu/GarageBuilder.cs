@@ -18,7 +18,7 @@ public static class GarageBuilder
     /// <summary>Degrees per frame of the turntable.</summary>
     public const float TurntableSpeed = 0.25f;
     public const float TurntableRadius = 3.4f;
-    public const float CameraDistance = 7.2f;
+    public const float CameraDistance = 9f;
 
     private static readonly Color4 Wall = new(0.11f, 0.12f, 0.16f);
     private static readonly Color4 Floor = new(0.16f, 0.17f, 0.21f);
@@ -122,7 +122,7 @@ public static class GarageBuilder
     private static void OrbitCamera(GameObject camera, GameObject room)
     {
         var target = room.AddChild("Cam Target");
-        target.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        target.Transform.Position = new Vector3(0f, 0.9f, 0f);
         camera.Transform.Position = new Vector3(0f, 1.8f, -CameraDistance);
         camera.AddComponent(new CameraRotateScript { targetObject = target, averageDistance = CameraDistance, minDistance = 4.5f, maxDistance = 11f, yMinLimit = 2, yMaxLimit = 40 });
     }

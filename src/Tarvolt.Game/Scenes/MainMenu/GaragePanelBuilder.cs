@@ -49,13 +49,13 @@ public static class GaragePanelBuilder
 
     private static void Details(Widget panel, GUI_CarSelection_Script garage)
     {
-        var details = panel.Card("CarDetails", -430f, 60f, 360f, 300f);
-        garage.carDetailsYear = details.Label(YearLabelName, "", -150f, 110f, UiStyle.BodySize, UiStyle.Accent, TextAlign.Left);
-        garage.carDetailsName = details.Label(NameLabelName, "", -150f, 65f, 36f, UiStyle.Text, TextAlign.Left, width: 310f);
+        var details = panel.Card("CarDetails", -430f, 30f, 360f, 360f);
+        garage.carDetailsYear = details.Label(YearLabelName, "", -150f, 140f, UiStyle.BodySize, UiStyle.Accent, TextAlign.Left);
+        garage.carDetailsName = details.Label(NameLabelName, "", -150f, 95f, 36f, UiStyle.Text, TextAlign.Left, width: 310f);
         string[] names = ["TOP SPEED", "ACCELERATION", "HANDLING", "BRAKES"];
         for (var i = 0; i < names.Length; i++)
         {
-            var y = 10f - i * 58f;
+            var y = 40f - i * 58f;
             details.Label($"Stat{i}Caption", names[i], -150f, y, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
             garage.statBars[i] = details.ProgressBar($"Stat{i}Bar", 0f, y - 24f, 300f, 12f, 0f, UiStyle.Go);
         }
@@ -81,6 +81,7 @@ public static class GaragePanelBuilder
         gold.GameObject.Name = CostGoldName;
         garage.cp_costGold = gold;
         garage.cp_costSilver = silver;
+        garage.buyCost = gold.Transform.Parent!.GameObject.GetComponent<Widget>();
         garage.notificationIcon = Marker(button, "CarAffordableMarker", 180f, 42f);
         garage.unlockButton = holder.SlideFrom(new Vector2(0f, -200f), 0.25f);
         (garage.unlockButton.From, garage.unlockButton.To) = (garage.unlockButton.To, garage.unlockButton.From);

@@ -52,8 +52,9 @@ public static class ModeSelectionBuilder
         var timeTrial = Card(panel, nameof(screen.SelectTimeTrail), "TIME TRIAL", "CHECKPOINTS ADD TIME", 0f, -160f, screen.SelectTimeTrail, UiStyle.Secondary, Icon.Up);
         var free = Card(panel, nameof(screen.SelectFreeMode), "FREE MODE", "A TIMED FREE DRIVE", -x0, -160f, screen.SelectFreeMode, UiStyle.Go, Icon.Wheel);
 
-        // Challenges opens from the first start; its tag exists for a store that never unlocked it.
+        // Challenges opens from the first start; its tag, hidden, is for a store that never unlocked it.
         screen.prices[0] = PriceTag(challenges, screen, 0, prices.Challenges.Gold, prices.Challenges.Silver);
+        screen.prices[0]!.Alpha = 0f;
         screen.prices[1] = PriceTag(police, screen, 1, 0, 0);
         screen.prices[2] = PriceTag(racing, screen, 2, 0, 0);
         screen.prices[3] = PriceTag(timeTrial, screen, 3, 0, 0);

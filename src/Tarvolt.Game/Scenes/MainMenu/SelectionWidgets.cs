@@ -21,8 +21,8 @@ internal static class SelectionWidgets
     public static (Label Gold, Label Silver) PriceRow(Widget parent, string name, float x, float y, float size = UiStyle.BodySize)
     {
         var row = parent.Group(name, x, y);
-        var gold = Amount(row, "Gold", -size * 3.4f, size, UiStyle.Gold);
-        var silver = Amount(row, "Silver", size * 0.9f, size, UiStyle.Silver);
+        var gold = Amount(row, "Gold", -size * 4.6f, size, UiStyle.Gold);
+        var silver = Amount(row, "Silver", size * 1.6f, size, UiStyle.Silver);
         return (gold, silver);
     }
 
