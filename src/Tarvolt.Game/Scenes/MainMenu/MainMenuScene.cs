@@ -68,7 +68,7 @@ public static class MainMenuScene
         FirstTimePanelBuilder.Build(build);
     }
 
-    /// <summary>The way to a run: the garage, mode and environment selection.</summary>
+    /// <summary>The way to a run: the garage, mode and environment selection, the race and challenge lists.</summary>
     private static void ChoosingScreens(MainMenuBuild build)
     {
         var garage = GaragePanelBuilder.Build(build);
@@ -76,8 +76,11 @@ public static class MainMenuScene
         var modes = ModeSelectionBuilder.Build(build);
         modes.envSelectionScript = environments;
         modes.envSelectionPanel = build.Back.envSelection;
+        modes.racingPanel = RaceListBuilder.Build(build, environments).GetComponent<Engine.UI.TweenAlpha>();
+        modes.challengesPanel = ChallengeListBuilder.Build(build, environments).GetComponent<Engine.UI.TweenAlpha>();
         modes.notificationIconQuickStart = build.QuickStartMarker;
         garage.modeSelection = build.Back.modeSelection;
+        AwardsPanelBuilder.Build(build);
     }
 
     private static void NoticesAndTopBar(MainMenuBuild build)
