@@ -32,8 +32,6 @@ public sealed class AudioSystem : EngineSystem
         if (!DeviceReady) Log.Info(useDevice ? "sound is off: no sound device could be opened, the game runs silent" : "sound is off (headless run)");
     }
 
-    internal static AudioSystem? Current => Runtime.Current?.GetSystem<AudioSystem>();
-
     public bool DeviceReady { get; }
 
     /// <summary>Whether a one-shot of <paramref name="clip"/> is still sounding.</summary>
@@ -69,7 +67,7 @@ public sealed class AudioSystem : EngineSystem
             shot.Voice = Raylib.LoadSoundAlias(Load(clip));
             shot.VoiceClip = clip;
         }
-        Raylib.SetSoundVolume(shot.Voice, Math.Clamp(Heard(source) * volumeScale, 0f, 1f));
+        Raylib.SetSoundVolume(shot.Voice, Maths.Clamp01(Heard(source) * volumeScale));
         Raylib.SetSoundPitch(shot.Voice, source.Pitch);
         Raylib.PlaySound(shot.Voice);
     }
@@ -115,7 +113,7 @@ public sealed class AudioSystem : EngineSystem
         var listener = ActiveListener();
         var distance = listener == null ? 0f : Vector3.Distance(listener.Transform.Position, s.Transform.Position);
         var falloff = s.Falloff(distance);
-        return gain * (1f + (falloff - 1f) * Math.Clamp(s.SpatialBlend, 0f, 1f));
+        return gain * (1f + (falloff - 1f) * Maths.Clamp01(s.SpatialBlend));
     }
 
     private AudioListener? ActiveListener()

@@ -16,6 +16,7 @@ public sealed class Runtime : IDisposable
     private int pendingLoad = -1;
     private SceneLoadHandle? backgroundLoad;
     private float physicsAccumulator;
+    private int systemsVersion;
 
     public Runtime(SceneRegistry scenes, bool headless = true)
     {
@@ -35,6 +36,23 @@ public sealed class Runtime : IDisposable
 
     public static Runtime RequireCurrent() => Current ?? throw new InvalidOperationException("no engine is running");
 
+    /// <summary>
+    /// The running engine's system of type <typeparamref name="T"/>, or null when no engine runs or it has none:
+    /// the one way components and the game reach a system. Cached per type, so per-frame callers pay no search.
+    /// </summary>
+    public static T? Get<T>() where T : EngineSystem
+    {
+        var runtime = Current;
+        if (runtime == null) return null;
+        if (SystemSlot<T>.Owner != runtime || SystemSlot<T>.Version != runtime.systemsVersion)
+        {
+            SystemSlot<T>.System = runtime.GetSystem<T>();
+            SystemSlot<T>.Owner = runtime;
+            SystemSlot<T>.Version = runtime.systemsVersion;
+        }
+        return SystemSlot<T>.System;
+    }
+
     public bool Headless { get; }
     public Scene ActiveScene { get; private set; }
 
@@ -52,6 +70,7 @@ public sealed class Runtime : IDisposable
     {
         system.Runtime = this;
         systems.Add(system);
+        systemsVersion++;
         return system;
     }
 
@@ -314,5 +333,12 @@ public sealed class Runtime : IDisposable
         foreach (var o in scene.objects)
             if (IsFindable(o) && o.Tag == tag) return o;
         return null;
+    }
+
+    private static class SystemSlot<T> where T : EngineSystem
+    {
+        public static Runtime? Owner;
+        public static int Version;
+        public static T? System;
     }
 }

@@ -60,6 +60,8 @@ public sealed class UISystem : EngineSystem
     {
         widget.sequence = nextSequence++;
         widgets.Add(widget);
+        // A new panel owns the widgets below it, whose cached owners are now stale.
+        if (widget is UIPanel) Core.Transform.NoteHierarchyChange();
         if (widget is Toggle toggle)
         {
             toggles.Add(toggle);
@@ -70,6 +72,7 @@ public sealed class UISystem : EngineSystem
     internal void Unregister(Widget widget)
     {
         widgets.Remove(widget);
+        if (widget is UIPanel) Core.Transform.NoteHierarchyChange();
         if (widget is Toggle toggle) toggles.Remove(toggle);
         for (var i = 0; i < pressed.Length; i++)
             if (pressed[i] == widget) pressed[i] = null;
@@ -170,7 +173,7 @@ public sealed class UISystem : EngineSystem
     /// </summary>
     private void SortByDepth()
     {
-        foreach (var w in widgets) w.panelDepth = w.OwningPanel()?.Depth ?? 0;
+        foreach (var w in widgets) w.panelDepth = w.CachedOwningPanel()?.Depth ?? 0;
         for (var i = 1; i < widgets.Count; i++)
         {
             var item = widgets[i];

@@ -189,13 +189,13 @@ public class VehicleController : Behaviour
         var step = Time.fixedDeltaTime;
         speed = body.Velocity.Length() * KmhPerMs;
         OnSpeedComputed();
-        steerAngle = Lerp(orgSteerAngle, highspeedsteerAngle, highspeedsteerAngleAtspeed > 0f ? speed / highspeedsteerAngleAtspeed : 1f);
+        steerAngle = Maths.Lerp(orgSteerAngle, highspeedsteerAngle, highspeedsteerAngleAtspeed > 0f ? speed / highspeedsteerAngleAtspeed : 1f);
         ReadControls();
         UpdateEngine(step);
-        world ??= PhysicsWorld.Of(Runtime.Current);
+        world ??= Runtime.Get<PhysicsWorld>();
         if (world != null && !body.IsKinematic) DriveWheels(world, body, step);
         ApplyAirForces(body);
-        if (useChassisLean) lean = Math.Clamp(Lerp(lean, LeanSourceValue() * horizontalLean, 3f * step), -3f, 3f);
+        if (useChassisLean) lean = Math.Clamp(Maths.Lerp(lean, LeanSourceValue() * horizontalLean, 3f * step), -3f, 3f);
     }
 
     protected internal override void OnCloned()
@@ -209,9 +209,9 @@ public class VehicleController : Behaviour
     private void ReadControls()
     {
         throttle = canControl && engineRunning
-            ? Math.Clamp(Math.Min(gasInput, fuelInput), 0f, 1f) + boostTorqueShare * Math.Clamp(boostInput, 0f, 1f)
+            ? Maths.Clamp01(Math.Min(gasInput, fuelInput)) + boostTorqueShare * Maths.Clamp01(boostInput)
             : 0f;
-        effectiveBrake = canControl ? Math.Clamp(brakeInput, 0f, 1f) : 0f;
+        effectiveBrake = canControl ? Maths.Clamp01(brakeInput) : 0f;
         effectiveSteer = canControl ? Math.Clamp(steerInput, -1f, 1f) : 0f;
     }
 
@@ -233,7 +233,7 @@ public class VehicleController : Behaviour
         if (forwardKmh > top * Gearbox.Span(gearbox.Gear) * 1.1f && !gearbox.Shifting) gearbox.Select(forwardKmh / top);
         var revShare = forwardKmh / (top * Gearbox.Span(gearbox.Gear));
         var target = engineRunning ? Math.Max(minEngineRPM + throttle * 0.3f * (maxEngineRPM - minEngineRPM) * (1f - revShare), revShare * maxEngineRPM) : 0f;
-        engineRPM = Lerp(engineRPM, Math.Min(target, maxEngineRPM), 10f * step);
+        engineRPM = Maths.Lerp(engineRPM, Math.Min(target, maxEngineRPM), 10f * step);
         if (!engineRunning) return;
         switch (gearbox.Update(revShare, gearShiftingDelay, step))
         {
@@ -246,7 +246,7 @@ public class VehicleController : Behaviour
     private float DriveForce(float radius)
     {
         if (throttle <= 0f || gearbox.Shifting || !engineRunning) return 0f;
-        var taper = Math.Clamp((maxspeed - speed) / (TopSpeedTaper * Math.Max(maxspeed, 1f)), 0f, 1f);
+        var taper = Maths.Clamp01((maxspeed - speed) / (TopSpeedTaper * Math.Max(maxspeed, 1f)));
         return engineTorque * TorqueCurve.Share(engineRPM / maxEngineRPM) * gearbox.Multiplier * throttle * taper / radius;
     }
 
@@ -306,6 +306,4 @@ public class VehicleController : Behaviour
         car.AddForce(-velocity / metresPerSecond * (AeroDragShare * topPull * share * share));
         car.AddForce(-Transform.Up * (DownforceShare * car.Mass * 9.81f * share * share));
     }
-
-    private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);
 }

@@ -5,6 +5,7 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Vehicle;
 using static Tarvolt.Game.Vehicle.MyInputManagerScript;
@@ -22,7 +23,6 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     public const float QualityApplyDelay = 0.25f;
 
     /// <summary>The object whose alpha tween shows and hides the on-screen driving controls.</summary>
-    public const string DrivingControlsName = "DrivingControls";
 
     public static bool gamePaused;
 
@@ -63,7 +63,7 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     {
         inputs ??= GameObject.FindObjectOfType<MyInputManagerScript>();
         gameplayHandler ??= GameObject.FindObjectOfType<GameplayHandlerScript>();
-        mainControls ??= GameObject.Find(DrivingControlsName)?.GetComponent<TweenAlpha>();
+        mainControls ??= GameObject.Find(GameNames.Objects.DrivingControls)?.GetComponent<TweenAlpha>();
     }
 
     protected override void OnStart() => StartRoutine(RestoreOptions());

@@ -8,10 +8,12 @@ using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Economy;
 using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Modes;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Color = Raylib_cs.Color;
 
@@ -24,9 +26,6 @@ namespace Tarvolt.Game.Run;
 /// </summary>
 public sealed class GameplayHandlerScript : Behaviour
 {
-    public const int MainMenuScene = 2;
-    public const int LoadingScene = 3;
-    public const int RandomCarScene = 10;
     public const int CarCount = 12;
 
     private const float StartDelay = 1.5f;
@@ -124,8 +123,8 @@ public sealed class GameplayHandlerScript : Behaviour
     /// <summary>Leaves the run for the main menu, through the loading scene.</summary>
     public void MainMenu()
     {
-        LoadingScript.leveltoload = MainMenuScene;
-        SceneManager.Load(LoadingScene);
+        LoadingScript.leveltoload = GameNames.SceneIndex.MainMenu;
+        SceneManager.Load(GameNames.SceneIndex.Loading);
         Analytics.LogEvent("Home_Button_GamePlay_Clicked");
     }
 
@@ -171,7 +170,7 @@ public sealed class GameplayHandlerScript : Behaviour
 
     private static int ChooseCar()
     {
-        if (SceneManager.ActiveScene.BuildIndex != RandomCarScene) return GameStore.GetInt(Keys.SelectedCar);
+        if (SceneManager.ActiveScene.BuildIndex != GameNames.SceneIndex.Intro) return GameStore.GetInt(Keys.SelectedCar);
         var car = GameRandom.Range(0, CarCount);
         GameStore.SetInt(Keys.SelectedCar, car);
         return car;

@@ -268,7 +268,7 @@ public sealed class PlayerHandlerScript : Behaviour
     private void UpdateLateralStep()
     {
         var divisor = ConstantsScript.speed > 50f ? 5f : 20f;
-        movement += (MyInputManagerScript.steerInput / divisor - movement) * Math.Clamp(Time.deltaTime * 5f, 0f, 1f);
+        movement += (MyInputManagerScript.steerInput / divisor - movement) * Maths.Clamp01(Time.deltaTime * 5f);
     }
 
     private void UpdateScoring()

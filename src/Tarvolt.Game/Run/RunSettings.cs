@@ -1,4 +1,5 @@
 using Tarvolt.Game.Content;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Run;
 
@@ -8,8 +9,6 @@ namespace Tarvolt.Game.Run;
 /// </summary>
 public sealed class RunSettings
 {
-    public const int TrafficCarLayerNumber = 11;
-
     /// <summary>The settings of the scene being played; replaced each time a gameplay scene is built.</summary>
     public static RunSettings Current { get; set; } = new();
 
@@ -20,7 +19,10 @@ public sealed class RunSettings
     public int minimumHighSpeed;
 
     /// <summary>The single-layer mask of the traffic-car layer.</summary>
-    public int trafficCarLayer = 1 << TrafficCarLayerNumber;
+    public int trafficCarLayer = 1 << GameNames.Layers.TrafficCar;
+
+    /// <summary>The layer number of the single-layer traffic mask (its base-2 logarithm).</summary>
+    public int TrafficCarLayerIndex => System.Numerics.BitOperations.Log2((uint)trafficCarLayer);
 
     public int totalDistanceMoneyMP;
     public int totalNearMissMoneyMP;

@@ -13,32 +13,30 @@ namespace Tarvolt.Game.Scenes;
 /// <summary>The game's scenes by build index, registered with the engine at start.</summary>
 public static class GameScenes
 {
-
     /// <summary>
-    /// Each scene builder is added here under its build index (0 splash, 1 first start, 2 main menu,
-    /// 3 loading, 4–6 gameplay, 10 intro) as it is written.
+    /// Each scene builder is added here under its build index (<see cref="GameNames.SceneIndex"/>) as it is written.
     /// </summary>
     public static void Register(SceneRegistry registry, GameContent content)
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
         var settings = content.Frontend;
-        registry.Add(SplashScene.BuildIndex, "Splash", _ =>
+        registry.Add(GameNames.SceneIndex.Splash, "Splash", _ =>
         {
             ServicesStartUp.Ensure(settings);
             SplashScene.Build();
         });
-        registry.Add(FirstStartScene.BuildIndex, "First start", _ =>
+        registry.Add(GameNames.SceneIndex.FirstStart, "First start", _ =>
         {
             ServicesStartUp.Ensure(settings);
             FirstStartScene.Build(content);
         });
-        registry.Add(MainMenuScene.BuildIndex, "Main menu", scene =>
+        registry.Add(GameNames.SceneIndex.MainMenu, "Main menu", scene =>
         {
             ServicesStartUp.Ensure(settings);
             MainMenuScene.Build(scene, content);
         });
-        registry.Add(LoadingScene.BuildIndex, "Loading", _ =>
+        registry.Add(GameNames.SceneIndex.Loading, "Loading", _ =>
         {
             ServicesStartUp.Ensure(settings);
             LoadingScene.Build();

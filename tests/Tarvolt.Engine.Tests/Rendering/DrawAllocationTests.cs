@@ -1,5 +1,6 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Engine.Tests.Rendering;
 

@@ -2,6 +2,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Store;

@@ -5,6 +5,7 @@ using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Vehicle;
 
@@ -39,7 +40,7 @@ public class GUI_PauseMenu_ScriptTests
         var (run, menu) = Scene(tutorialDone ? TutorialDone : null);
         using var _ = run;
 
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
         run.Frames(30);
 
         Assert.True(GUI_PauseMenu_Script.gamePaused);
@@ -54,7 +55,7 @@ public class GUI_PauseMenu_ScriptTests
     {
         var (run, menu) = Scene(TutorialDone);
         using var _ = run;
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
 
         menu.ResumeGameButton();
 
@@ -109,7 +110,7 @@ public class GUI_PauseMenu_ScriptTests
     {
         var (run, menu) = Scene(TutorialDone);
         using var _ = run;
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
         run.Frames(20);
         run.Tap(nameof(menu.OptionsButton));
         var toggle = OptionToggle(menu, toggleName);
@@ -144,7 +145,7 @@ public class GUI_PauseMenu_ScriptTests
     {
         var (run, menu) = Scene(TutorialDone);
         using var _ = run;
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
         run.Frames(20);
         run.Tap(nameof(menu.OptionsButton));
         menu.volumeSlider!.Value = 0.3f;

@@ -4,6 +4,7 @@ using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Vehicles;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Tests.Run;
 
@@ -24,7 +25,7 @@ public class PlayerBuilderTests
         run.Frames(2);
 
         var car = placed!.GameObject;
-        Assert.Equal(("Player", RunSettings.TrafficCarLayerNumber), (car.Tag, car.Layer));
+        Assert.Equal(("Player", GameNames.Layers.TrafficCar), (car.Tag, car.Layer));
         Assert.Same(car.GetComponent<VehicleController>(), placed.carController);
         Assert.Same(car.GetComponent<Rigidbody>(), placed.rigid);
         Assert.Equal(1 << 8, placed.layer);

@@ -8,6 +8,7 @@ using Tarvolt.Engine.Vehicles;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Tests.Store;
 using Tarvolt.Game.Vehicle;
 
@@ -74,7 +75,7 @@ public sealed class RunTestScene : IDisposable
     }
 
     /// <summary>A box on the traffic-car layer (or another), solid, optionally moving.</summary>
-    public static GameObject Box(string name, Vector3 at, Vector3 size, int layer = RunSettings.TrafficCarLayerNumber, Vector3? velocity = null)
+    public static GameObject Box(string name, Vector3 at, Vector3 size, int layer = GameNames.Layers.TrafficCar, Vector3? velocity = null)
     {
         var obj = new GameObject(name) { Layer = layer };
         obj.Transform.Position = at;

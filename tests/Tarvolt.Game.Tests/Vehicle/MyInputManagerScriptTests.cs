@@ -4,6 +4,7 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Vehicle;

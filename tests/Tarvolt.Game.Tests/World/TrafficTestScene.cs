@@ -6,6 +6,7 @@ using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Tests.Store;
 using Tarvolt.Game.World;
@@ -67,7 +68,7 @@ internal sealed class TrafficTestScene : IDisposable
     /// <summary>A solid box on the traffic-car layer, with a body when it should move.</summary>
     public static GameObject Obstacle(string name, Vector3 position, Vector3? velocity = null, string tag = GameObject.Untagged)
     {
-        var obstacle = new GameObject(name) { Tag = tag, Layer = RunSettings.TrafficCarLayerNumber };
+        var obstacle = new GameObject(name) { Tag = tag, Layer = GameNames.Layers.TrafficCar };
         obstacle.Transform.Position = position;
         if (velocity is { } v)
         {

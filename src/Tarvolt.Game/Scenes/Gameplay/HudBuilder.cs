@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Economy;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
@@ -28,7 +30,7 @@ public static class HudBuilder
         BonusCoinPopUp(hud, display);
         PoliceBar(hud, display);
         // Left of the pause button, clear of the slow-motion button below it.
-        hud.IconButton("CameraButton", Icon.Camera, 468f, 284f, 84f, onClick: display.CameraButton);
+        hud.IconButton(GameNames.Objects.CameraButton, Icon.Camera, 468f, 284f, 84f, onClick: display.CameraButton);
         var fuelPanel = FuelPanel(build.Ui);
         TopBar(hud, fuelPanel);
     }

@@ -3,6 +3,8 @@ using Raylib_cs;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -13,7 +15,6 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// </summary>
 public static class InputControlsBuilder
 {
-    public const string PanelName = "DrivingControls";
 
     private const float PedalSize = 150f;
     private const float RoundSize = 130f;
@@ -32,13 +33,13 @@ public static class InputControlsBuilder
     public static UIPanel Build(GameplayBuild build)
     {
         Controls(build.Ui);
-        return build.Ui.Transform.Find(PanelName)!.GameObject.GetComponent<UIPanel>()!;
+        return build.Ui.Transform.Find(GameNames.Objects.DrivingControls)!.GameObject.GetComponent<UIPanel>()!;
     }
 
     /// <summary>Builds the controls under <paramref name="ui"/> and the input manager that reads them.</summary>
     public static MyInputManagerScript Controls(UIPanel ui)
     {
-        var panel = ui.Panel(PanelName);
+        var panel = ui.Panel(GameNames.Objects.DrivingControls);
         // The pause menu hides the controls by playing this in reverse and shows them again forward.
         panel.Fade();
         panel.Alpha = 1f;
@@ -120,8 +121,8 @@ public static class InputControlsBuilder
         keys.Bind(nitro, KeyboardKey.Space);
         keys.Bind(horn, KeyboardKey.H);
         keys.Bind(slowMotion, KeyboardKey.LeftShift, KeyboardKey.RightShift);
-        keys.Bind("CameraButton", KeyboardKey.C);
-        keys.Bind("PauseButton", KeyboardKey.P);
+        keys.Bind(GameNames.Objects.CameraButton, KeyboardKey.C);
+        keys.Bind(GameNames.Objects.PauseButton, KeyboardKey.P);
     }
 
     private static Button Pedal(Widget parent, string name, string caption, Icon icon, Color color)

@@ -3,7 +3,9 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -27,9 +29,9 @@ public static class PlayerBuilder
         ArgumentNullException.ThrowIfNull(carTemplate);
         if (carTemplate.GetComponent<PlayerHandlerScript>() is { } existing) return existing;
 
-        TrafficLayers.Name();
-        carTemplate.Tag = "Player";
-        carTemplate.Layer = RunSettings.TrafficCarLayerNumber;
+        GameNames.Layers.NameAll();
+        carTemplate.Tag = GameNames.Tags.Player;
+        carTemplate.Layer = GameNames.Layers.TrafficCar;
 
         var half = HalfSize(carTemplate);
         var player = new PlayerHandlerScript

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Bench;
 
-/// <summary>A gameplay-like scene: a long four-lane road with barriers, roadside trees and buildings, and 60 cars.</summary>
-internal static class GameplayScene
+/// <summary>The render benchmark's own stand-in for a run: a long four-lane road with barriers, roadside trees and buildings, and 60 cars.</summary>
+internal static class FourLaneRenderScene
 {
     public const int TrafficCount = 60;
     private const float SegmentLength = 40f;
@@ -32,7 +33,7 @@ internal static class GameplayScene
         player.Transform.Position = new Vector3(SceneryModels.LaneWidth * 0.5f, 0, 6f);
         var model = CarModelBuilder.Build(player, VehicleKind.Sports, new Color4(0.95f, 0.75f, 0.1f), ownLamps: true);
         model.SetBrakeLights(true);
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.Position = new Vector3(SceneryModels.LaneWidth * 0.5f, 2.6f, 0f);
         cameraObject.Transform.EulerAngles = new Vector3(8f, 0f, 0f);
         return cameraObject.AddComponent(new Camera { FieldOfView = 60f, FarClip = 600f });

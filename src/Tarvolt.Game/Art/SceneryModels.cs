@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tarvolt.Engine.Rendering;
 
-namespace Tarvolt.Engine.Rendering;
+namespace Tarvolt.Game.Art;
 
 /// <summary>Shared meshes and materials for the roadside: road, barriers, trees, buildings and ground.</summary>
 public static class SceneryModels

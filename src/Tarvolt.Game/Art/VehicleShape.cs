@@ -1,4 +1,6 @@
-namespace Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Game.Art;
 
 /// <summary>
 /// The size and silhouette of a vehicle model. Cabin positions are fractions of the length from the centre

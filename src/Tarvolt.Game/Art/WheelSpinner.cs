@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
 
-namespace Tarvolt.Engine.Rendering;
+namespace Tarvolt.Game.Art;
 
 /// <summary>
 /// Turns a vehicle's wheels by how far the vehicle rolled along its forward axis since the last frame, so
@@ -20,9 +21,9 @@ public sealed class WheelSpinner : Behaviour
 
     public float SpinAngle => angle;
 
-    protected internal override void OnStart() => lastPosition = Transform.Position;
+    protected override void OnStart() => lastPosition = Transform.Position;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var position = Transform.Position;
         var rolled = Vector3.Dot(position - lastPosition, Transform.Forward);

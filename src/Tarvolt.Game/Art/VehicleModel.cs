@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
 
-namespace Tarvolt.Engine.Rendering;
+namespace Tarvolt.Game.Art;
 
 /// <summary>What the model builder made: the parts the game drives (paint, wheels, lamps) on the built object.</summary>
 public sealed class VehicleModel

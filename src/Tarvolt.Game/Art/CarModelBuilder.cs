@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
 
-namespace Tarvolt.Engine.Rendering;
+namespace Tarvolt.Game.Art;
 
 /// <summary>
 /// Builds a low-poly vehicle under an object: body in its paint, glass cabin, trim, lamps with glows and beams,

@@ -1,4 +1,6 @@
-namespace Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Game.Art;
 
 /// <summary>Materials shared by every vehicle: one per paint colour, and the common glass and trim.</summary>
 public static class VehicleMaterials

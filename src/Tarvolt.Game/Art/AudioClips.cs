@@ -1,4 +1,6 @@
-namespace Tarvolt.Engine.Audio;
+using Tarvolt.Engine.Audio;
+
+namespace Tarvolt.Game.Art;
 
 /// <summary>
 /// The game's sounds, synthesised on first use and shared. Loops are a whole number of cycles long so they

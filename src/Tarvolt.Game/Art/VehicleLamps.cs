@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
 
-namespace Tarvolt.Engine.Rendering;
+namespace Tarvolt.Game.Art;
 
 /// <summary>
 /// Switches a vehicle's lamps: the lamp meshes, their glows and the headlight beams. A component, so every copy

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tarvolt.Engine.Rendering;
 
-namespace Tarvolt.Engine.Rendering;
+namespace Tarvolt.Game.Art;
 
 /// <summary>
 /// The meshes of one vehicle shape, built once and shared by every model of that shape. Local axes: origin on

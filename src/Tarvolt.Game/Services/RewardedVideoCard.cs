@@ -1,18 +1,19 @@
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
+using Tarvolt.Game.Scenes;
 
-namespace Tarvolt.Engine.Services;
+namespace Tarvolt.Game.Services;
 
 /// <summary>
 /// The full-screen card a simulated video plays on, over every screen: a countdown of real seconds (it runs
 /// while the game is paused) and a skip button ("SkipVideo"). Watching to the end completes the video;
 /// skipping ends it with nothing earned.
 /// </summary>
-public sealed class RewardedVideoCard : Behaviour
+public sealed class RewardedVideoCard : Behaviour, IRewardedVideoCard
 {
-    public const string SkipButtonName = "SkipVideo";
-    public const string CountdownLabelName = "VideoCountdown";
     public const int CardDepth = 500;
 
     private UIPanel? panel;
@@ -35,22 +36,22 @@ public sealed class RewardedVideoCard : Behaviour
         root.Sprite("Screen", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).BlocksPointer = true;
         root.Label("Title", "REWARDED VIDEO", 0f, 200f, UiStyle.TitleSize, UiStyle.Accent);
         card.provider = root.Label("Provider", "", 0f, 120f, UiStyle.BodySize, UiStyle.TextDim);
-        card.countdown = root.Label(CountdownLabelName, "", 0f, 0f, 120f);
+        card.countdown = root.Label(GameNames.Objects.VideoCountdown, "", 0f, 0f, 120f);
         card.progress = root.ProgressBar("Progress", 0f, -110f, 700f, 24f);
         root.Label("Hint", "WATCH TO THE END TO EARN THE REWARD", 0f, -170f, UiStyle.SmallSize, UiStyle.TextDim);
-        root.Button(SkipButtonName, "SKIP", 0f, -260f, onClick: card.Skip, color: UiStyle.Danger, icon: Icon.Close);
+        root.Button(GameNames.Objects.SkipVideo, "SKIP", 0f, -260f, onClick: card.Skip, color: UiStyle.Danger, icon: Icon.Close);
         card.panel = root;
         root.GameObject.SetActive(false);
         return card;
     }
 
     /// <summary>A video may be asked for from any scene: the card outlives them all.</summary>
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (GameObject.Transform.Parent == null) SceneManager.KeepAcrossScenes(GameObject);
     }
 
-    internal void Play(string serviceName, float seconds, Action<VideoOutcome> finished)
+    public void Play(string serviceName, float seconds, Action<VideoOutcome> finished)
     {
         onFinished = finished;
         length = MathF.Max(seconds, 0.1f);
@@ -64,7 +65,7 @@ public sealed class RewardedVideoCard : Behaviour
 
     public void Skip() => End(VideoOutcome.Skipped);
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsShowing) return;
         SecondsLeft -= Time.unscaledDeltaTime;
