@@ -3,6 +3,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Economy;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using static Tarvolt.Game.Frontend.MenuPanels;
 
@@ -15,10 +16,9 @@ namespace Tarvolt.Game.Frontend;
 /// </summary>
 public sealed class GUI_EnvSelection_Script : Behaviour
 {
-    public const int LoadingSceneIndex = 3;
     public const float LoadDelay = 0.5f;
-    public const int FirstSceneIndex = 4;
-    public const int LastSceneIndex = 6;
+    public const int FirstSceneIndex = GameNames.SceneIndex.Loading + 1;
+    public const int LastSceneIndex = GameNames.SceneIndex.Loading + 3;
 
     public Coins_Manager? goldCoinsManager;
     public SilverCoins_Manager? silverCoinsManager;
@@ -134,7 +134,7 @@ public sealed class GUI_EnvSelection_Script : Behaviour
     private static IEnumerator LoadAfterDelay()
     {
         yield return Wait.Seconds(LoadDelay);
-        SceneManager.Load(LoadingSceneIndex);
+        SceneManager.Load(GameNames.SceneIndex.Loading);
     }
 
     /// <summary>A locked environment hides continue and keeps the last choice in <see cref="counter"/>.</summary>
@@ -145,7 +145,7 @@ public sealed class GUI_EnvSelection_Script : Behaviour
             Hide(continueButtonEnv);
             return;
         }
-        counter = 3 + number;
+        counter = GameNames.SceneIndex.Gameplay(number);
         Show(continueButtonEnv);
         for (var i = 0; i < selectionFrames.Length; i++) SetShown(selectionFrames[i], i == number - 1);
     }

@@ -29,7 +29,7 @@ public sealed class TouchPad
     public void Update()
     {
         ref readonly var pointer = ref Input.GetPointer(0);
-        var ui = Runtime.Current?.GetSystem<UISystem>();
+        var ui = Runtime.Get<UISystem>();
         var position = ui?.Canvas.ToCanvas(pointer.ScreenPosition) ?? pointer.ScreenPosition;
         var wasHeld = TouchButtonHeld;
         // A press that began on a button belongs to the button, however far it is dragged.

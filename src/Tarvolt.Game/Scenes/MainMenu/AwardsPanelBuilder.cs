@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Results;
 using static Tarvolt.Game.Scenes.MainMenu.SelectionWidgets;

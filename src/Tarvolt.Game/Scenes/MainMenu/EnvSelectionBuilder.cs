@@ -1,4 +1,5 @@
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Frontend;
 using static Tarvolt.Game.Scenes.MainMenu.SelectionWidgets;

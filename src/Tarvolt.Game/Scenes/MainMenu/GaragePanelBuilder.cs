@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Frontend;
 using static Tarvolt.Game.Scenes.MainMenu.SelectionWidgets;
 

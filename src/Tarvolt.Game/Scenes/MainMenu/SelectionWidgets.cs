@@ -1,4 +1,5 @@
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Game.Scenes.MainMenu;
 
