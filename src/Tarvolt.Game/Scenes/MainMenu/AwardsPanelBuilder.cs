@@ -18,7 +18,7 @@ public static class AwardsPanelBuilder
     public const string RacesTextName = "RacesWon01";
 
     private const float CellWidth = 196f;
-    private const float CellHeight = 92f;
+    private const float CellHeight = 76f;
 
     public static GUI_Awards_Script Build(MainMenuBuild build)
     {
@@ -34,8 +34,8 @@ public static class AwardsPanelBuilder
         build.Menu.awardsPanel = fade;
         build.Back.awardsPanel = fade;
         Backdrop(panel, "AWARDS");
-        panel.Button(nameof(awards.ChallengesButton), "CHALLENGES", -170f, 150f, 300f, 64f, onClick: awards.ChallengesButton, color: UiStyle.Secondary, icon: Icon.Star);
-        panel.Button(nameof(awards.RacesButton), "RACES", 170f, 150f, 300f, 64f, onClick: awards.RacesButton, color: UiStyle.Secondary, icon: Icon.Trophy);
+        panel.Button(nameof(awards.ChallengesButton), "CHALLENGES", -170f, 168f, 300f, 56f, onClick: awards.ChallengesButton, color: UiStyle.Secondary, icon: Icon.Star);
+        panel.Button(nameof(awards.RacesButton), "RACES", 170f, 168f, 300f, 56f, onClick: awards.RacesButton, color: UiStyle.Secondary, icon: Icon.Trophy);
         ChallengesTab(panel, awards);
         RacesTab(panel, awards);
         awards.ChallengesButton();
@@ -58,15 +58,15 @@ public static class AwardsPanelBuilder
         for (var i = 0; i < claims.Length; i++)
         {
             var k = i + 1;
-            var reward = string.Create(CultureInfo.InvariantCulture, $"{400 + 100 * k:N0} + {5 * k}");
-            var (claim, taken, incomplete) = AwardCell(tab, $"CHALLENGE {k:00}", reward, i, 6, $"ClaimButton{k:00}", claims[i]);
+            var reward = string.Create(CultureInfo.InvariantCulture, $"{400 + 100 * k:N0}+{5 * k}");
+            var (claim, taken, incomplete) = AwardCell(tab, $"#{k:00}", reward, i, 6, $"ClaimButton{k:00}", claims[i]);
             awards.challengesCompletedButtons[i] = claim;
             awards.awardTaken[i] = taken;
             awards.incompleteTag[i] = incomplete;
         }
-        awards.challengesCompleted01 = tab.Label(ChallengesTextName, "", -300f, -300f, UiStyle.BodySize, UiStyle.Text);
-        awards.challengesCompleted02 = tab.Label("ChallengesCompleted02", "", 420f, 210f, UiStyle.SmallSize, UiStyle.TextDim);
-        awards.challengesSlider = tab.ProgressBar("ChallengesSlider", 200f, -300f, 560f, 18f, 0f, UiStyle.Go);
+        awards.challengesCompleted01 = tab.Label(ChallengesTextName, "", -330f, -310f, UiStyle.BodySize, UiStyle.Text);
+        awards.challengesCompleted02 = tab.Label("ChallengesCompleted02", "", 470f, 215f, UiStyle.SmallSize, UiStyle.TextDim);
+        awards.challengesSlider = tab.ProgressBar("ChallengesSlider", 200f, -310f, 560f, 18f, 0f, UiStyle.Go);
     }
 
     private static void RacesTab(Widget panel, GUI_Awards_Script awards)
@@ -82,14 +82,14 @@ public static class AwardsPanelBuilder
         {
             var k = j + 1;
             var reward = awards.raceAwardGold[j].ToString("N0", CultureInfo.InvariantCulture);
-            var (claim, taken, incomplete) = AwardCell(tab, $"RACE {k:00}", reward, j, 5, $"RaceClaim{k:00}", claims[j]);
+            var (claim, taken, incomplete) = AwardCell(tab, $"RACE {k}", reward, j, 5, $"RaceClaim{k:00}", claims[j]);
             awards.racesWonButtons[j] = claim;
             awards.awardTakenRaces[j] = taken;
             awards.incompleteRaces[j] = incomplete;
         }
-        awards.racesWon01 = tab.Label(RacesTextName, "", -300f, -300f, UiStyle.BodySize, UiStyle.Text);
-        awards.racesWon02 = tab.Label("RacesWon02", "", 420f, 210f, UiStyle.SmallSize, UiStyle.TextDim);
-        awards.racesSlider = tab.ProgressBar("RacesSlider", 200f, -300f, 560f, 18f, 0f, UiStyle.Go);
+        awards.racesWon01 = tab.Label(RacesTextName, "", -330f, -310f, UiStyle.BodySize, UiStyle.Text);
+        awards.racesWon02 = tab.Label("RacesWon02", "", 470f, 215f, UiStyle.SmallSize, UiStyle.TextDim);
+        awards.racesSlider = tab.ProgressBar("RacesSlider", 200f, -310f, 560f, 18f, 0f, UiStyle.Go);
     }
 
     /// <summary>One award: caption and reward, then exactly one of claim, taken and not-yet-reached is shown.</summary>
@@ -97,17 +97,17 @@ public static class AwardsPanelBuilder
         int columns, string claimName, Action claim)
     {
         var x = -(columns - 1) * (CellWidth + 10f) * 0.5f + index % columns * (CellWidth + 10f);
-        var y = 60f - index / columns * (CellHeight + 10f);
+        var y = 98f - index / columns * (CellHeight + 6f);
         var cell = tab.Card($"Award{caption}", x, y, CellWidth, CellHeight);
-        cell.Label("Caption", caption, 0f, 28f, UiStyle.SmallSize, UiStyle.Text);
-        cell.Label("Reward", reward, 0f, 2f, UiStyle.SmallSize, UiStyle.Gold);
-        var button = cell.Button(claimName, "CLAIM", 0f, -26f, CellWidth - 30f, 36f, claim, UiStyle.Go);
+        cell.Label("Caption", caption, -CellWidth * 0.5f + 14f, 18f, UiStyle.SmallSize, UiStyle.Text, TextAlign.Left);
+        cell.Label("Reward", reward, CellWidth * 0.5f - 14f, 18f, UiStyle.SmallSize, UiStyle.Gold, TextAlign.Right);
+        var button = cell.Button(claimName, "CLAIM", 0f, -16f, CellWidth - 24f, 34f, claim, UiStyle.Go);
         button.Alpha = 0f;
-        var taken = cell.Sprite("Taken", 0f, -26f, CellWidth - 30f, 36f, UiStyle.Track, 10f, icon: Icon.Check);
+        var taken = cell.Sprite("Taken", 0f, -16f, CellWidth - 24f, 34f, UiStyle.Track, 10f, icon: Icon.Check);
         taken.IconColor = UiStyle.Go;
         taken.IconScale = 0.8f;
         taken.Alpha = 0f;
-        var incomplete = cell.Sprite("Incomplete", 0f, -26f, CellWidth - 30f, 36f, UiStyle.Track, 10f, icon: Icon.Lock);
+        var incomplete = cell.Sprite("Incomplete", 0f, -16f, CellWidth - 24f, 34f, UiStyle.Track, 10f, icon: Icon.Lock);
         incomplete.IconColor = UiStyle.TextDim;
         incomplete.IconScale = 0.8f;
         return (button, taken, incomplete);

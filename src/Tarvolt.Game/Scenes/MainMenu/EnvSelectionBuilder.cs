@@ -46,9 +46,13 @@ public static class EnvSelectionBuilder
         var pictures = new Widget[environments.Count];
         for (var i = 0; i < environments.Count; i++)
         {
-            var card = EnvironmentCard(panel, environments[i], (i - 1) * CardSpacing, selects[i], screen);
+            var card = EnvironmentCard(panel, build.Content, environments[i], (i - 1) * CardSpacing, selects[i], screen);
             pictures[i] = card.Picture;
-            if (i == 0) continue;
+            if (i == 0)
+            {
+                card.Card.Label("Open", "OPEN TO ALL", 0f, -148f, UiStyle.BodySize, UiStyle.Go);
+                continue;
+            }
             screen.unlockButtons[i - 1] = UnlockButton(card.Card, i, unlocks[i - 1], prices[i - 1]);
             var marker = Marker(card.Card, $"Location0{i + 1}Marker", CardWidth * 0.5f - 12f, CardHeight * 0.5f - 12f);
             if (i == 1) screen.notificationLocation02 = marker;
@@ -76,13 +80,15 @@ public static class EnvSelectionBuilder
         return screen;
     }
 
-    private static (Widget Card, Sprite Picture) EnvironmentCard(Widget panel, EnvironmentRecord environment, float x,
+    private static (Widget Card, Sprite Picture) EnvironmentCard(Widget panel, GameContent content, EnvironmentRecord environment, float x,
         Action select, GUI_EnvSelection_Script screen)
     {
         var card = panel.Button($"SelectEnv0{environment.Number}", "", x, -20f, CardWidth, CardHeight, select, UiStyle.Panel, Icon.None);
         card.BorderColor = UiStyle.PanelEdge;
-        var picture = card.Sprite($"Env0{environment.Number}Picture", 0f, 84f, PictureWidth, PictureHeight,
-            UiStyle.Secondary, 12f, gradient: UiStyle.SecondaryDeep);
+        var picture = card.Sprite($"Env0{environment.Number}Picture", 0f, 84f, PictureWidth, PictureHeight, UiStyle.Text);
+        picture.BorderWidth = 3f;
+        picture.BorderColor = UiStyle.PanelEdge;
+        EnvironmentPictureBuilder.Build(content, environment, picture);
         card.Label("Name", environment.Name.ToUpperInvariant(), 0f, -42f, 36f, UiStyle.Text, width: CardWidth - 40f);
         card.Label("Lighting", environment.Lighting.ToString().ToUpperInvariant(), 0f, -82f, UiStyle.SmallSize, UiStyle.TextDim);
         var frame = card.Sprite("Chosen", 0f, 0f, CardWidth + 16f, CardHeight + 16f, Raylib_cs.Color.Blank, UiStyle.ButtonRadius + 6f);
@@ -97,7 +103,7 @@ public static class EnvSelectionBuilder
     {
         var button = card.Button($"UnlockButton0{index + 1}", "", 0f, -148f, CardWidth - 60f, 76f, unlock, UiStyle.Accent, Icon.None);
         button.Sprite("Lock", -(CardWidth - 60f) * 0.5f + 40f, 0f, 44f, 44f, Raylib_cs.Color.Blank, icon: Icon.Lock).IconScale = 0.9f;
-        var (gold, silver) = PriceRow(button, "Price", 20f, 0f, UiStyle.BodySize);
+        var (gold, silver) = PriceRow(button, "Price", 44f, 0f, UiStyle.BodySize);
         gold.SetNumber(price.Gold);
         silver.SetNumber(price.Silver);
         return button;

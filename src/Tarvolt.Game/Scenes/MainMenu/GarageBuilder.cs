@@ -16,13 +16,13 @@ namespace Tarvolt.Game.Scenes.MainMenu;
 /// </summary>
 public static class GarageBuilder
 {
-    /// <summary>Degrees per frame of the turntable.</summary>
-    public const float TurntableSpeed = 0.25f;
+    /// <summary>Degrees per frame of the turntable, against the idle turn of the camera so the car is seen going round.</summary>
+    public const float TurntableSpeed = -0.25f;
     public const float TurntableRadius = 3.4f;
     public const float CameraDistance = 9f;
 
-    private static readonly Color4 Wall = new(0.11f, 0.12f, 0.16f);
-    private static readonly Color4 Floor = new(0.16f, 0.17f, 0.21f);
+    private static readonly Color4 Wall = new(0.2f, 0.22f, 0.28f);
+    private static readonly Color4 Floor = new(0.07f, 0.075f, 0.09f);
     private static readonly Color4 Amber = new(1f, 0.62f, 0.12f);
     private static readonly Color4 White = new(0.95f, 0.97f, 1f);
 
@@ -42,7 +42,7 @@ public static class GarageBuilder
     private static void Light()
     {
         Graphics.SunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.55f));
-        Graphics.SunColor = new Color4(1f, 0.97f, 0.92f);
+        Graphics.SunColor = new Color4(0.8f, 0.78f, 0.74f);
         Graphics.SkyAmbient = new Color4(0.42f, 0.46f, 0.56f);
         Graphics.GroundAmbient = new Color4(0.2f, 0.2f, 0.24f);
         Graphics.FogEnabled = false;
@@ -52,7 +52,7 @@ public static class GarageBuilder
     {
         var floor = new Material("garage floor", Floor) { Gloss = 0.9f };
         var wall = new Material("garage wall", Wall) { Gloss = 0.2f };
-        var panel = Glowing("garage panel", Amber, 0.9f);
+        var panel = Glowing("garage panel", White, 0.9f);
         var strip = Glowing("garage strip", White, 1f);
         Part(room, "Floor", new MeshBuilder().Plane(Vector3.Zero, 60f, 60f).Build("garage floor"), floor);
         var walls = new MeshBuilder()
@@ -70,10 +70,23 @@ public static class GarageBuilder
             panels.Box(new Vector3(12.75f, 3.2f, i * 4.5f), new Vector3(0.1f, 4.4f, 0.35f));
         }
         Part(room, "LightPanels", panels.Build("garage panels"), panel);
+        // Broad backlit screens on every wall, so the car stands out against light wherever the camera is.
+        var screens = new MeshBuilder()
+            .Box(new Vector3(0f, 3.4f, 11.7f), new Vector3(20f, 3.6f, 0.1f))
+            .Box(new Vector3(0f, 3.4f, -13.7f), new Vector3(20f, 3.6f, 0.1f))
+            .Box(new Vector3(-12.7f, 3.4f, 0f), new Vector3(0.1f, 3.6f, 16f))
+            .Box(new Vector3(12.7f, 3.4f, 0f), new Vector3(0.1f, 3.6f, 16f));
+        Part(room, "BacklitScreens", screens.Build("garage screens"), Glowing("garage screen", new Color4(0.1f, 0.2f, 0.38f), 0.7f));
         var strips = new MeshBuilder();
         for (var i = -2; i <= 2; i++) strips.Box(new Vector3(i * 2.4f, 7.9f, 0f), new Vector3(0.3f, 0.1f, 18f));
-        strips.Box(new Vector3(0f, 0.03f, 11.4f), new Vector3(34f, 0.06f, 0.25f));
         Part(room, "CeilingStrips", strips.Build("garage strips"), strip);
+        // Amber lines along the foot and the top of the walls frame the room.
+        var trim = new MeshBuilder()
+            .Box(new Vector3(0f, 0.1f, 11.75f), new Vector3(34f, 0.12f, 0.12f))
+            .Box(new Vector3(0f, 6.2f, 11.75f), new Vector3(34f, 0.12f, 0.12f))
+            .Box(new Vector3(-12.75f, 0.1f, 0f), new Vector3(0.12f, 0.12f, 28f))
+            .Box(new Vector3(12.75f, 0.1f, 0f), new Vector3(0.12f, 0.12f, 28f));
+        Part(room, "WallTrim", trim.Build("garage trim"), Glowing("garage trim", Amber, 1f));
     }
 
     private static GameObject Turntable(GameObject room)

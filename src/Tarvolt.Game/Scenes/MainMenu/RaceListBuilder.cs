@@ -73,13 +73,13 @@ public static class RaceListBuilder
         card.Label("Title", "YOUR RIVAL", 0f, 200f, UiStyle.HeadingSize, UiStyle.Accent);
         for (var i = 0; i < opponents.Count; i++)
         {
-            var paint = opponents[i].Paint;
-            var colour = new Raylib_cs.Color((byte)(paint.R * 255f), (byte)(paint.G * 255f), (byte)(paint.B * 255f), (byte)255);
-            var picture = card.Sprite($"EnemyPicture{i + 1}", -280f, 20f, 340f, 220f, colour, 20f, gradient: UiStyle.Shade(colour, -0.45f), icon: Icon.Wheel);
-            picture.IconColor = UiStyle.Text;
+            var picture = card.Sprite($"EnemyPicture{i + 1}", -280f, 20f, 340f, 220f, UiStyle.Text);
+            picture.BorderWidth = 3f;
+            picture.BorderColor = UiStyle.PanelEdge;
             picture.Alpha = 0f;
             screen.enemySprite[i] = picture;
         }
+        RivalPictureBuilder.Build(opponents, screen.enemySprite);
         screen.enemyNameLabel = card.Label(OpponentNameLabel, "", 40f, 110f, UiStyle.HeadingSize, UiStyle.Text, TextAlign.Left, width: 420f);
         var line = card.Label("EnemyDescription", "", 40f, 40f, UiStyle.BodySize, UiStyle.TextDim, TextAlign.Left, width: 420f);
         line.Wrap = true;
