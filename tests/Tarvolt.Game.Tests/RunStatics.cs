@@ -15,6 +15,7 @@ public static class RunStatics
     public static void Reset(bool runStarted = false)
     {
         Time.timeScale = 1f;
+        RunTimeScale.Reset();
         AudioListener.Pause = false;
         GameplayHandlerScript._isSpawned = false;
         GameplayHandlerScript.gameStarted = runStarted;

@@ -16,6 +16,7 @@ public sealed class Runtime : IDisposable
     private int pendingLoad = -1;
     private SceneLoadHandle? backgroundLoad;
     private float physicsAccumulator;
+    private bool everFocused;
     private int systemsVersion;
 
     public Runtime(SceneRegistry scenes, bool headless = true)
@@ -107,8 +108,14 @@ public sealed class Runtime : IDisposable
         foreach (var s in systems) s.EndFrame();
     }
 
+    /// <summary>
+    /// Passes a change of the window's focus on. A window that has never had focus (a virtual screen without
+    /// a window manager) has not lost it, so its first "unfocused" reports are not a loss.
+    /// </summary>
     public void NotifyFocus(bool hasFocus)
     {
+        if (hasFocus) everFocused = true;
+        else if (!everFocused) return;
         if (HasFocus == hasFocus) return;
         HasFocus = hasFocus;
         DispatchFocus(hasFocus);
@@ -141,17 +148,26 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    // A game never dies on a missing scene: the request is logged and the current scene goes on.
     internal void RequestLoad(int buildIndex)
     {
-        scenes.Get(buildIndex);
+        if (!IsLoadable(buildIndex)) return;
         pendingLoad = buildIndex;
     }
 
+    /// <summary>A handle for a missing scene stays at 0 and never completes.</summary>
     internal SceneLoadHandle RequestBackgroundLoad(int buildIndex)
     {
-        scenes.Get(buildIndex);
-        backgroundLoad = new SceneLoadHandle(buildIndex);
-        return backgroundLoad;
+        var handle = new SceneLoadHandle(buildIndex);
+        if (IsLoadable(buildIndex)) backgroundLoad = handle;
+        return handle;
+    }
+
+    private bool IsLoadable(int buildIndex)
+    {
+        if (scenes.Contains(buildIndex)) return true;
+        Log.Error($"no scene {buildIndex} exists: nothing is registered under build index {buildIndex}; staying in scene {ActiveScene.BuildIndex}");
+        return false;
     }
 
     internal void KeepAcrossScenes(GameObject obj)

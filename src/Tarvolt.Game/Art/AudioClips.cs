@@ -18,6 +18,7 @@ public static class AudioClips
     private static readonly Lazy<AudioClip> siren = new(() => Make("siren", SirenSamples()));
     private static readonly Lazy<AudioClip> skid = new(() => Make("skid", SkidSamples()));
     private static readonly Lazy<AudioClip> scrape = new(() => Make("barrier scrape", ScrapeSamples()));
+    private static readonly Lazy<AudioClip> labelSlide = new(() => Make("label slide", LabelSlideSamples()));
     private static readonly Lazy<AudioClip> train = new(() => Make("train", TrainSamples()));
     private static readonly Lazy<AudioClip> menuMusic = new(() => Make("menu music", Music(MenuSong)));
     private static readonly Lazy<AudioClip> gameplayMusic = new(() => Make("gameplay music", Music(GameplaySong)));
@@ -38,6 +39,10 @@ public static class AudioClips
     public static AudioClip SkidLoop => skid.Value;
     public static AudioClip ScrapeLoop => scrape.Value;
     public static AudioClip TrainLoop => train.Value;
+
+    /// <summary>A short airy swish for panels and labels sliding in.</summary>
+    public static AudioClip LabelSlide => labelSlide.Value;
+
     public static AudioClip MenuMusic => menuMusic.Value;
     public static AudioClip GameplayMusic => gameplayMusic.Value;
 
@@ -174,6 +179,23 @@ public static class AudioClips
             var wobble = 1f + 0.04f * Synth.Sine(6f * t);
             var squeal = Synth.Sine(880f * t * wobble) * 0.5f + Synth.Sine(1320f * t) * 0.2f;
             b[i] = squeal + Synth.LowPass(ref hiss, Synth.Noise(ref seed), 3000f) * 0.4f;
+        }
+        return b;
+    }
+
+    private static float[] LabelSlideSamples()
+    {
+        const float Length = 0.3f;
+        var b = Synth.Buffer(Length);
+        uint seed = 59;
+        var air = 0f;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            // Swells and fades like air pushed past, brightening as it goes.
+            var envelope = MathF.Sin(MathF.PI * t / Length);
+            var cutoff = 900f + 2600f * t / Length;
+            b[i] = Synth.LowPass(ref air, Synth.Noise(ref seed), cutoff) * envelope * envelope;
         }
         return b;
     }

@@ -18,7 +18,6 @@ namespace Tarvolt.Game.Run;
 /// </summary>
 public sealed class GUI_PauseMenu_Script : Behaviour
 {
-    public const float ResumeTimeScale = 0.25f;
     public const float QualityNoticeSeconds = 2f;
     public const float QualityApplyDelay = 0.25f;
 
@@ -142,7 +141,6 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     {
         if (TutorialCompleted)
         {
-            Time.timeScale = 0f;
             AudioListener.Pause = true;
             mainControls?.PlayReverse();
             pauseMenu?.PlayForward();
@@ -161,25 +159,10 @@ public sealed class GUI_PauseMenu_Script : Behaviour
             mainControls?.PlayForward();
             pauseMenu?.PlayReverse();
         }
-        Time.timeScale = ResumeTimeScale;
-        StartRoutine(ResumeRamp());
-        Analytics.LogEvent("Resume_Button_Clicked");
-    }
-
-    /// <summary>
-    /// Eases the game back to full speed from the resume scale. The ramp keeps its own value: the run
-    /// controller and the input manager write 1 every frame, and the ramp writes after them.
-    /// </summary>
-    private static IEnumerator ResumeRamp()
-    {
+        // The run controller freezes nothing once the flag is down; the ramp eases time back from a quarter.
         gamePaused = false;
-        var scale = ResumeTimeScale;
-        while (scale < 1f)
-        {
-            yield return null;
-            scale = MathF.Min(1f, scale + Time.deltaTime);
-            Time.timeScale = scale;
-        }
+        RunTimeScale.StartResumeRamp();
+        Analytics.LogEvent("Resume_Button_Clicked");
     }
 
     public void RestartGameButton()

@@ -21,7 +21,7 @@ namespace Tarvolt.Game.Run;
 
 /// <summary>
 /// The run controller of a gameplay scene: applies the mode's set-up, loads and places the player's car,
-/// hands over control (after a countdown in Racing), holds the time scale, and leaves or restarts the run.
+/// hands over control (after a countdown in Racing), settles the time scale each frame, and leaves or restarts the run.
 /// It also owns the shared run flags.
 /// </summary>
 public sealed class GameplayHandlerScript : Behaviour
@@ -93,6 +93,7 @@ public sealed class GameplayHandlerScript : Behaviour
     {
         var gameMode = GameStore.GetInt(Keys.GameMode);
         if (gameMode == GameModes.Free) timerFreeMode?.SetActive(true);
+        RunTimeScale.Reset();
         Time.timeScale = 1f;
         AudioListener.Pause = false;
         FuelRules.FillTank();
@@ -115,8 +116,8 @@ public sealed class GameplayHandlerScript : Behaviour
             Log.Warn($"no car template for car index {carIndex}; the run stays in loading");
     }
 
-    protected override void OnFrame() =>
-        Time.timeScale = GUI_PauseMenu_Script.gamePaused ? 0f : 1f;
+    // After every component's frame and routine, so slow motion, the resume ramp and the crash reset all count.
+    protected override void OnAfterFrame() => RunTimeScale.Apply(GUI_PauseMenu_Script.gamePaused);
 
     protected override void OnDestroyed() => asyncOperationHandle?.Release();
 

@@ -69,5 +69,8 @@ public static class GameNames
         public const string CountdownTimer = "CountdownTimer";
         public const string SkipVideo = "SkipVideo";
         public const string VideoCountdown = "VideoCountdown";
+
+        /// <summary>A scene object whose audio source sliding panels play, when the scene brings one.</summary>
+        public const string LabelSlideSound = "LabelSlideSound";
     }
 }

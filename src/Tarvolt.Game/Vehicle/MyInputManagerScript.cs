@@ -29,7 +29,6 @@ public sealed class MyInputManagerScript : Behaviour
     private const float WheelTurnDegrees = -120f;
     private const float NitroDrainRate = 0.2f;
     private const float SlowMotionDrainRate = 0.5f;
-    private const float SlowMotionTimeScale = 0.5f;
     private const float DefaultTiltSensitivity = 5f;
 
     public static MyInputManagerScript? Instance;
@@ -307,12 +306,11 @@ public sealed class MyInputManagerScript : Behaviour
         {
             if (slowmoInput > 0f) slowmoInput = MathF.Max(0f, slowmoInput - SlowMotionDrainRate * dt);
             var slowing = slowmoInput > 0f;
-            Time.timeScale = slowing ? SlowMotionTimeScale : 1f;
+            if (slowing) RunTimeScale.HoldSlowMotion();
             KeepLooping(slowmoSound, slowing);
         }
         else
         {
-            if (!GUI_PauseMenu_Script.gamePaused) Time.timeScale = 1f;
             KeepLooping(slowmoSound, false);
         }
     }

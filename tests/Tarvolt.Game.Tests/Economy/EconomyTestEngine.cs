@@ -63,6 +63,5 @@ internal sealed class EconomyTestEngine : IDisposable
         runtime?.Dispose();
         store.Dispose();
         Clock.Source = previousClock;
-        UiSounds.Provider = null;
     }
 }

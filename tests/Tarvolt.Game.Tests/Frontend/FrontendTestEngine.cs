@@ -1,5 +1,7 @@
+using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Input;
+using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.UI;
 
 namespace Tarvolt.Game.Tests.Frontend;
@@ -13,6 +15,8 @@ public sealed class FrontendTestEngine : IDisposable
         registry.Add(0, "frontend-test", _ => build(UiBuilder.Root("Screen")));
         Runtime = new Runtime(registry);
         Runtime.AddSystem(new InputSystem());
+        Runtime.AddSystem(new AudioSystem(useDevice: false));
+        Runtime.AddSystem(new RenderSystem());
         Ui = Runtime.AddSystem(new UISystem());
         Host = new HeadlessHost(Runtime, frameTime);
         Runtime.LoadFirstScene(0);
@@ -27,6 +31,5 @@ public sealed class FrontendTestEngine : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        UiSounds.Provider = null;
     }
 }

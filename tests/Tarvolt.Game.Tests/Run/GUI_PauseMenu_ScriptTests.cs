@@ -60,7 +60,8 @@ public class GUI_PauseMenu_ScriptTests
         menu.ResumeGameButton();
 
         Assert.False(GUI_PauseMenu_Script.gamePaused);
-        Assert.Equal(GUI_PauseMenu_Script.ResumeTimeScale, Time.timeScale);
+        run.Frames(1);
+        Assert.Equal(RunTimeScale.ResumeStartScale, Time.timeScale);
         var previous = Time.timeScale;
         var frames = 0;
         while (Time.timeScale < 1f && frames++ < 600)

@@ -92,7 +92,7 @@ public sealed class RunTestScene : IDisposable
         // Held at its height: without wheels the controller's downforce would sink the body through the road.
         car.AddComponent(new Rigidbody { Mass = 1200f, UseGravity = false, Constraints = RigidbodyConstraints.FreezePositionY });
         car.AddComponent(new VehicleController());
-        return PlayerBuilder.Equip(car);
+        return PlayerBuilder.Equip(car, content.Value.Tuning);
     }
 
     private static void ResetRunStatics()

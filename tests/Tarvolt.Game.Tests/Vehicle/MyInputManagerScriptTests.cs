@@ -119,26 +119,19 @@ public class MyInputManagerScriptTests
     }
 
     [Theory]
-    [InlineData(1f, 0.5f)]
-    [InlineData(0f, 1f)]
-    public void Slow_motion_halves_time_while_its_meter_lasts(float meter, float timeScale)
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Slow_motion_asks_for_slow_time_only_while_its_meter_lasts_and_never_through_a_pause(float meter, bool slowing)
     {
         using var engine = new DrivingTestEngine();
         slowmoInput = meter;
         engine.Press("SlowMoPress");
-        Assert.Equal(timeScale, Time.timeScale);
-        engine.Release("SlowMoPress");
-        Assert.Equal(1f, Time.timeScale);
-    }
+        RunTimeScale.Apply(paused: false);
+        Assert.Equal(slowing ? RunTimeScale.SlowMotionScale : 1f, Time.timeScale);
 
-    [Fact]
-    public void Slow_motion_held_through_a_pause_leaves_the_game_frozen()
-    {
-        using var engine = new DrivingTestEngine();
-        engine.Press("SlowMoPress");
         GUI_PauseMenu_Script.gamePaused = true;
-        Time.timeScale = 0f;
-        engine.Frames(2);
+        engine.Frames(1);
+        RunTimeScale.Apply(paused: true);
         Assert.Equal(0f, Time.timeScale);
         Assert.False(engine.Manager.slowmoSound!.IsPlaying);
     }

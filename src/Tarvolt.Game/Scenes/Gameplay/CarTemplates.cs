@@ -40,19 +40,19 @@ public static class CarTemplates
 
     private static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
 
-    public static AssetReference[] References(IReadOnlyList<CarRecord> cars)
+    public static AssetReference[] References(IReadOnlyList<CarRecord> cars, RunTuning tuning)
     {
         var references = new AssetReference[cars.Count];
         for (var i = 0; i < cars.Count; i++)
         {
             var (index, car) = (i, cars[i]);
-            references[i] = new AssetReference($"player-car/{index}/{car.Name}", () => Build(car, index));
+            references[i] = new AssetReference($"player-car/{index}/{car.Name}", () => Build(car, index, tuning));
         }
         return references;
     }
 
     /// <summary>The template of one car, kept out of every scene until it is instantiated.</summary>
-    public static GameObject Build(CarRecord car, int index)
+    public static GameObject Build(CarRecord car, int index, RunTuning tuning)
     {
         var root = GameObject.Template($"PlayerCar_{car.Name}");
         root.Tag = GameNames.Tags.Player;
@@ -72,7 +72,7 @@ public static class CarTemplates
         root.AddComponent(Modifier(car, model, wheels, controller));
         root.AddComponent(Lamps(model, controller));
         AddCameraAnchors(root);
-        PlayerBuilder.Equip(root);
+        PlayerBuilder.Equip(root, tuning);
         return root;
     }
 
@@ -120,7 +120,9 @@ public static class CarTemplates
         COM = new Vector3(0f, 0.35f, 0.1f),
         wallLayer = GameNames.Layers.BarrierMask,
         useChassisLean = true,
-        gearShiftingDelay = 0.25f,
+        airDrag = car.Drivetrain.AirDrag,
+        gearShiftingDelay = car.Drivetrain.ShiftSeconds,
+        gearSpans = [.. car.Drivetrain.Gears],
     };
 
     private static CarModifierScript Modifier(CarRecord car, VehicleModel model, VehicleWheel[] wheels, VehicleController controller)

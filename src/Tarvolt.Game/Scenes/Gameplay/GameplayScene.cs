@@ -74,7 +74,7 @@ public static class GameplayScene
             controldPanel = controls,
             policeChaseSpeed = environment.PoliceChaseSpeed,
             dayOrNight = environment.Lighting,
-            vehiclesRefrences = CarTemplates.References(build.Content.Cars),
+            vehiclesRefrences = CarTemplates.References(build.Content.Cars, build.Content.Tuning),
             tuning = build.Content.Tuning,
             highwayCamera = camera,
             timerFreeMode = freeModeTimer,

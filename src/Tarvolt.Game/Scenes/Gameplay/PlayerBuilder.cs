@@ -4,6 +4,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Game.Art;
+using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
@@ -22,9 +23,10 @@ public static class PlayerBuilder
 
     /// <summary>
     /// Adds the player car's parts to a car template (the object carrying the vehicle controller and its body).
+    /// The nitro's push and its reach above the top speed come from the run tuning.
     /// Calling it on a template that already has them changes nothing.
     /// </summary>
-    public static PlayerHandlerScript Equip(GameObject carTemplate)
+    public static PlayerHandlerScript Equip(GameObject carTemplate, RunTuning tuning)
     {
         ArgumentNullException.ThrowIfNull(carTemplate);
         if (carTemplate.GetComponent<PlayerHandlerScript>() is { } existing) return existing;
@@ -36,6 +38,8 @@ public static class PlayerBuilder
         var half = HalfSize(carTemplate);
         var player = new PlayerHandlerScript
         {
+            nosMultiplier = tuning.NosMultiplier,
+            nosPlusSpeed = tuning.NosPlusSpeed,
             skidmarkDark = new Material("skid-dark", SkidDarkColor) { Transparent = true },
             skidmarks01 = SkidTrail(carTemplate, "SkidLeft", new Vector3(-half.X * 0.8f, 0.02f, -half.Z * 0.65f)),
             skidmarks02 = SkidTrail(carTemplate, "SkidRight", new Vector3(half.X * 0.8f, 0.02f, -half.Z * 0.65f)),
