@@ -21,7 +21,7 @@ public static class ChallengeListBuilder
     public const string StampName = "RecievedStamp";
 
     private const int Columns = 6;
-    private const float Cell = 108f;
+    private const float Cell = 92f;
 
     public static GUI_Challenges_Script Build(MainMenuBuild build, GUI_EnvSelection_Script environments)
     {
@@ -43,8 +43,8 @@ public static class ChallengeListBuilder
         Backdrop(panel, "CHALLENGES");
         Grid(panel, screen);
         Details(panel, screen);
-        screen.challengesCompletedLabel = panel.Label(CompletedLabelName, GUI_Challenges_Script.CompletedText(0), -300f, -270f, UiStyle.BodySize, UiStyle.Text);
-        screen.slider = panel.ProgressBar("ChallengesSlider", -300f, -310f, 600f, 18f, 0f, UiStyle.Go);
+        screen.challengesCompletedLabel = panel.Label(CompletedLabelName, GUI_Challenges_Script.CompletedText(0), -350f, -290f, UiStyle.SmallSize, UiStyle.Text);
+        screen.slider = panel.ProgressBar("ChallengesSlider", -350f, -325f, 540f, 16f, 0f, UiStyle.Go);
         return screen;
     }
 
@@ -54,8 +54,8 @@ public static class ChallengeListBuilder
         for (var i = 0; i < selects.Length; i++)
         {
             var text = (i + 1).ToString("00", CultureInfo.InvariantCulture);
-            var x = -570f + i % Columns * Cell;
-            var y = 140f - i / Columns * Cell;
+            var x = -580f + i % Columns * Cell;
+            var y = 132f - i / Columns * Cell;
             var frame = panel.Sprite($"Selection{text}", x, y, Cell - 4f, Cell - 4f, Raylib_cs.Color.Blank, 20f);
             frame.BorderWidth = 5f;
             frame.BorderColor = UiStyle.Text;
@@ -64,7 +64,7 @@ public static class ChallengeListBuilder
             var button = panel.Button($"SelectChallenge{text}", "", x, y, Cell - 18f, Cell - 18f, selects[i], UiStyle.Secondary, Icon.None);
             button.GradientColor = null;
             screen.buttonSprite[i] = button;
-            var number = button.Label("Number", text, 0f, 0f, 36f, UiStyle.Text);
+            var number = button.Label("Number", text, 0f, 0f, 34f, UiStyle.Text);
             if (i == 0) continue;
             number.Alpha = 0f;
             screen.numbers[i - 1] = number;
@@ -76,19 +76,19 @@ public static class ChallengeListBuilder
 
     private static void Details(Widget panel, GUI_Challenges_Script screen)
     {
-        var card = panel.Card("ChallengeDetails", 350f, -20f, 520f, 470f);
-        screen.titleLabel = card.Label(TitleLabelName, "", 0f, 180f, UiStyle.HeadingSize, UiStyle.Accent, width: 480f);
+        var card = panel.Card("ChallengeDetails", 330f, -50f, 540f, 440f);
+        screen.titleLabel = card.Label(TitleLabelName, "", 0f, 165f, UiStyle.HeadingSize, UiStyle.Accent, width: 480f);
         var goal = card.Label(DescriptionLabelName, "", 0f, 90f, UiStyle.BodySize, UiStyle.Text, width: 460f);
         goal.Wrap = true;
         screen.descriptionLabel = goal;
         card.Label("RewardCaption", "REWARD", 0f, -10f, UiStyle.SmallSize, UiStyle.TextDim);
         (screen.rewardGold, screen.rewardSilver) = PriceRow(card, "Reward", 20f, -55f, 34f);
-        var stamp = card.Sprite(StampName, 170f, 150f, 150f, 60f, UiStyle.Go, 12f);
+        var stamp = card.Sprite(StampName, 175f, 110f, 150f, 60f, UiStyle.Go, 12f);
         stamp.Label("Text", "RECEIVED", 0f, 0f, UiStyle.SmallSize, UiStyle.Text);
         stamp.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -0.2f);
         stamp.Alpha = 0f;
         screen.recievedStamp = stamp;
-        var start = card.Button(nameof(screen.ContinueButton), "START", 0f, -170f, 320f, onClick: screen.ContinueButton, icon: Icon.Play);
+        var start = card.Button(nameof(screen.ContinueButton), "START", 0f, -155f, 320f, onClick: screen.ContinueButton, icon: Icon.Play);
         start.Alpha = 0f;
         screen.continueButton = start;
     }
