@@ -68,6 +68,9 @@ public static class ModeSelectionBuilder
         var (confirm, gold, silver) = Confirm(panel, ConfirmName, "UNLOCK THIS MODE?",
             nameof(screen.ConfirmButton), screen.ConfirmButton, nameof(screen.CancelButton), screen.CancelButton);
         gold.GameObject.Name = CostGoldName;
+        // The corner close of the question, beside its cancel.
+        var card = confirm.Transform.Find("Card")!.GameObject.GetComponent<Widget>()!;
+        card.IconButton(nameof(screen.UnlockButton), Icon.Close, 300f, 150f, 72f, onClick: screen.UnlockButton);
         screen.confirmPurchasePanel = confirm;
         screen.costLabel = gold;
         screen.costLabelSilver = silver;
