@@ -230,16 +230,26 @@ public sealed class RenderSystem : EngineSystem
             if (material.Transparent != transparent) continue;
             ref var mesh = ref gpu.Get(batch.Mesh);
             var surface = gpu.Get(material);
+            if (batch.Mirrored)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+            }
             if (batch.Count == 1)
             {
                 SetMaterialUniforms(gpu.Lit, gpu.LitLocs, material);
                 Raylib.DrawMesh(mesh, surface, batch.Transforms[0]);
-                continue;
             }
-            SetMaterialUniforms(gpu.LitInstanced, gpu.InstancedLocs, material);
-            surface.Shader = gpu.LitInstanced;
-            fixed (Matrix4x4* transforms = batch.Transforms)
-                Raylib.DrawMeshInstanced(mesh, surface, transforms, batch.Count);
+            else
+            {
+                SetMaterialUniforms(gpu.LitInstanced, gpu.InstancedLocs, material);
+                surface.Shader = gpu.LitInstanced;
+                fixed (Matrix4x4* transforms = batch.Transforms)
+                    Raylib.DrawMeshInstanced(mesh, surface, transforms, batch.Count);
+            }
+            if (!batch.Mirrored) continue;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
         }
     }
 

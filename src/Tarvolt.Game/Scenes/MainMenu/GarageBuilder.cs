@@ -50,7 +50,8 @@ public static class GarageBuilder
 
     private static void Room(GameObject room)
     {
-        var floor = new Material("garage floor", Floor) { Gloss = 0.9f };
+        // Not quite opaque: the car's mirror image under it reads as a reflection in a polished floor.
+        var floor = new Material("garage floor", Floor with { A = 0.82f }) { Gloss = 0.9f, Transparent = true };
         var wall = new Material("garage wall", Wall) { Gloss = 0.2f };
         var panel = Glowing("garage panel", White, 0.9f);
         var strip = Glowing("garage strip", White, 1f);
@@ -91,14 +92,29 @@ public static class GarageBuilder
 
     private static GameObject Turntable(GameObject room)
     {
-        var disc = new Material("turntable", new Color4(0.3f, 0.32f, 0.36f)) { Gloss = 0.85f };
+        var disc = new Material("turntable", new Color4(0.3f, 0.32f, 0.36f, 0.7f)) { Gloss = 0.85f, Transparent = true };
         var rim = Glowing("turntable rim", Amber, 1f);
-        Part(room, "TurntableRim", new MeshBuilder().Cylinder(new Vector3(0f, 0.06f, 0f), TurntableRadius + 0.12f, 0.1f, 64, Axis.Y).Build("turntable rim"), rim);
+        Part(room, "TurntableRim", Ring(TurntableRadius + 0.06f, 0.16f, 0.12f, 72).Build("turntable rim"), rim);
         var turntable = room.AddChild("Turntable");
         Part(turntable, "Disc", new MeshBuilder().Cylinder(new Vector3(0f, 0.08f, 0f), TurntableRadius, 0.14f, 64, Axis.Y, 0.03f).Build("turntable disc"), disc);
         SoftShadow(turntable);
         turntable.AddComponent(new RotationScript { speed = TurntableSpeed });
         return turntable;
+    }
+
+    /// <summary>A flat ring of short boxes round the y axis, so the polished turntable inside it stays clear.</summary>
+    private static MeshBuilder Ring(float radius, float width, float height, int pieces)
+    {
+        var ring = new MeshBuilder();
+        var length = 2f * MathF.PI * radius / pieces * 1.08f;
+        for (var i = 0; i < pieces; i++)
+        {
+            var angle = i * 2f * MathF.PI / pieces;
+            ring.Placement = Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(MathF.Sin(angle) * radius, height * 0.5f, MathF.Cos(angle) * radius);
+            ring.Box(Vector3.Zero, new Vector3(length, height, width));
+        }
+        ring.Placement = Matrix4x4.Identity;
+        return ring;
     }
 
     /// <summary>Stacked dark discs, each a little smaller and darker, read as a soft shadow under the car.</summary>
@@ -108,7 +124,7 @@ public static class GarageBuilder
         for (var i = 0; i < layers; i++)
         {
             var size = 1f - i * 0.12f;
-            var shade = new Material($"car shadow {i}", new Color4(0f, 0f, 0f, 0.16f)) { Transparent = true, Unlit = true };
+            var shade = new Material($"car shadow {i}", new Color4(0f, 0f, 0f, 0.12f)) { Transparent = true, Unlit = true };
             var mesh = new MeshBuilder().Cylinder(Vector3.Zero, 1f, 0.002f, 40, Axis.Y).Build($"car shadow {i}");
             var layer = Part(turntable, $"Shadow{i}", mesh, shade);
             layer.Transform.LocalPosition = new Vector3(0f, 0.155f + i * 0.002f, 0f);
@@ -126,6 +142,7 @@ public static class GarageBuilder
             var model = CarModelBuilder.Build(car, CarTemplates.ShapeOf(records[i], i), CarTemplates.ToColor(records[i].Paint), ownLamps: true);
             model.Spinner.Enabled = false;
             model.SetHeadlights(true);
+            Reflection(car, records[i], i);
             car.AddComponent(CarModifierMainMenuScript.For(records[i]));
             car.SetActive(false);
             cars.Add(car);
@@ -133,11 +150,24 @@ public static class GarageBuilder
         return cars;
     }
 
+    /// <summary>The car upside down under the turntable's top, seen through the polished floor.</summary>
+    private static void Reflection(GameObject car, CarRecord record, int index)
+    {
+        var mirror = car.AddChild("Reflection");
+        mirror.Transform.LocalScale = new Vector3(1f, -1f, 1f);
+        var model = CarModelBuilder.Build(mirror, CarTemplates.ShapeOf(record, index), CarTemplates.ToColor(record.Paint));
+        model.Spinner.Enabled = false;
+    }
+
     private static void OrbitCamera(GameObject camera, GameObject room)
     {
         var target = room.AddChild("Cam Target");
         target.Transform.Position = new Vector3(0f, 0.9f, 0f);
         camera.Transform.Position = new Vector3(0f, 1.8f, -CameraDistance);
+        // Below the floor there is no room: a dark clear keeps the reflection on black.
+        var view = camera.GetComponent<Camera>()!;
+        view.Clear = CameraClear.SolidColor;
+        view.BackgroundColor = new Color4(0.02f, 0.022f, 0.03f);
         camera.AddComponent(new CameraRotateScript { targetObject = target, averageDistance = CameraDistance, minDistance = 4.5f, maxDistance = 11f, yMinLimit = 2, yMaxLimit = 40 });
     }
 
