@@ -30,8 +30,8 @@ public static class ChallengeListBuilder
         var screen = panel.GameObject.AddComponent(new GUI_Challenges_Script
         {
             envSelectionScript = environments,
-            goldRewardAmount = Price.GoldOf(selection.ChallengeRewards),
-            silverRewardAmount = Price.SilverOf(selection.ChallengeRewards),
+            goldRewardAmount = RewardTables.Gold(build.Content.Rewards.Challenges),
+            silverRewardAmount = RewardTables.Silver(build.Content.Rewards.Challenges),
         });
         for (var i = 0; i < GUI_Challenges_Script.Challenges; i++)
         {

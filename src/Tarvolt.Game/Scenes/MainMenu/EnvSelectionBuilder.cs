@@ -24,7 +24,8 @@ public static class EnvSelectionBuilder
 
     public static GUI_EnvSelection_Script Build(MainMenuBuild build)
     {
-        var prices = build.Content.Selection.EnvironmentPrices;
+        // The same prices the after-run notice points at.
+        var prices = build.Content.Rewards.Locations;
         var (panel, fade) = build.AddPanel(GUI_BackButton_Script.EnvSelection, Depth);
         var screen = panel.GameObject.AddComponent(new GUI_EnvSelection_Script
         {
@@ -99,7 +100,7 @@ public static class EnvSelectionBuilder
         return (card, picture);
     }
 
-    private static Button UnlockButton(Widget card, int index, Action unlock, Price price)
+    private static Button UnlockButton(Widget card, int index, Action unlock, UnlockPrice price)
     {
         var button = card.Button($"UnlockButton0{index + 1}", "", 0f, -148f, CardWidth - 60f, 76f, unlock, UiStyle.Accent, Icon.None);
         button.Sprite("Lock", -(CardWidth - 60f) * 0.5f + 40f, 0f, 44f, 44f, Raylib_cs.Color.Blank, icon: Icon.Lock).IconScale = 0.9f;

@@ -64,6 +64,7 @@ public static class MainMenuScene
         NoticesAndTopBar(build);
         MainPanelBuilder.Build(build);
         ChoosingScreens(build);
+        CreditsBuilder.Build(build);
         ShopPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);

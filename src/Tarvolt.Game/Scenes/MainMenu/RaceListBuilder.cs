@@ -20,23 +20,23 @@ public static class RaceListBuilder
 
     public static GUI_RacingMode_Script Build(MainMenuBuild build, GUI_EnvSelection_Script environments)
     {
-        var selection = build.Content.Selection;
         var (panel, fade) = build.AddPanel(GUI_BackButton_Script.RacingMode, Depth);
         var screen = panel.GameObject.AddComponent(new GUI_RacingMode_Script
         {
             envSelectionScript = environments,
-            goldRewardAmount = Price.GoldOf(selection.RaceRewards),
-            silverRewardAmount = Price.SilverOf(selection.RaceRewards),
+            goldRewardAmount = RewardTables.Gold(build.Content.Rewards.Races),
+            silverRewardAmount = RewardTables.Silver(build.Content.Rewards.Races),
         });
         build.Back.racingmodePanel = fade;
         Backdrop(panel, "CHOOSE YOUR RACE");
+        var opponents = build.Content.Races.Opponents;
         for (var i = 0; i < GUI_RacingMode_Script.Races; i++)
         {
-            screen.enemyName[i] = selection.Opponents[i].Name;
-            screen.enemyDescriptions[i] = selection.Opponents[i].Description;
+            screen.enemyName[i] = opponents[i].Name;
+            screen.enemyDescriptions[i] = opponents[i].Description;
         }
         RaceButtons(panel, screen);
-        OpponentPane(panel, screen, selection.Opponents);
+        OpponentPane(panel, screen, opponents);
         return screen;
     }
 
@@ -64,7 +64,7 @@ public static class RaceListBuilder
         }
     }
 
-    private static void OpponentPane(Widget panel, GUI_RacingMode_Script screen, IReadOnlyList<RaceOpponent> opponents)
+    private static void OpponentPane(Widget panel, GUI_RacingMode_Script screen, IReadOnlyList<RaceRecord> opponents)
     {
         var pane = panel.Panel("OpponentDetails", depth: Depth + 3);
         screen.opponentDetailsPane = pane.Fade();

@@ -22,7 +22,7 @@ public static class RivalPictureBuilder
         Vector3.Normalize(new Vector3(0.4f, -0.8f, 0.5f)), new Color4(1f, 0.96f, 0.9f), new Color4(0.5f, 0.55f, 0.66f),
         new Color4(0.25f, 0.25f, 0.3f), false, new Color4(0f, 0f, 0f), 100f, 200f);
 
-    public static void Build(IReadOnlyList<RaceOpponent> rivals, IReadOnlyList<Widget?> pictures)
+    public static void Build(IReadOnlyList<RaceRecord> rivals, IReadOnlyList<Widget?> pictures)
     {
         var studio = new GameObject("RivalStudio");
         studio.Transform.Position = StudioOrigin;
