@@ -32,7 +32,7 @@ public static class MainPanelBuilder
         Balances(panel, menu);
 
         WaysToRun(panel, menu, build);
-        var offer = panel.Button(nameof(menu.FreeCash), "FREE CASH +500", -430f, -260f, 380f, onClick: menu.FreeCash, color: UiStyle.Go, icon: Icon.Play);
+        var offer = panel.Button(nameof(menu.FreeCash), "FREE CASH +500", 400f, -260f, 380f, onClick: menu.FreeCash, color: UiStyle.Go, icon: Icon.Play);
         offer.OnClick.Add(menu.AdClick);
 
         var links = panel.Group("Links", 0f, -130f);
