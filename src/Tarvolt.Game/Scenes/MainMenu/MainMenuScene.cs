@@ -106,7 +106,8 @@ public static class MainMenuScene
     private static (GameObject Black, GameObject Main) Cameras()
     {
         var black = new GameObject("BlackCamera");
-        black.AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f) });
+        // It only clears: the showroom behind the flat menus is the garage camera's to draw.
+        black.AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f), CullingMask = 0 });
         var main = new GameObject(GameNames.Tags.MainCamera) { Tag = GameNames.Tags.MainCamera };
         main.Transform.Position = new Vector3(0f, 1.6f, -6f);
         main.AddComponent(new Camera { FieldOfView = 45f, FarClip = 200f });
