@@ -90,9 +90,11 @@ public sealed class BackNavigationTests : IDisposable
 
     private GUI_BackButton_Script Back() => game.Find<GUI_BackButton_Script>();
 
-    private IEnumerable<string> OpenPanels()
+    private IEnumerable<string> OpenPanels() => OpenIn(Back());
+
+    internal static IEnumerable<string> OpenIn(GUI_BackButton_Script back)
     {
-        foreach (var panel in Back().panels)
+        foreach (var panel in back.panels)
             if (MenuPanels.IsOpen(panel)) yield return panel.GameObject.Name;
     }
 
