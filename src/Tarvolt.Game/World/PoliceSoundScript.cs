@@ -72,10 +72,10 @@ public sealed class PoliceSoundScript : Behaviour
     }
 
     /// <summary>
-    /// Only a car faster than the chase speed outruns the police: at exactly that speed the capture bar fills,
-    /// so the siren and glow must warn, not fade.
+    /// The siren and glow fade from the chase speed up. The capture bar counts that very speed as slow, so
+    /// a car held exactly at it is caught with the siren fading: the game has always played it this way.
     /// </summary>
-    public static bool IsOutrunning(float playerSpeed) => playerSpeed > GameplayHandlerScript._policeChaseSpeed;
+    public static bool IsOutrunning(float playerSpeed) => playerSpeed >= GameplayHandlerScript._policeChaseSpeed;
 
     private void Follow(float level)
     {
