@@ -71,10 +71,7 @@ public sealed class PoliceSoundScript : Behaviour
         }
     }
 
-    /// <summary>
-    /// The siren and glow fade from the chase speed up. The capture bar counts that very speed as slow, so
-    /// a car held exactly at it is caught with the siren fading: the game has always played it this way.
-    /// </summary>
+    /// <summary>The siren and glow fade from the chase speed up, though the capture bar counts that very speed as slow.</summary>
     public static bool IsOutrunning(float playerSpeed) => playerSpeed >= GameplayHandlerScript._policeChaseSpeed;
 
     private void Follow(float level)
