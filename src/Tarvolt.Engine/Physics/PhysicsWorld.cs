@@ -55,15 +55,7 @@ public sealed class PhysicsWorld : EngineSystem
             body.pose.Position = body.Transform.Position;
             body.pose.Rotation = body.Transform.Rotation;
         }
-        for (var i = 0; i < broadPhase.Count; i++)
-        {
-            var collider = broadPhase[i];
-            collider.participating = collider.IsLive && collider.IsActiveAndEnabled;
-            if (!collider.participating) continue;
-            collider.SyncFromTransform();
-            collider.sweptMin = collider.boundsMin;
-            collider.sweptMax = collider.boundsMax;
-        }
+        broadPhase.Sync();
         syncedFrame = Time.frameCount;
         syncedStep = stepCount;
     }
@@ -88,18 +80,29 @@ public sealed class PhysicsWorld : EngineSystem
         var rayMin = Vector3.Min(origin, reach);
         var rayMax = Vector3.Max(origin, reach);
         var bounded = float.IsFinite(maxDistance);
-        for (var i = 0; i < broadPhase.Count; i++)
+        // A bounded ray looks only at the statics around its stretch of road; an endless one at all of them.
+        var first = bounded ? broadPhase.FirstStaticReaching(rayMin.Z) : 0;
+        for (var i = first; i < broadPhase.StaticCount; i++)
         {
-            var c = broadPhase[i];
-            if (!c.participating || (c.IsTrigger && !includeTriggers) || !Layers.Contains(layerMask, c.GameObject.Layer)) continue;
-            if (ignore != null && c.AttachedRigidbody == ignore) continue;
-            if (bounded && !BoundsMeet(c, rayMin, rayMax)) continue;
-            if (!c.box.Raycast(origin, unit, best, out var distance, out var normal)) continue;
-            best = distance;
-            found = true;
-            hit = new RaycastHit { Collider = c, Distance = distance, Normal = normal, Point = origin + unit * distance };
+            var c = broadPhase.Static(i);
+            if (bounded && c.boundsMin.Z > rayMax.Z) break;
+            RayMeets(c, origin, unit, rayMin, rayMax, bounded, layerMask, includeTriggers, ignore, ref best, ref hit, ref found);
         }
+        for (var i = 0; i < broadPhase.MovingCount; i++)
+            RayMeets(broadPhase.Moving(i), origin, unit, rayMin, rayMax, bounded, layerMask, includeTriggers, ignore, ref best, ref hit, ref found);
         return found;
+    }
+
+    private static void RayMeets(Collider c, Vector3 origin, Vector3 unit, Vector3 rayMin, Vector3 rayMax, bool bounded,
+        int layerMask, bool includeTriggers, Rigidbody? ignore, ref float best, ref RaycastHit hit, ref bool found)
+    {
+        if (!c.participating || (c.IsTrigger && !includeTriggers) || !Layers.Contains(layerMask, c.GameObject.Layer)) return;
+        if (ignore != null && c.AttachedRigidbody == ignore) return;
+        if (bounded && !BoundsMeet(c, rayMin, rayMax)) return;
+        if (!c.box.Raycast(origin, unit, best, out var distance, out var normal)) return;
+        best = distance;
+        found = true;
+        hit = new RaycastHit { Collider = c, Distance = distance, Normal = normal, Point = origin + unit * distance };
     }
 
     private static bool BoundsMeet(Collider c, Vector3 min, Vector3 max) =>
@@ -113,7 +116,6 @@ public sealed class PhysicsWorld : EngineSystem
         SyncTransforms();
         PrepareBodies(step);
         SweepBounds(step);
-        broadPhase.Sort();
         broadPhase.FindPairs(solidPairs, triggerPairs);
         RunSubsteps(step, SubstepsNeeded(step));
         WriteBack();
@@ -199,10 +201,10 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Widens each moving collider's bounds to cover its motion over the whole step.</summary>
     private void SweepBounds(float step)
     {
-        for (var i = 0; i < broadPhase.Count; i++)
+        for (var i = 0; i < broadPhase.MovingCount; i++)
         {
-            var c = broadPhase[i];
-            if (!c.participating || BodyOf(c) is not { } body) continue;
+            var c = broadPhase.Moving(i);
+            if (BodyOf(c) is not { } body) continue;
             var travel = StepVelocity(body, step) * step;
             var spin = body.IsKinematic ? 0f : body.angularVelocity.Length() * step * (c.offsetInBody.Length() + c.box.Half.Length());
             var margin = new Vector3(spin);
