@@ -9,6 +9,8 @@ internal static class BoxCollision
     private const float CornerMargin = 0.005f;
     // Metres of overlap and of closing that still count as boxes merely touching.
     private const float ContactAllowance = 0.02f;
+    // Corners of B are features 0–7, corners of A 8–15, and the stand-in point of an edge contact this.
+    private const int EdgeFeature = 16;
 
     public static bool Overlaps(in OrientedBox a, in OrientedBox b) => FindPushAxis(a, b, Vector3.Zero, out _, out _);
 
@@ -28,7 +30,7 @@ internal static class BoxCollision
             // Edge against edge: no corner is inside; the middle of the two closest points stands in.
             var onA = a.ClosestPoint(b.Centre);
             var onB = b.ClosestPoint(a.Centre);
-            manifold.Add((onA + onB) * 0.5f, depth);
+            manifold.Add((onA + onB) * 0.5f, depth, EdgeFeature);
         }
         return true;
     }
@@ -46,7 +48,7 @@ internal static class BoxCollision
             if (!other.Contains(corner, CornerMargin)) continue;
             var along = Vector3.Dot(corner, normal);
             var depth = cornersOfA ? along - otherFace : otherFace - along;
-            if (depth > 0f) manifold.Add(corner, depth);
+            if (depth > 0f) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
         }
     }
 

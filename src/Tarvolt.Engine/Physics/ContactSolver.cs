@@ -5,13 +5,17 @@ namespace Tarvolt.Engine.Physics;
 /// <summary>
 /// Sequential impulses over the contact points of one substep: normal impulses stop approach (with a little
 /// bounce when asked), friction impulses stay inside the friction cone, and a split position correction
-/// removes what penetration is left without adding speed.
+/// removes what penetration is left without adding speed. Each point starts from the impulse it needed in
+/// the substep before (kept per second, so substeps of another length scale it), which lets a resting
+/// contact settle in a pass or two; passes stop once no point changes any speed noticeably.
 /// </summary>
 internal sealed class ContactSolver
 {
     private const float BounceThreshold = 1f;
     private const float Slop = 0.005f;
     private const float CorrectionShare = 0.6f;
+    // Metres per second: a pass that changes no point's speed by more than this has converged.
+    private const float ConvergedSpeedChange = 1e-4f;
 
     private SolverPoint[] points = new SolverPoint[512];
     private Separation[] separations = new Separation[128];
@@ -24,7 +28,8 @@ internal sealed class ContactSolver
         separationCount = 0;
     }
 
-    public void Add(Collider a, Collider b, in ContactManifold manifold)
+    /// <summary>Adds the manifold's points, starting each from the impulse its feature needed last time in the pair's record.</summary>
+    public void Add(Collider a, Collider b, in ContactManifold manifold, ref PairRecord record, int slot, float h)
     {
         var bodyA = PhysicsWorld.BodyOf(a);
         var bodyB = PhysicsWorld.BodyOf(b);
@@ -35,17 +40,61 @@ internal sealed class ContactSolver
         for (var i = 0; i < manifold.Count; i++)
         {
             deepest = MathF.Max(deepest, manifold.Depths[i]);
-            AddPoint(bodyA, bodyB, manifold.Points[i], normal, friction, bounce);
+            if (!AddPoint(bodyA, bodyB, manifold.Points[i], normal, friction, bounce)) continue;
+            ref var p = ref points[pointCount - 1];
+            p.Slot = slot;
+            p.Feature = manifold.Features[i];
+            StartFromRecord(ref p, record, h);
         }
         if (separationCount == separations.Length) Array.Resize(ref separations, separations.Length * 2);
         separations[separationCount++] = new Separation { A = bodyA, B = bodyB, Normal = normal, Depth = deepest };
     }
 
+    private static void StartFromRecord(ref SolverPoint p, in PairRecord record, float h)
+    {
+        for (var k = 0; k < record.PointCount; k++)
+        {
+            if (record.Features[k] != p.Feature) continue;
+            p.NormalImpulse = record.NormalImpulseRates[k] * h;
+            var tangent = record.TangentImpulseRates[k] * h;
+            p.TangentImpulse1 = Vector3.Dot(tangent, p.Tangent1);
+            p.TangentImpulse2 = Vector3.Dot(tangent, p.Tangent2);
+            return;
+        }
+    }
+
     public void Solve(int iterations)
     {
+        for (var i = 0; i < pointCount; i++)
+        {
+            ref var p = ref points[i];
+            Apply(p, p.Normal * p.NormalImpulse + p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2);
+        }
         for (var pass = 0; pass < iterations; pass++)
+        {
+            var largest = 0f;
             for (var i = 0; i < pointCount; i++)
-                SolvePoint(ref points[i]);
+                largest = MathF.Max(largest, SolvePoint(ref points[i]));
+            if (largest < ConvergedSpeedChange) break;
+        }
+    }
+
+    /// <summary>Keeps each point's impulses, per second, in its pair's record for the next substep.</summary>
+    public void StoreImpulses(PairTable table, float h)
+    {
+        var previousSlot = -1;
+        for (var i = 0; i < pointCount; i++)
+        {
+            ref var p = ref points[i];
+            ref var record = ref table[p.Slot];
+            // A pair's points are added together, so its record is refilled from its first point on.
+            if (p.Slot != previousSlot) record.PointCount = 0;
+            previousSlot = p.Slot;
+            var k = record.PointCount++;
+            record.Features[k] = p.Feature;
+            record.NormalImpulseRates[k] = p.NormalImpulse / h;
+            record.TangentImpulseRates[k] = (p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2) / h;
+        }
     }
 
     public void CorrectPositions()
@@ -65,13 +114,13 @@ internal sealed class ContactSolver
         }
     }
 
-    private void AddPoint(Rigidbody? a, Rigidbody? b, Vector3 point, Vector3 normal, float friction, float bounce)
+    private bool AddPoint(Rigidbody? a, Rigidbody? b, Vector3 point, Vector3 normal, float friction, float bounce)
     {
         var armA = a == null ? Vector3.Zero : point - a.PoseCenterOfMass;
         var armB = b == null ? Vector3.Zero : point - b.PoseCenterOfMass;
         var inverseMass = EffectiveInverseMass(a, b, armA, armB, normal);
         // Neither side can give way along the normal (a body frozen in height on the road): nothing to push, and no grip either.
-        if (inverseMass < 1e-7f) return;
+        if (inverseMass < 1e-7f) return false;
         if (pointCount == points.Length) Array.Resize(ref points, points.Length * 2);
         ref var p = ref points[pointCount++];
         p.A = a;
@@ -88,6 +137,7 @@ internal sealed class ContactSolver
         p.BounceVelocity = approach < -BounceThreshold ? -bounce * approach : 0f;
         p.NormalImpulse = 0f;
         p.TangentImpulse1 = p.TangentImpulse2 = 0f;
+        return true;
     }
 
     private static void Tangents(Vector3 normal, out Vector3 t1, out Vector3 t2)
@@ -97,7 +147,8 @@ internal sealed class ContactSolver
         t2 = Vector3.Cross(normal, t1);
     }
 
-    private static void SolvePoint(ref SolverPoint p)
+    /// <summary>One pass over a point; returns the largest change of speed it made.</summary>
+    private static float SolvePoint(ref SolverPoint p)
     {
         var relative = RelativeVelocity(p);
         var approach = Vector3.Dot(relative, p.Normal);
@@ -120,9 +171,11 @@ internal sealed class ContactSolver
             total2 *= scale;
         }
         var change = p.Tangent1 * (total1 - p.TangentImpulse1) + p.Tangent2 * (total2 - p.TangentImpulse2);
+        var tangentChange = MathF.Max(MathF.Abs(total1 - p.TangentImpulse1) / p.TangentMass1, MathF.Abs(total2 - p.TangentImpulse2) / p.TangentMass2);
         p.TangentImpulse1 = total1;
         p.TangentImpulse2 = total2;
         Apply(p, change);
+        return MathF.Max(MathF.Abs(impulse) / p.NormalMass, tangentChange);
     }
 
     /// <summary>Applies an impulse that pushes B along it and A against it.</summary>

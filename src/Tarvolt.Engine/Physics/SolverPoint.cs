@@ -20,4 +20,7 @@ internal struct SolverPoint
     public float NormalImpulse;
     public float TangentImpulse1;
     public float TangentImpulse2;
+    // Where the point's impulses are kept between substeps: the pair's slot in the contact table and the point's feature.
+    public int Slot;
+    public int Feature;
 }
