@@ -64,6 +64,7 @@ internal static class BoxCollision
         depth = 0f;
         var best = new AxisChoice { Rank = int.MaxValue, Overlap = float.MaxValue };
         var between = b.Centre - a.Centre;
+        if (a.AxisAligned && b.AxisAligned) return FindAlignedPushAxis(a, b, between, approach, out normal, out depth);
         // How each axis of A lies along each axis of B: every projected radius below is made from these.
         var r = new AxisCosines(a, b);
         for (var i = 0; i < 3; i++)
@@ -92,6 +93,24 @@ internal static class BoxCollision
                 if (!TestAxis(axis, radii, Vector3.Dot(between, axis), approach, ref best, 1.05f)) return false;
             }
         }
+        normal = best.Normal;
+        depth = best.Overlap;
+        return true;
+    }
+
+    /// <summary>
+    /// Two boxes on the world's axes share their face axes, and every edge axis is one of them again (or none),
+    /// tested with a handicap that never lets it win a tie: three world axes decide alone.
+    /// </summary>
+    private static bool FindAlignedPushAxis(in OrientedBox a, in OrientedBox b, Vector3 between, Vector3 approach, out Vector3 normal, out float depth)
+    {
+        normal = Vector3.UnitY;
+        depth = 0f;
+        var best = new AxisChoice { Rank = int.MaxValue, Overlap = float.MaxValue };
+        var radii = a.Half + b.Half;
+        if (!TestAxis(Vector3.UnitX, radii.X, between.X, approach, ref best, 1f)) return false;
+        if (!TestAxis(Vector3.UnitY, radii.Y, between.Y, approach, ref best, 1f)) return false;
+        if (!TestAxis(Vector3.UnitZ, radii.Z, between.Z, approach, ref best, 1f)) return false;
         normal = best.Normal;
         depth = best.Overlap;
         return true;
