@@ -33,7 +33,7 @@ public static class ProcessWindow
     private static void Open(int width, int height, bool vsync)
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"no window could be opened: {problem}");
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
