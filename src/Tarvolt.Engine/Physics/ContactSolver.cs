@@ -24,6 +24,14 @@ internal sealed class ContactSolver
         separationCount = 0;
     }
 
+    /// <summary>Clears and drops the bodies left in the reused buffers, so none outlives its scene.</summary>
+    public void Release()
+    {
+        Clear();
+        Array.Clear(points);
+        Array.Clear(separations);
+    }
+
     public void Add(Collider a, Collider b, in ContactManifold manifold)
     {
         var bodyA = PhysicsWorld.BodyOf(a);
