@@ -63,6 +63,8 @@ public static class MainMenuScene
         NoticesAndTopBar(build);
         MainPanelBuilder.Build(build);
         ShopPanelBuilder.Build(build);
+        DailyBonusBuilder.Build(build);
+        PrizeWheelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);
     }
