@@ -65,6 +65,9 @@ public class GameContentTests
         { "tuning.json", "moneyMultipliers.nearMiss", "\"ten\"", null, "moneyMultipliers.nearMiss", "must be a whole number" },
         { "challenges.json", "challenges[29]", null, null, "challenges", "exactly 30 challenges, has 29" },
         { "challenges.json", "challenges[4].goal", "\" \"", "challenges[4]", "goal", "must not be empty" },
+        { "dailybonus.json", "days[20].car", "\"Mustang\"", "days[20]", "car", "gives the car \"Corvette\"" },
+        { "dailybonus.json", "days[3].silver", "-1", "days[3]", "silver", "between 0 and" },
+        { "dailybonus.json", "days[29]", null, null, "days", "exactly 30 days, has 29" },
     };
 
     [Theory]
