@@ -93,11 +93,16 @@ public sealed class UiAutomation
         return AutomationResult.Success();
     }
 
-    private Button? FindVisibleButton(string name)
+    /// <summary>A button with its press area on, or a toggle: what a finger can press.</summary>
+    private Widget? FindVisibleButton(string name)
     {
         var widgets = ui.Widgets;
         for (var i = widgets.Count - 1; i >= 0; i--)
-            if (widgets[i] is Button button && button.Name == name && button.PressArea && button.IsVisible) return button;
+        {
+            var widget = widgets[i];
+            if (widget.Name != name || !widget.IsVisible) continue;
+            if (widget is Button { PressArea: true } or Toggle) return widget;
+        }
         return null;
     }
 

@@ -65,6 +65,7 @@ public static class MainMenuScene
         ShopPanelBuilder.Build(build);
         DailyBonusBuilder.Build(build);
         PrizeWheelBuilder.Build(build);
+        SettingsPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);
     }
