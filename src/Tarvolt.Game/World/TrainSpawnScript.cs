@@ -41,7 +41,7 @@ public sealed class TrainSpawnScript : Behaviour
 
     protected override void OnStart()
     {
-        istutorial = !GameStore.HasKey(Keys.GameplayTutorial);
+        istutorial = TutorialProgress.TutorialRunDue;
         PlaceRunner(-RestartBehind);
     }
 

@@ -43,6 +43,7 @@ public static class GameplayScene
         PoliceBuilder.Siren(build);
         ChallengesBuilder.Build(build);
         PauseMenuBuilder.Build(build);
+        TutorialGameplayBuilder.Build(build, controls);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
     }
 
