@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Input;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Bench;
@@ -36,7 +37,7 @@ internal sealed class EndlessAutopilot : Behaviour
             handler.RestartGame();
             return;
         }
-        var car = GameplayHandlerScript.gameStarted ? GameObject.FindWithTag("Player") : null;
+        var car = GameplayHandlerScript.gameStarted ? GameObject.FindWithTag(GameNames.Tags.Player) : null;
         if (car == null) return;
         Input.SetScriptedKey(KeyboardKey.Up, true);
         untilLaneChange -= Engine.Timing.Time.deltaTime;
@@ -45,9 +46,10 @@ internal sealed class EndlessAutopilot : Behaviour
             untilLaneChange = LaneChangeSeconds;
             targetX = RoadLayout.LaneCentres[Engine.Timing.GameRandom.Range(RoadLayout.LanesPerSide, RoadLayout.LaneCentres.Length)];
         }
+        // Steering right moves the car towards lower x: the car faces +z with y up.
         var offset = targetX - car.Transform.Position.X;
-        Input.SetScriptedKey(KeyboardKey.Right, offset > InLane);
-        Input.SetScriptedKey(KeyboardKey.Left, offset < -InLane);
+        Input.SetScriptedKey(KeyboardKey.Left, offset > InLane);
+        Input.SetScriptedKey(KeyboardKey.Right, offset < -InLane);
     }
 
     private static void Release()

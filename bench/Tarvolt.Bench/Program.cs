@@ -3,7 +3,7 @@ namespace Tarvolt.Bench;
 /// <summary>Runs one benchmark chosen by the first argument.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look | endless | traffic | traffic-look [folder]";
+    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look | endless | cars | traffic | traffic-look [folder]";
 
     public static int Main(string[] args)
     {
@@ -18,6 +18,8 @@ public static class Program
                 return ShowroomShots.Run(args[1..]);
             case "endless":
                 return EndlessBenchmark.Run();
+            case "cars":
+                return CarsBenchmark.Run();
             case "traffic":
                 return TrafficBenchmark.Run();
             case "traffic-look":

@@ -5,11 +5,12 @@ using Raylib_cs;
 using Mesh = Tarvolt.Engine.Rendering.Mesh;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Bench;
 
 /// <summary>
-/// Draws the gameplay-like scene at 1280 × 720 through the engine, then the same meshes in a bare raylib loop,
+/// Draws the four-lane road scene at 1280 × 720 through the engine, then the same meshes in a bare raylib loop,
 /// and prints frames per second for both, their ratio, and the engine's allocations per frame.
 /// Arguments: [frames] [--quality N] [--scale F] [--shot PATH] (the shot is a screenshot of the engine's view).
 /// </summary>
@@ -46,7 +47,7 @@ public static class RenderBench
     private static double RunEngine(int frames, int quality, float scale, string? shot, out int drawCalls, out long allocated)
     {
         var registry = new SceneRegistry();
-        registry.Add(0, "gameplay-like", scene => GameplayScene.Build(scene));
+        registry.Add(0, "four-lane road", scene => FourLaneRenderScene.Build(scene));
         var runtime = new Runtime(registry, headless: false);
         var renderer = runtime.AddSystem(new RenderSystem());
         using var host = new WindowHost(runtime, Width, Height, vsync: false);
@@ -74,10 +75,10 @@ public static class RenderBench
     {
         var registry = new SceneRegistry();
         var draws = new List<(Mesh mesh, Matrix4x4 world, Color4 color)>();
-        registry.Add(0, "gameplay-like", scene => GameplayScene.Build(scene));
+        registry.Add(0, "four-lane road", scene => FourLaneRenderScene.Build(scene));
         var runtime = new Runtime(registry, headless: false);
         runtime.LoadFirstScene(0);
-        GameplayScene.CollectDraws(runtime.ActiveScene, draws);
+        FourLaneRenderScene.CollectDraws(runtime.ActiveScene, draws);
         runtime.Dispose();
 
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);

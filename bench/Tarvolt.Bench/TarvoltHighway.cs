@@ -3,6 +3,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Bench;
 
@@ -83,7 +84,7 @@ internal sealed class TarvoltHighway : IDisposable
     private static VehicleController Car(HighwayBox box)
     {
         var car = Placed(box);
-        car.Tag = "Player";
+        car.Tag = GameNames.Tags.Player;
         car.Layer = TrafficCarLayer;
         car.AddComponent(new Rigidbody { Mass = 1500f, Velocity = box.Velocity });
         car.AddComponent(new BoxCollider { Size = box.Size, Center = new Vector3(0, 0.5f, 0) });

@@ -7,9 +7,11 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.World;
 
@@ -87,7 +89,7 @@ internal static class TrafficBenchmark
             }
         var gameSeconds = frames * FrameTime;
         var c = CultureInfo.InvariantCulture;
-        var driven = GameObject.FindWithTag("Player")?.Transform.Position.Z ?? 0f;
+        var driven = GameObject.FindWithTag(GameNames.Tags.Player)?.Transform.Position.Z ?? 0f;
         Console.WriteLine(string.Create(c, $"traffic: difficulty 2, {cars} pooled cars ({active} active, {immobilised} immobilised at the end), {driven / 1000f:F1} km driven"));
         Console.WriteLine(string.Create(c, $"measured {gameSeconds:F0} s of game time ({frames} frames of {FrameTime * 1000f:F2} ms) after {WarmUpSeconds:F0} s warm-up"));
         Console.WriteLine(string.Create(c, $"wall time {wallSeconds:F2} s; game time / wall time: {gameSeconds / wallSeconds:F1}x"));
@@ -108,12 +110,12 @@ internal static class TrafficBenchmark
             if (drawRoad) DrawRoad(road);
             roads[i] = road.Transform;
         }
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { Tag = GameNames.Tags.MainCamera };
         camera.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
         camera.AddComponent(new Camera { FieldOfView = 60f, FarClip = 600f });
         TrafficBuilder.Build(new GameplayBuild(scene, content, environment, UiBuilder.Root("Screen")));
         var lanes = RoadLayout.LaneCentres;
-        var player = new GameObject("Player") { Tag = "Player", Layer = RunSettings.TrafficCarLayerNumber };
+        var player = new GameObject("Player") { Tag = GameNames.Tags.Player, Layer = GameNames.Layers.TrafficCar };
         player.Transform.Position = new Vector3(lanes[3], 0f, 0f);
         player.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         player.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 1.2f, 4.5f), Center = new Vector3(0f, 0.8f, 0f) });

@@ -11,7 +11,7 @@ public sealed class AudioListener : Component
     public static float Volume
     {
         get => volume;
-        set => volume = Math.Clamp(value, 0f, 1f);
+        set => volume = Maths.Clamp01(value);
     }
 
     /// <summary>Pauses every source that does not ignore the listener pause.</summary>
@@ -23,6 +23,6 @@ public sealed class AudioListener : Component
         Pause = false;
     }
 
-    protected internal override void OnAttached() => AudioSystem.Current?.Register(this);
-    protected internal override void OnDetached() => AudioSystem.Current?.Unregister(this);
+    protected internal override void OnAttached() => Runtime.Get<AudioSystem>()?.Register(this);
+    protected internal override void OnDetached() => Runtime.Get<AudioSystem>()?.Unregister(this);
 }

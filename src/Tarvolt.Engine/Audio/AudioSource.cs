@@ -30,7 +30,7 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => volume;
-        set => volume = Math.Clamp(value, 0f, 1f);
+        set => volume = Maths.Clamp01(value);
     }
 
     /// <summary>Playback speed; the engine sound follows the revolutions through it.</summary>
@@ -74,7 +74,7 @@ public sealed class AudioSource : Component
 
     /// <summary>Plays a clip once over whatever this source plays, at its volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        AudioSystem.Current?.PlayOneShot(this, clip, volumeScale);
+        Runtime.Get<AudioSystem>()?.PlayOneShot(this, clip, volumeScale);
 
     /// <summary>Linear falloff: full within the min distance, silent beyond the max distance.</summary>
     public float Falloff(float distance)
@@ -102,7 +102,7 @@ public sealed class AudioSource : Component
         IsPlaying = IsPaused = false;
     }
 
-    protected internal override void OnAttached() => AudioSystem.Current?.Register(this);
+    protected internal override void OnAttached() => Runtime.Get<AudioSystem>()?.Register(this);
 
     internal override void OnActivation(bool active) => Switched(active && Enabled);
 
@@ -115,5 +115,5 @@ public sealed class AudioSource : Component
         else if (!on) Stop();
     }
 
-    protected internal override void OnDetached() => AudioSystem.Current?.Unregister(this);
+    protected internal override void OnDetached() => Runtime.Get<AudioSystem>()?.Unregister(this);
 }

@@ -21,7 +21,6 @@ public sealed class AudioSystem : EngineSystem
     /// <param name="useDevice">False for headless runs: no device is opened at all.</param>
     public AudioSystem(bool useDevice)
     {
-        AudioListener.Reset();
         if (useDevice)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -31,8 +30,6 @@ public sealed class AudioSystem : EngineSystem
         }
         if (!DeviceReady) Log.Info(useDevice ? "sound is off: no sound device could be opened, the game runs silent" : "sound is off (headless run)");
     }
-
-    internal static AudioSystem? Current => Runtime.Current?.GetSystem<AudioSystem>();
 
     public bool DeviceReady { get; }
 
@@ -69,7 +66,7 @@ public sealed class AudioSystem : EngineSystem
             shot.Voice = Raylib.LoadSoundAlias(Load(clip));
             shot.VoiceClip = clip;
         }
-        Raylib.SetSoundVolume(shot.Voice, Math.Clamp(Heard(source) * volumeScale, 0f, 1f));
+        Raylib.SetSoundVolume(shot.Voice, Maths.Clamp01(Heard(source) * volumeScale));
         Raylib.SetSoundPitch(shot.Voice, source.Pitch);
         Raylib.PlaySound(shot.Voice);
     }
@@ -115,7 +112,7 @@ public sealed class AudioSystem : EngineSystem
         var listener = ActiveListener();
         var distance = listener == null ? 0f : Vector3.Distance(listener.Transform.Position, s.Transform.Position);
         var falloff = s.Falloff(distance);
-        return gain * (1f + (falloff - 1f) * Math.Clamp(s.SpatialBlend, 0f, 1f));
+        return gain * (1f + (falloff - 1f) * Maths.Clamp01(s.SpatialBlend));
     }
 
     private AudioListener? ActiveListener()

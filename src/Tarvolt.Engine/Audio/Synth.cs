@@ -1,7 +1,7 @@
 namespace Tarvolt.Engine.Audio;
 
 /// <summary>Small building blocks for making clips: oscillators, noise, envelopes and a one-pole filter.</summary>
-internal static class Synth
+public static class Synth
 {
     public const int Rate = AudioClip.DefaultSampleRate;
 

@@ -8,8 +8,8 @@ internal static class InspectionCommands
     public static void AddTo(ScriptCommandRegistry registry) => registry
         .Add("call", "call TYPE.METHOD", Call)
         .Add("expect scene", "expect scene N", ExpectScene)
-        .Add("expect static", "expect static TYPE.FIELD VALUE", context => Expect(context, isStatic: true))
-        .Add("expect field", "expect field TYPE.FIELD VALUE", context => Expect(context, isStatic: false))
+        .Add("expect static", "expect static TYPE.FIELD VALUE | >= N | <= N", context => Expect(context, isStatic: true))
+        .Add("expect field", "expect field TYPE.FIELD VALUE | >= N | <= N", context => Expect(context, isStatic: false))
         .Add("print static", "print static TYPE.FIELD", context => Print(context, isStatic: true))
         .Add("print field", "print field TYPE.FIELD", context => Print(context, isStatic: false));
 
@@ -41,9 +41,30 @@ internal static class InspectionCommands
         var path = context.Argument(0);
         var expected = context.RestOfLine(1);
         var (found, value) = ReadValue(path, isStatic);
-        if (!found) throw ScriptContext.Mismatch($"{path} = {expected}", $"no active {path[..path.IndexOf('.')]}");
-        if (!ValueText.Matches(value, expected))
-            throw ScriptContext.Mismatch($"{path} = {expected}", $"{path} = {ValueText.Format(value)}");
+        var bound = Bound(expected);
+        var wanted = bound == null ? $"{path} = {expected}" : $"{path} {expected}";
+        if (!found) throw ScriptContext.Mismatch(wanted, $"no active {path[..path.IndexOf('.')]}");
+        var met = bound is var (atLeast, limit) ? WithinBound(path, value, atLeast, limit) : ValueText.Matches(value, expected);
+        if (!met) throw ScriptContext.Mismatch(wanted, $"{path} = {ValueText.Format(value)}");
+    }
+
+    /// <summary>"&gt;= N" or "&lt;= N": a bound on a number rather than a value to match.</summary>
+    private static (bool atLeast, double limit)? Bound(string expected)
+    {
+        var atLeast = expected.StartsWith(">= ", StringComparison.Ordinal);
+        if (!atLeast && !expected.StartsWith("<= ", StringComparison.Ordinal)) return null;
+        var text = expected[3..].Trim();
+        if (!double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var limit))
+            throw ScriptContext.Error($"'{text}' is not a number to compare with");
+        return (atLeast, limit);
+    }
+
+    private static bool WithinBound(string path, object? value, bool atLeast, double limit)
+    {
+        if (value is not (float or double or decimal or sbyte or byte or short or ushort or int or uint or long))
+            throw ScriptContext.Error($"{path} is not a number, so it has no bound");
+        var number = Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture);
+        return atLeast ? number >= limit : number <= limit;
     }
 
     private static void Print(ScriptContext context, bool isStatic)

@@ -16,24 +16,59 @@ public sealed class Runtime : IDisposable
     private int pendingLoad = -1;
     private SceneLoadHandle? backgroundLoad;
     private float physicsAccumulator;
+    private bool everFocused;
+    private int systemsVersion;
 
-    public Runtime(SceneRegistry scenes, bool headless = true)
+    /// <param name="clock">The wall clock of this engine; the system clock unless a fixed one is given.</param>
+    public Runtime(SceneRegistry scenes, bool headless = true, IWallClock? clock = null)
     {
         if (Current != null) throw new InvalidOperationException("an engine is already running in this process");
         this.scenes = scenes;
         Headless = headless;
         Current = this;
-        Time.Reset();
-        Services.Browser.Forget();
-        Services.ShareSheet.Forget();
-        Services.DeviceInfo.Forget();
+        ResetEngineStatics(clock ?? new SystemWallClock());
         ActiveScene = new Scene(-1, "(none)") { IsRunning = true };
         Persistent = new Scene(-1, "KeptAcrossScenes") { IsRunning = true };
     }
 
     public static Runtime? Current { get; private set; }
 
+    /// <summary>
+    /// The engine's process-wide values start fresh with each engine, so nothing one engine left behind (a
+    /// paused listener, a held key, a quality level, a fixed clock) reaches the next.
+    /// </summary>
+    private static void ResetEngineStatics(IWallClock clock)
+    {
+        Time.Reset();
+        Input.Input.Reset();
+        Input.Clipboard.Reset();
+        Audio.AudioListener.Reset();
+        Rendering.Graphics.Reset();
+        Layers.Reset();
+        Services.Browser.Forget();
+        Services.ShareSheet.Forget();
+        Services.DeviceInfo.Forget();
+        Clock.Source = clock;
+    }
+
     public static Runtime RequireCurrent() => Current ?? throw new InvalidOperationException("no engine is running");
+
+    /// <summary>
+    /// The running engine's system of type <typeparamref name="T"/>, or null when no engine runs or it has none:
+    /// the one way components and the game reach a system. Cached per type, so per-frame callers pay no search.
+    /// </summary>
+    public static T? Get<T>() where T : EngineSystem
+    {
+        var runtime = Current;
+        if (runtime == null) return null;
+        if (SystemSlot<T>.Owner != runtime || SystemSlot<T>.Version != runtime.systemsVersion)
+        {
+            SystemSlot<T>.System = runtime.GetSystem<T>();
+            SystemSlot<T>.Owner = runtime;
+            SystemSlot<T>.Version = runtime.systemsVersion;
+        }
+        return SystemSlot<T>.System;
+    }
 
     public bool Headless { get; }
     public Scene ActiveScene { get; private set; }
@@ -52,6 +87,7 @@ public sealed class Runtime : IDisposable
     {
         system.Runtime = this;
         systems.Add(system);
+        systemsVersion++;
         return system;
     }
 
@@ -88,8 +124,14 @@ public sealed class Runtime : IDisposable
         foreach (var s in systems) s.EndFrame();
     }
 
+    /// <summary>
+    /// Passes a change of the window's focus on. A window that has never had focus (a virtual screen without
+    /// a window manager) has not lost it, so its first "unfocused" reports are not a loss.
+    /// </summary>
     public void NotifyFocus(bool hasFocus)
     {
+        if (hasFocus) everFocused = true;
+        else if (!everFocused) return;
         if (HasFocus == hasFocus) return;
         HasFocus = hasFocus;
         DispatchFocus(hasFocus);
@@ -122,17 +164,26 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    // A game never dies on a missing scene: the request is logged and the current scene goes on.
     internal void RequestLoad(int buildIndex)
     {
-        scenes.Get(buildIndex);
+        if (!IsLoadable(buildIndex)) return;
         pendingLoad = buildIndex;
     }
 
+    /// <summary>A handle for a missing scene stays at 0 and never completes.</summary>
     internal SceneLoadHandle RequestBackgroundLoad(int buildIndex)
     {
-        scenes.Get(buildIndex);
-        backgroundLoad = new SceneLoadHandle(buildIndex);
-        return backgroundLoad;
+        var handle = new SceneLoadHandle(buildIndex);
+        if (IsLoadable(buildIndex)) backgroundLoad = handle;
+        return handle;
+    }
+
+    private bool IsLoadable(int buildIndex)
+    {
+        if (scenes.Contains(buildIndex)) return true;
+        Log.Error($"no scene {buildIndex} exists: nothing is registered under build index {buildIndex}; staying in scene {ActiveScene.BuildIndex}");
+        return false;
     }
 
     internal void KeepAcrossScenes(GameObject obj)
@@ -314,5 +365,12 @@ public sealed class Runtime : IDisposable
         foreach (var o in scene.objects)
             if (IsFindable(o) && o.Tag == tag) return o;
         return null;
+    }
+
+    private static class SystemSlot<T> where T : EngineSystem
+    {
+        public static Runtime? Owner;
+        public static int Version;
+        public static T? System;
     }
 }

@@ -5,7 +5,10 @@ public static class SceneManager
 {
     public static Scene ActiveScene => Runtime.RequireCurrent().ActiveScene;
 
-    /// <summary>Replaces the running scene with a fresh build of <paramref name="buildIndex"/> at the end of the frame.</summary>
+    /// <summary>
+    /// Replaces the running scene with a fresh build of <paramref name="buildIndex"/> at the end of the frame;
+    /// an index without a scene is logged as an error and the current scene goes on.
+    /// </summary>
     public static void Load(int buildIndex) => Runtime.RequireCurrent().RequestLoad(buildIndex);
 
     public static SceneLoadHandle LoadInBackground(int buildIndex) => Runtime.RequireCurrent().RequestBackgroundLoad(buildIndex);

@@ -15,6 +15,9 @@ public sealed class Transform : Component
 
     public Transform? Parent => parent;
     private Transform? parent;
+
+    /// <summary>Goes up whenever any object changes parent, so caches of what lies above an object know to look again.</summary>
+    internal static int HierarchyVersion { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -124,6 +127,7 @@ public sealed class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        HierarchyVersion++;
         if (worldPositionStays)
         {
             Position = position;
@@ -166,7 +170,11 @@ public sealed class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        HierarchyVersion++;
     }
+
+    /// <summary>A change above objects that is not a re-parenting, such as a panel appearing on an ancestor.</summary>
+    internal static void NoteHierarchyChange() => HierarchyVersion++;
 
     internal void CopyLocalsFrom(Transform source)
     {

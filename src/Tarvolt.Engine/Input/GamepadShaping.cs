@@ -1,3 +1,5 @@
+using Tarvolt.Engine.Core;
+
 namespace Tarvolt.Engine.Input;
 
 /// <summary>Turns raw gamepad axes into game values: sticks get a dead zone, triggers go 0 (rest) to 1.</summary>
@@ -14,5 +16,5 @@ public static class GamepadShaping
     }
 
     /// <summary>Triggers rest at −1 and read 1 when pulled fully.</summary>
-    public static float Trigger(float raw) => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f);
+    public static float Trigger(float raw) => Maths.Clamp01((raw + 1f) * 0.5f);
 }

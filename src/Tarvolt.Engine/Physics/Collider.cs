@@ -68,7 +68,7 @@ public abstract class Collider : Component
 
     protected internal override void OnAttached()
     {
-        world = PhysicsWorld.Of(Runtime.Current);
+        world = Runtime.Get<PhysicsWorld>();
         world?.Add(this);
     }
 

@@ -14,7 +14,7 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
     {
         hit = default;
-        return PhysicsWorld.Of(Runtime.Current) is { } world &&
+        return Runtime.Get<PhysicsWorld>() is { } world &&
                world.Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
     }
 
@@ -22,5 +22,5 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, bool includeTriggers = true) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, includeTriggers);
 
-    public static void SyncTransforms() => PhysicsWorld.Of(Runtime.Current)?.SyncTransforms();
+    public static void SyncTransforms() => Runtime.Get<PhysicsWorld>()?.SyncTransforms();
 }

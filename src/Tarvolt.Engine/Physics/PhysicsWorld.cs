@@ -18,9 +18,6 @@ public sealed class PhysicsWorld : EngineSystem
     // never cross within one and the push always points back the way they came.
     private const float SubstepTravelShare = 0.8f;
 
-    private static PhysicsWorld? cached;
-    private static Runtime? cachedFor;
-
     private readonly BroadPhase broadPhase = new();
     private readonly List<Rigidbody> bodies = new(64);
     private readonly PairList solidPairs = new(256);
@@ -43,17 +40,6 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>Substeps used by the last step (1 unless something moved fast).</summary>
     public int LastSubsteps { get; private set; }
-
-    internal static PhysicsWorld? Of(Runtime? runtime)
-    {
-        if (runtime == null) return null;
-        if (cachedFor != runtime || cached == null)
-        {
-            cached = runtime.GetSystem<PhysicsWorld>();
-            cachedFor = cached == null ? null : runtime;
-        }
-        return cached;
-    }
 
     /// <summary>The body a collider moves with this step, or null when it acts as static.</summary>
     internal static Rigidbody? BodyOf(Collider collider) =>

@@ -262,7 +262,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnAttached()
     {
-        world = PhysicsWorld.Of(Runtime.Current);
+        world = Runtime.Get<PhysicsWorld>();
         world?.Add(this);
     }
 

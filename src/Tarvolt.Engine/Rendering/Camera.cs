@@ -42,7 +42,7 @@ public sealed class Camera : Component
     internal int targetHeight;
 
     /// <summary>The first enabled camera tagged "MainCamera", like the game's chase camera.</summary>
-    public static Camera? Main => RenderSystem.Current?.MainCamera;
+    public static Camera? Main => Runtime.Get<RenderSystem>()?.MainCamera;
 
     /// <summary>World to view in the game's axes (x right, y up, looking along +z).</summary>
     public Matrix4x4 WorldToView
@@ -74,6 +74,6 @@ public sealed class Camera : Component
         targetWidth = targetHeight = 0;
     }
 
-    protected internal override void OnAttached() => RenderSystem.Current?.Register(this);
-    protected internal override void OnDetached() => RenderSystem.Current?.Unregister(this);
+    protected internal override void OnAttached() => Runtime.Get<RenderSystem>()?.Register(this);
+    protected internal override void OnDetached() => Runtime.Get<RenderSystem>()?.Unregister(this);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.Rendering;
 
@@ -153,7 +154,7 @@ internal sealed class EffectPass(GpuResources gpu)
 
     private static void Vertex(Vector3 p, Color4 color, float alphaScale)
     {
-        Rlgl.Color4ub(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A * Math.Clamp(alphaScale, 0f, 1f)));
+        Rlgl.Color4ub(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A * Maths.Clamp01(alphaScale)));
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 

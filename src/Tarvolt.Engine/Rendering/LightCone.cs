@@ -11,6 +11,6 @@ public sealed class LightCone : Component
     /// <summary>Half-angle of the cone in degrees.</summary>
     public float Angle = 18f;
 
-    protected internal override void OnAttached() => RenderSystem.Current?.Register(this);
-    protected internal override void OnDetached() => RenderSystem.Current?.Unregister(this);
+    protected internal override void OnAttached() => Runtime.Get<RenderSystem>()?.Register(this);
+    protected internal override void OnDetached() => Runtime.Get<RenderSystem>()?.Unregister(this);
 }

@@ -32,6 +32,6 @@ public sealed class LightGlow : Component
         return AlternateColor is { } other ? other.Scaled(Intensity) : Color4.Clear;
     }
 
-    protected internal override void OnAttached() => RenderSystem.Current?.Register(this);
-    protected internal override void OnDetached() => RenderSystem.Current?.Unregister(this);
+    protected internal override void OnAttached() => Runtime.Get<RenderSystem>()?.Register(this);
+    protected internal override void OnDetached() => Runtime.Get<RenderSystem>()?.Unregister(this);
 }

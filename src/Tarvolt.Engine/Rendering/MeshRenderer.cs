@@ -11,6 +11,6 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn regardless of the quality's draw distance (the road under the car, the sky dome).</summary>
     public bool IgnoreDrawDistance;
 
-    protected internal override void OnAttached() => RenderSystem.Current?.Register(this);
-    protected internal override void OnDetached() => RenderSystem.Current?.Unregister(this);
+    protected internal override void OnAttached() => Runtime.Get<RenderSystem>()?.Register(this);
+    protected internal override void OnDetached() => Runtime.Get<RenderSystem>()?.Unregister(this);
 }

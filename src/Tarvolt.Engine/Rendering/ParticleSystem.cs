@@ -86,10 +86,10 @@ public sealed class ParticleSystem : Component
         seed ^= (uint)Interlocked.Increment(ref systemsStarted) * 2654435761u;
         lastOrigin = Transform.Position;
         if (PlayOnAwake) playing = true;
-        RenderSystem.Current?.Register(this);
+        Runtime.Get<RenderSystem>()?.Register(this);
     }
 
-    protected internal override void OnDetached() => RenderSystem.Current?.Unregister(this);
+    protected internal override void OnDetached() => Runtime.Get<RenderSystem>()?.Unregister(this);
 
     private void EnsureCapacity()
     {

@@ -11,7 +11,6 @@ namespace Tarvolt.Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
-    internal const string MainCameraTag = "MainCamera";
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> drawOrder = new();
     private readonly List<MeshRenderer> renderers = new();
@@ -28,8 +27,6 @@ public sealed class RenderSystem : EngineSystem
         effects = new EffectPass(gpu);
     }
 
-    internal static RenderSystem? Current => Runtime.Current?.GetSystem<RenderSystem>();
-
     /// <summary>Renderers seen by the last camera pass (for checks and the benchmark).</summary>
     public int LastDrawCount { get; private set; }
 
@@ -41,7 +38,7 @@ public sealed class RenderSystem : EngineSystem
             foreach (var c in cameras)
             {
                 if (!c.IsActiveAndEnabled) continue;
-                if (c.GameObject.Tag == MainCameraTag) return c;
+                if (c.GameObject.Tag == Tags.MainCamera) return c;
                 if (lowest == null || c.Depth < lowest.Depth) lowest = c;
             }
             return lowest;

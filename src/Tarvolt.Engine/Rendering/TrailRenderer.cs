@@ -57,8 +57,8 @@ public sealed class TrailRenderer : Component
         head = count = 0;
     }
 
-    protected internal override void OnAttached() => RenderSystem.Current?.Register(this);
-    protected internal override void OnDetached() => RenderSystem.Current?.Unregister(this);
+    protected internal override void OnAttached() => Runtime.Get<RenderSystem>()?.Register(this);
+    protected internal override void OnDetached() => Runtime.Get<RenderSystem>()?.Unregister(this);
 }
 
 internal readonly record struct TrailPoint(Vector3 Position, Vector3 HalfWidth, float Time, bool JoinsPrevious);

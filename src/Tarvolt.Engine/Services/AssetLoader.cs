@@ -38,11 +38,9 @@ public sealed class AssetLoader : EngineSystem
     private readonly List<AssetHandle> pending = new();
     private readonly Dictionary<string, (GameObject template, int holders)> loaded = new();
 
-    public static AssetLoader? Current => Runtime.Current?.GetSystem<AssetLoader>();
-
     public static AssetHandle LoadAsync(AssetReference reference)
     {
-        var loader = Current ?? throw new InvalidOperationException("no asset loader is running");
+        var loader = Runtime.Get<AssetLoader>() ?? throw new InvalidOperationException("no asset loader is running");
         var handle = new AssetHandle(reference);
         loader.pending.Add(handle);
         return handle;
@@ -55,7 +53,7 @@ public sealed class AssetLoader : EngineSystem
     {
         if (!handle.IsValid) return;
         handle.IsValid = false;
-        var loader = Current;
+        var loader = Runtime.Get<AssetLoader>();
         if (loader == null) return;
         if (loader.pending.Remove(handle)) return;
         var key = handle.Reference.Key;

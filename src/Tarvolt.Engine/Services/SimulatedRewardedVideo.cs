@@ -44,7 +44,7 @@ public sealed class SimulatedRewardedVideo(string serviceName, RewardedVideoSett
     }
 
     /// <summary>Shows the loaded video on <paramref name="card"/>; the video is used up either way.</summary>
-    public void Show(RewardedVideoCard card)
+    public void Show(IRewardedVideoCard card)
     {
         if (!IsLoaded || Rolls(Settings.ShowFailureRate) || card.IsShowing)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.UI;
 
@@ -38,7 +39,7 @@ internal static class Painter
 
     public static Color Lerp(Color a, Color b, float t)
     {
-        t = Math.Clamp(t, 0f, 1f);
+        t = Maths.Clamp01(t);
         return new Color(
             (byte)(a.R + (b.R - a.R) * t),
             (byte)(a.G + (b.G - a.G) * t),

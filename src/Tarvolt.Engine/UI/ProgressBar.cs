@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.UI;
 
@@ -14,16 +15,16 @@ public class ProgressBar : Widget
     }
 
     public bool Vertical { get; set; }
-    public Color FillColor { get; set; } = UiStyle.Accent;
+    public Color FillColor { get; set; } = WidgetLook.Accent;
     public Color? FillGradientColor { get; set; }
     public float CornerRadius { get; set; } = 8f;
     public UiEvent OnValueChanged { get; private set; } = new();
 
-    public ProgressBar() => Color = UiStyle.Track;
+    public ProgressBar() => Color = WidgetLook.Track;
 
     protected void SetValue(float newValue)
     {
-        newValue = Math.Clamp(newValue, 0f, 1f);
+        newValue = Maths.Clamp01(newValue);
         if (newValue == value) return;
         value = newValue;
         OnValueChanged.Invoke();
@@ -48,6 +49,6 @@ public class ProgressBar : Widget
     {
         var local = Transform.InverseTransformPoint(new System.Numerics.Vector3(canvasPoint, 0f));
         var along = Vertical ? (local.Y + Pivot.Y * Height) / Height : (local.X + Pivot.X * Width) / Width;
-        return Math.Clamp(along, 0f, 1f);
+        return Maths.Clamp01(along);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.UI;
 
@@ -17,7 +18,7 @@ public sealed class ScrollBar : Widget
         get => value;
         set
         {
-            var v = Math.Clamp(value, 0f, 1f);
+            var v = Maths.Clamp01(value);
             if (v == this.value) return;
             this.value = v;
             OnValueChanged.Invoke();
@@ -28,14 +29,14 @@ public sealed class ScrollBar : Widget
     public float BarSize { get; set; } = 0.25f;
 
     public bool Vertical { get; set; }
-    public Color ThumbColor { get; set; } = UiStyle.Text;
+    public Color ThumbColor { get; set; } = WidgetLook.Text;
     public Icon ThumbIcon { get; set; }
-    public Color ThumbIconColor { get; set; } = UiStyle.Ink;
+    public Color ThumbIconColor { get; set; } = WidgetLook.Ink;
     public float CornerRadius { get; set; } = 10f;
     public bool ShowTrack { get; set; } = true;
     public UiEvent OnValueChanged { get; private set; } = new();
 
-    public ScrollBar() => Color = UiStyle.Track;
+    public ScrollBar() => Color = WidgetLook.Track;
 
     protected override bool ReactsToPointer => true;
 
@@ -58,7 +59,7 @@ public sealed class ScrollBar : Widget
         var thumb = Vertical
             ? new Rectangle(r.X, r.Y + r.Height * (1f - start - BarSize), r.Width, r.Height * BarSize)
             : new Rectangle(r.X + r.Width * start, r.Y, r.Width * BarSize, r.Height);
-        Painter.RoundedRect(thumb, CornerRadius, paint.Tint(ThumbColor), paint.Tint(UiStyle.Shade(ThumbColor, -0.2f)));
+        Painter.RoundedRect(thumb, CornerRadius, paint.Tint(ThumbColor), paint.Tint(WidgetLook.Shade(ThumbColor, -0.2f)));
         if (ThumbIcon != Icon.None)
         {
             var centre = new Vector2(thumb.X + thumb.Width * 0.5f, thumb.Y + thumb.Height * 0.5f);

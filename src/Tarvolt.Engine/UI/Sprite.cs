@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.UI;
 
@@ -33,7 +34,7 @@ public class Sprite : Widget
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = Math.Clamp(value, 0f, 1f);
+        set => fillAmount = Maths.Clamp01(value);
     }
 
     /// <summary>The colour drawn now: toggles change it to show their state.</summary>
@@ -51,8 +52,8 @@ public class Sprite : Widget
     protected void PaintBody(in UiPaint paint, Rectangle rect, Color colour)
     {
         if (fillAmount <= 0f) return;
-        var top = paint.Tint(UiStyle.Shade(colour, Shading));
-        var bottom = GradientColor is { } g ? paint.Tint(UiStyle.Shade(g, Shading)) : top;
+        var top = paint.Tint(WidgetLook.Shade(colour, Shading));
+        var bottom = GradientColor is { } g ? paint.Tint(WidgetLook.Shade(g, Shading)) : top;
         if (FillDirection == FillDirection.Radial && fillAmount < 1f)
         {
             var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);

@@ -15,7 +15,7 @@ public sealed class Toggle : Sprite
 
     public int Group { get; set; }
     public bool StartsActive { get; set; }
-    public Color ActiveColor { get; set; } = UiStyle.Accent;
+    public Color ActiveColor { get; set; } = WidgetLook.Accent;
 
     /// <summary>Draws a check mark when on; off for toggles that show their state by colour alone.</summary>
     public bool ShowCheck { get; set; } = true;
@@ -44,7 +44,7 @@ public sealed class Toggle : Sprite
         base.Paint(paint);
         if (!value || !ShowCheck) return;
         var r = paint.Rect;
-        IconPainter.Draw(Icon.Check, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), MathF.Min(r.Width, r.Height) * 0.65f, paint.Tint(UiStyle.Ink));
+        IconPainter.Draw(Icon.Check, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), MathF.Min(r.Width, r.Height) * 0.65f, paint.Tint(WidgetLook.Ink));
     }
 
     protected internal override void OnCloned() => OnChange = OnChange.Copy();
@@ -61,7 +61,7 @@ public sealed class Toggle : Sprite
 
     private void TurnOffOthersInGroup()
     {
-        var ui = Runtime.Current?.GetSystem<UISystem>();
+        var ui = Runtime.Get<UISystem>();
         if (ui == null) return;
         var toggles = ui.Toggles;
         for (var i = 0; i < toggles.Count; i++)

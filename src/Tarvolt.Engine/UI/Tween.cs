@@ -54,9 +54,9 @@ public abstract class Tween : Component
 
     protected float Eased => Curve?.Invoke(factor) ?? factor;
 
-    protected internal override void OnAttached() => Runtime.Current?.GetSystem<UISystem>()?.Register(this);
+    protected internal override void OnAttached() => Runtime.Get<UISystem>()?.Register(this);
 
-    protected internal override void OnDetached() => Runtime.Current?.GetSystem<UISystem>()?.Unregister(this);
+    protected internal override void OnDetached() => Runtime.Get<UISystem>()?.Unregister(this);
 
     protected internal override void OnCloned() => OnFinished = OnFinished.Copy();
 
@@ -69,7 +69,7 @@ public abstract class Tween : Component
             seconds = -delayLeft;
         }
         var delta = Duration > 0f ? seconds / Duration : 1f;
-        factor = Math.Clamp(factor + (IsForward ? delta : -delta), 0f, 1f);
+        factor = Maths.Clamp01(factor + (IsForward ? delta : -delta));
         // Frame times rarely add up exactly: a hair from the end counts as there.
         if (factor < EndTolerance) factor = 0f;
         else if (factor > 1f - EndTolerance) factor = 1f;

@@ -6,9 +6,10 @@ using Tarvolt.Engine.Timing;
 namespace Tarvolt.Engine.UI;
 
 /// <summary>
-/// Runs the UI: maps pointers onto the canvas and hands each to the topmost widget under it, steps the tweens
-/// and draws every visible widget in depth order over the 3D view. Add it after the input system, so that it
-/// reads pointers once the frame's input has been advanced. Headless, it draws nothing.
+/// Runs the UI: maps pointers onto the canvas and hands each to the topmost widget under it, lets bound keys
+/// hold their buttons, steps the tweens and draws every visible widget in depth order over the 3D view. Add it
+/// after the input system, so that it reads pointers once the frame's input has been advanced. Headless, it
+/// draws nothing.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -60,6 +61,8 @@ public sealed class UISystem : EngineSystem
     {
         widget.sequence = nextSequence++;
         widgets.Add(widget);
+        // A new panel owns the widgets below it, whose cached owners are now stale.
+        if (widget is UIPanel) Core.Transform.NoteHierarchyChange();
         if (widget is Toggle toggle)
         {
             toggles.Add(toggle);
@@ -70,6 +73,7 @@ public sealed class UISystem : EngineSystem
     internal void Unregister(Widget widget)
     {
         widgets.Remove(widget);
+        if (widget is UIPanel) Core.Transform.NoteHierarchyChange();
         if (widget is Toggle toggle) toggles.Remove(toggle);
         for (var i = 0; i < pressed.Length; i++)
             if (pressed[i] == widget) pressed[i] = null;
@@ -91,7 +95,17 @@ public sealed class UISystem : EngineSystem
             PointerTakenThisFrame |= taken[i];
         }
         UpdateHover(canvas.ToCanvas(Input.Input.GetPointer(0).ScreenPosition));
+        TextBox.UpdateFocused(this, Time.unscaledDeltaTime);
+        FollowKeys();
         Automation.AfterPointersRead();
+    }
+
+    private void FollowKeys()
+    {
+        // Letters typed into a text box are text, not the keys of the buttons behind it.
+        var typing = TextBox.Focused != null;
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { HasKeys: true } button) button.FollowKeys(typing);
     }
 
     protected internal override void Animate()
@@ -170,7 +184,7 @@ public sealed class UISystem : EngineSystem
     /// </summary>
     private void SortByDepth()
     {
-        foreach (var w in widgets) w.panelDepth = w.OwningPanel()?.Depth ?? 0;
+        foreach (var w in widgets) w.panelDepth = w.CachedOwningPanel()?.Depth ?? 0;
         for (var i = 1; i < widgets.Count; i++)
         {
             var item = widgets[i];

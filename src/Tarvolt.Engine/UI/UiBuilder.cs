@@ -9,7 +9,7 @@ namespace Tarvolt.Engine.UI;
 /// <code>
 /// var menu = UiBuilder.Root("MainMenu");
 /// var modes = menu.Panel("ModePanel", depth: 2);
-/// modes.Label("Title", "SELECT MODE", 0, 280, UiStyle.TitleSize);
+/// modes.Label("Title", "SELECT MODE", 0, 280, 72f);
 /// modes.Button("SelectEndless", "ENDLESS", -320, 0, onClick: screen.SelectEndless);
 /// </code>
 /// Each call makes a child object named as given (a button's name is its handler's name, so scripts can tap
@@ -45,7 +45,7 @@ public static class UiBuilder
         {
             Width = width,
             Height = height,
-            Color = color ?? UiStyle.Panel,
+            Color = color ?? WidgetLook.Panel,
             CornerRadius = radius,
             GradientColor = gradient,
             Icon = icon,
@@ -55,20 +55,20 @@ public static class UiBuilder
     /// <summary>A framed card, the backing of dialogs and menu groups.</summary>
     public static Sprite Card(this Widget parent, string name, float x, float y, float width, float height, int? depth = null)
     {
-        var card = parent.Sprite(name, x, y, width, height, UiStyle.Panel, UiStyle.PanelRadius, depth: depth);
+        var card = parent.Sprite(name, x, y, width, height, WidgetLook.Panel, WidgetLook.PanelRadius, depth: depth);
         card.BorderWidth = 3f;
-        card.BorderColor = UiStyle.PanelEdge;
+        card.BorderColor = WidgetLook.PanelEdge;
         card.BlocksPointer = true;
         return card;
     }
 
-    public static Label Label(this Widget parent, string name, string text, float x, float y, float size = UiStyle.BodySize,
+    public static Label Label(this Widget parent, string name, string text, float x, float y, float size = WidgetLook.BodySize,
         Color? color = null, TextAlign align = TextAlign.Center, float width = 0f, TextEffect effect = TextEffect.Outline, int? depth = null)
     {
         var label = Add(parent, name, x, y, new Label
         {
             FontSize = size,
-            Color = color ?? UiStyle.Text,
+            Color = color ?? WidgetLook.Text,
             Align = align,
             Width = width,
             Effect = effect,
@@ -84,21 +84,21 @@ public static class UiBuilder
     /// optional icon. Pass <paramref name="color"/> for secondary (blue) or warning (red) actions.
     /// </summary>
     public static Button Button(this Widget parent, string name, string text, float x, float y,
-        float width = UiStyle.ButtonWidth, float height = UiStyle.ButtonHeight, Action? onClick = null,
+        float width = WidgetLook.ButtonWidth, float height = WidgetLook.ButtonHeight, Action? onClick = null,
         Color? color = null, Icon icon = Icon.None, int? depth = null)
     {
-        var top = color ?? UiStyle.Accent;
+        var top = color ?? WidgetLook.Accent;
         var button = Add(parent, name, x, y, new Button
         {
             Width = width,
             Height = height,
             Color = top,
-            GradientColor = UiStyle.Shade(top, -0.22f),
-            CornerRadius = UiStyle.ButtonRadius,
+            GradientColor = WidgetLook.Shade(top, -0.22f),
+            CornerRadius = WidgetLook.ButtonRadius,
             BorderWidth = 3f,
-            BorderColor = UiStyle.Outline,
+            BorderColor = WidgetLook.Outline,
             Icon = icon,
-            IconColor = text.Length == 0 ? UiStyle.Ink : UiStyle.Text,
+            IconColor = text.Length == 0 ? WidgetLook.Ink : WidgetLook.Text,
             IconScale = text.Length == 0 ? 0.6f : 0.45f,
             Depth = depth ?? parent.Depth + 1,
         });
@@ -107,7 +107,7 @@ public static class UiBuilder
         {
             var captionX = icon == Icon.None ? 0f : height * 0.3f;
             if (icon != Icon.None) button.IconOffsetX = -width * 0.5f + height * 0.5f;
-            button.Label("Text", text, captionX, 0f, UiStyle.ButtonTextSize, UiStyle.Text, width: width - height * 0.6f);
+            button.Label("Text", text, captionX, 0f, WidgetLook.ButtonTextSize, WidgetLook.Text, width: width - height * 0.6f);
         }
         return button;
     }
@@ -116,7 +116,7 @@ public static class UiBuilder
     public static Button IconButton(this Widget parent, string name, Icon icon, float x, float y, float size = 96f,
         Action? onClick = null, Color? color = null, int? depth = null)
     {
-        var button = parent.Button(name, "", x, y, size, size, onClick, color ?? UiStyle.Text, icon, depth);
+        var button = parent.Button(name, "", x, y, size, size, onClick, color ?? WidgetLook.Text, icon, depth);
         button.CornerRadius = size * 0.5f;
         return button;
     }
@@ -138,16 +138,16 @@ public static class UiBuilder
         {
             Width = size,
             Height = size,
-            Color = UiStyle.Track,
+            Color = WidgetLook.Track,
             CornerRadius = group > 0 ? size * 0.5f : 12f,
             BorderWidth = 3f,
-            BorderColor = UiStyle.Text,
+            BorderColor = WidgetLook.Text,
             Group = group,
             StartsActive = startsActive,
             Depth = depth ?? parent.Depth + 1,
         });
         if (onChange != null) toggle.OnChange.Add(onChange);
-        if (text.Length > 0) toggle.Label("Text", text, size * 0.5f + 16f, 0f, UiStyle.BodySize, align: TextAlign.Left);
+        if (text.Length > 0) toggle.Label("Text", text, size * 0.5f + 16f, 0f, WidgetLook.BodySize, align: TextAlign.Left);
         return toggle;
     }
 
@@ -175,13 +175,34 @@ public static class UiBuilder
         {
             Width = width,
             Height = height,
-            FillColor = fill ?? UiStyle.Accent,
-            FillGradientColor = UiStyle.Shade(fill ?? UiStyle.Accent, -0.25f),
+            FillColor = fill ?? WidgetLook.Accent,
+            FillGradientColor = WidgetLook.Shade(fill ?? WidgetLook.Accent, -0.25f),
             CornerRadius = height * 0.5f,
             Depth = depth ?? parent.Depth + 1,
         });
         bar.Value = value;
         return bar;
+    }
+
+    /// <summary>A one-line text entry with its text label (child "Text"), left aligned inside the box.</summary>
+    public static TextBox TextBox(this Widget parent, string name, string placeholder, float x, float y, float width,
+        float height = 72f, int maxLength = 200, int? depth = null)
+    {
+        var box = Add(parent, name, x, y, new TextBox
+        {
+            Width = width,
+            Height = height,
+            Color = WidgetLook.Track,
+            CornerRadius = WidgetLook.ButtonRadius,
+            BorderWidth = 3f,
+            BorderColor = WidgetLook.PanelEdge,
+            MaxLength = maxLength,
+            Placeholder = placeholder,
+            Depth = depth ?? parent.Depth + 1,
+        });
+        box.TextLabel = box.Label("Text", placeholder, -width * 0.5f + 20f, 0f, WidgetLook.BodySize, WidgetLook.TextDim, TextAlign.Left, width - 40f, TextEffect.None);
+        box.Text = "";
+        return box;
     }
 
     /// <summary>An alpha tween on the widget: how panels open (forward) and close (reverse).</summary>

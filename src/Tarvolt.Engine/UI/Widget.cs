@@ -14,6 +14,8 @@ public class Widget : Component
     private float alpha = 1f;
     internal int sequence;
     internal int panelDepth;
+    private UIPanel? owningPanel;
+    private int owningPanelVersion = -1;
     internal EventTrigger? trigger;
 
     public float Width { get; set; }
@@ -31,7 +33,7 @@ public class Widget : Component
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        set => alpha = Maths.Clamp01(value);
     }
 
     /// <summary>Position in the parent's canvas units; the transform's z is left alone.</summary>
@@ -107,6 +109,18 @@ public class Widget : Component
         return null;
     }
 
+    /// <summary>The owning panel, looked up again only after the hierarchy changed.</summary>
+    internal UIPanel? CachedOwningPanel()
+    {
+        var version = Core.Transform.HierarchyVersion;
+        if (version != owningPanelVersion)
+        {
+            owningPanel = OwningPanel();
+            owningPanelVersion = version;
+        }
+        return owningPanel;
+    }
+
     internal UIPanel? OwningPanel()
     {
         for (var t = Transform.Parent; t != null; t = t.Parent)
@@ -131,10 +145,10 @@ public class Widget : Component
     protected internal override void OnAttached()
     {
         trigger ??= GetComponent<EventTrigger>();
-        Runtime.Current?.GetSystem<UISystem>()?.Register(this);
+        Runtime.Get<UISystem>()?.Register(this);
     }
 
-    protected internal override void OnDetached() => Runtime.Current?.GetSystem<UISystem>()?.Unregister(this);
+    protected internal override void OnDetached() => Runtime.Get<UISystem>()?.Unregister(this);
 
     /// <summary>The rectangle in the widget's own drawing units: origin at the pivot, y down.</summary>
     internal Rectangle LocalRect => new(-Pivot.X * Width, -(1f - Pivot.Y) * Height, Width, Height);

@@ -1,3 +1,5 @@
+using Tarvolt.Engine.Core;
+
 namespace Tarvolt.Engine.Vehicles;
 
 /// <summary>Engine torque against revolutions, as a share of the peak: half at idle, full at 65 % of the range.</summary>
@@ -7,7 +9,7 @@ internal static class TorqueCurve
 
     public static float Share(float revShare)
     {
-        var x = Math.Clamp(revShare, 0f, 1f) - PeakAt;
+        var x = Maths.Clamp01(revShare) - PeakAt;
         return 1f - 0.5f * x * x / (PeakAt * PeakAt);
     }
 }

@@ -16,8 +16,6 @@ namespace Tarvolt.Engine.Vehicles;
 public class VehicleController : Behaviour
 {
     private const float KmhPerMs = 3.6f;
-    // At maximum speed air drag takes this share of the top gear's full pull, so every car tops out where set.
-    private const float AeroDragShare = 0.45f;
     private const float DownforceShare = 0.3f;
     // The engine's pull fades out over this last share of the maximum speed.
     private const float TopSpeedTaper = 0.01f;
@@ -94,6 +92,12 @@ public class VehicleController : Behaviour
 
     public float boostTorqueShare;
 
+    /// <summary>Air drag in newtons per (m/s)²: what the engine has to beat, growing with the square of speed.</summary>
+    public float airDrag = 0.35f;
+
+    /// <summary>Each gear's top as a share of <see cref="maxspeed"/>, rising, the last 1.</summary>
+    public float[] gearSpans = (float[])Gearbox.DefaultSpans.Clone();
+
     /// <summary>Seconds a gear change takes; the engine drives nothing meanwhile.</summary>
     public float gearShiftingDelay = 0.2f;
 
@@ -138,7 +142,7 @@ public class VehicleController : Behaviour
     /// <summary>1-based gear now engaged.</summary>
     public int currentGear => gearbox.Gear + 1;
 
-    public int totalGears => Gearbox.GearCount;
+    public int totalGears => gearSpans.Length;
 
     public bool changingGear => gearbox.Shifting;
 
@@ -189,13 +193,13 @@ public class VehicleController : Behaviour
         var step = Time.fixedDeltaTime;
         speed = body.Velocity.Length() * KmhPerMs;
         OnSpeedComputed();
-        steerAngle = Lerp(orgSteerAngle, highspeedsteerAngle, highspeedsteerAngleAtspeed > 0f ? speed / highspeedsteerAngleAtspeed : 1f);
+        steerAngle = Maths.Lerp(orgSteerAngle, highspeedsteerAngle, highspeedsteerAngleAtspeed > 0f ? speed / highspeedsteerAngleAtspeed : 1f);
         ReadControls();
         UpdateEngine(step);
-        world ??= PhysicsWorld.Of(Runtime.Current);
+        world ??= Runtime.Get<PhysicsWorld>();
         if (world != null && !body.IsKinematic) DriveWheels(world, body, step);
         ApplyAirForces(body);
-        if (useChassisLean) lean = Math.Clamp(Lerp(lean, LeanSourceValue() * horizontalLean, 3f * step), -3f, 3f);
+        if (useChassisLean) lean = Math.Clamp(Maths.Lerp(lean, LeanSourceValue() * horizontalLean, 3f * step), -3f, 3f);
     }
 
     protected internal override void OnCloned()
@@ -209,9 +213,9 @@ public class VehicleController : Behaviour
     private void ReadControls()
     {
         throttle = canControl && engineRunning
-            ? Math.Clamp(Math.Min(gasInput, fuelInput), 0f, 1f) + boostTorqueShare * Math.Clamp(boostInput, 0f, 1f)
+            ? Maths.Clamp01(Math.Min(gasInput, fuelInput)) + boostTorqueShare * Maths.Clamp01(boostInput)
             : 0f;
-        effectiveBrake = canControl ? Math.Clamp(brakeInput, 0f, 1f) : 0f;
+        effectiveBrake = canControl ? Maths.Clamp01(brakeInput) : 0f;
         effectiveSteer = canControl ? Math.Clamp(steerInput, -1f, 1f) : 0f;
     }
 
@@ -230,12 +234,13 @@ public class VehicleController : Behaviour
     {
         var top = Math.Max(maxspeed, 1f);
         var forwardKmh = Math.Max(Vector3.Dot(body!.Velocity, Transform.Forward) * KmhPerMs, 0f);
-        if (forwardKmh > top * Gearbox.Span(gearbox.Gear) * 1.1f && !gearbox.Shifting) gearbox.Select(forwardKmh / top);
-        var revShare = forwardKmh / (top * Gearbox.Span(gearbox.Gear));
+        var spans = GearSpans;
+        if (gearbox.Gear >= spans.Length || (forwardKmh > top * spans[gearbox.Gear] * 1.1f && !gearbox.Shifting)) gearbox.Select(spans, forwardKmh / top);
+        var revShare = forwardKmh / (top * spans[gearbox.Gear]);
         var target = engineRunning ? Math.Max(minEngineRPM + throttle * 0.3f * (maxEngineRPM - minEngineRPM) * (1f - revShare), revShare * maxEngineRPM) : 0f;
-        engineRPM = Lerp(engineRPM, Math.Min(target, maxEngineRPM), 10f * step);
+        engineRPM = Maths.Lerp(engineRPM, Math.Min(target, maxEngineRPM), 10f * step);
         if (!engineRunning) return;
-        switch (gearbox.Update(revShare, gearShiftingDelay, step))
+        switch (gearbox.Update(spans, revShare, gearShiftingDelay, step))
         {
             case 1: OnGearChangeStarted(); break;
             case -1: OnGearChangeEnded(); break;
@@ -246,9 +251,12 @@ public class VehicleController : Behaviour
     private float DriveForce(float radius)
     {
         if (throttle <= 0f || gearbox.Shifting || !engineRunning) return 0f;
-        var taper = Math.Clamp((maxspeed - speed) / (TopSpeedTaper * Math.Max(maxspeed, 1f)), 0f, 1f);
-        return engineTorque * TorqueCurve.Share(engineRPM / maxEngineRPM) * gearbox.Multiplier * throttle * taper / radius;
+        var taper = Maths.Clamp01((maxspeed - speed) / (TopSpeedTaper * Math.Max(maxspeed, 1f)));
+        return engineTorque * TorqueCurve.Share(engineRPM / maxEngineRPM) * gearbox.Multiplier(GearSpans) * throttle * taper / radius;
     }
+
+    // A car set up without gears drives on the default table.
+    private float[] GearSpans => gearSpans.Length > 0 ? gearSpans : Gearbox.DefaultSpans;
 
     private void DriveWheels(PhysicsWorld physics, Rigidbody car, float step)
     {
@@ -293,19 +301,14 @@ public class VehicleController : Behaviour
         car.AddForceAtPosition(c.TyreForce(pointVelocity, forward, right, drive, brake, massShare, step), contact);
     }
 
-    /// <summary>Air drag and downforce grow with the square of speed, scaled to this car's top speed.</summary>
+    /// <summary>Air drag and downforce grow with the square of speed; downforce is scaled to this car's top speed.</summary>
     private void ApplyAirForces(Rigidbody car)
     {
         var velocity = car.Velocity;
         var metresPerSecond = velocity.Length();
         if (metresPerSecond < 0.1f) return;
-        var top = Math.Max(maxspeed, 1f) / KmhPerMs;
-        var share = metresPerSecond / top;
-        var radius = wheels.Length > 0 ? wheels[0].wheelCollider.radius : 0.34f;
-        var topPull = engineTorque * TorqueCurve.Share(1f) / radius;
-        car.AddForce(-velocity / metresPerSecond * (AeroDragShare * topPull * share * share));
+        var share = metresPerSecond / (Math.Max(maxspeed, 1f) / KmhPerMs);
+        car.AddForce(-velocity * (airDrag * metresPerSecond));
         car.AddForce(-Transform.Up * (DownforceShare * car.Mass * 9.81f * share * share));
     }
-
-    private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 
 namespace Tarvolt.Engine.Vehicles;
@@ -65,7 +66,7 @@ public sealed class WheelCollider
         isGrounded = world.Raycast(restPoint, -up, out groundHit, length, groundLayers, false, body);
         lastCompressionLength = compressionLength;
         compressionLength = isGrounded ? length - groundHit.Distance : 0f;
-        compression = suspensionDistance > 0f ? Math.Clamp(compressionLength / suspensionDistance, 0f, 1f) : 1f;
+        compression = suspensionDistance > 0f ? Maths.Clamp01(compressionLength / suspensionDistance) : 1f;
         if (!isGrounded)
         {
             suspensionForce = 0f;

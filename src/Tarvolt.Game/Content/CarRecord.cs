@@ -9,7 +9,8 @@ public sealed record CarRecord(
     int PriceSilver,
     ColorRgb Paint,
     CarSize Size,
-    CarUpgrades Upgrades)
+    CarUpgrades Upgrades,
+    CarDrivetrain Drivetrain)
 {
     private const int MaxPrice = 10_000_000;
 
@@ -21,7 +22,8 @@ public sealed record CarRecord(
         car.Int("priceSilver", 0, MaxPrice),
         ColorRgb.Read(car.Object("paint")),
         CarSize.Read(car.Object("size")),
-        CarUpgrades.Read(car.Object("upgrades")));
+        CarUpgrades.Read(car.Object("upgrades")),
+        CarDrivetrain.Read(car.Object("drivetrain")));
 
     private static string ReadYear(ContentNode car)
     {

@@ -86,6 +86,26 @@ internal readonly struct ContentNode
         return value;
     }
 
+    /// <summary>A list of <paramref name="minCount"/> to <paramref name="maxCount"/> numbers, each within the range.</summary>
+    public float[] Numbers(string name, int minCount, int maxCount, float min, float max)
+    {
+        var node = Field(name);
+        node.Expect(JsonValueKind.Array, "a list");
+        var length = node.element.GetArrayLength();
+        if (length < minCount || length > maxCount) throw node.Fail($"must hold {minCount} to {maxCount} numbers, has {length}");
+        var values = new float[length];
+        var i = 0;
+        foreach (var item in node.element.EnumerateArray())
+        {
+            var at = new ContentNode(File, Entry, $"{node.Path}[{i}]", item);
+            at.Expect(JsonValueKind.Number, "a number");
+            var value = item.TryGetDouble(out var number) ? (float)number : float.NaN;
+            if (!(value >= min && value <= max)) throw at.Fail($"must be between {Show(min)} and {Show(max)}, was {item.GetRawText()}");
+            values[i++] = value;
+        }
+        return values;
+    }
+
     /// <summary>A list that must hold exactly <paramref name="count"/> items; each item keeps this entry.</summary>
     public ContentNode[] Items(string name, int count, string itemWord)
     {

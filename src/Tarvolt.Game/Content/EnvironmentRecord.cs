@@ -1,6 +1,8 @@
+using Tarvolt.Game.Scenes;
+
 namespace Tarvolt.Game.Content;
 
-/// <summary>One environment: a gameplay scene of its own (build index 3 + number) with its lighting and spawns.</summary>
+/// <summary>One environment: a gameplay scene of its own (build index 4 to 6 for numbers 1 to 3) with its lighting and spawns.</summary>
 public sealed record EnvironmentRecord(
     int Number,
     string Name,
@@ -12,7 +14,7 @@ public sealed record EnvironmentRecord(
     ColorRgb FogColor,
     SpawnPoints SpawnPoints)
 {
-    public int SceneIndex => 3 + Number;
+    public int SceneIndex => GameNames.SceneIndex.Gameplay(Number);
 
     internal static EnvironmentRecord Read(ContentNode node, int number) => new(
         number,

@@ -2,8 +2,9 @@ namespace Tarvolt.Game.Content;
 
 /// <summary>
 /// The game's scene data from the content folder: cars, environments, run tuning, traffic models, the
-/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video)
-/// the challenges' goal texts and the daily bonus, all checked on load.
+/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video),
+/// the challenges' goal texts, the one-time rewards, the outside services' settings and the daily bonus, all
+/// checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
@@ -13,6 +14,8 @@ public sealed record GameContent(
     IReadOnlyList<SceneryLook> Sceneries,
     FrontendSettings Frontend,
     IReadOnlyList<string> ChallengeGoals,
+    RewardTables Rewards,
+    ServiceSettings Services,
     IReadOnlyList<DailyReward> DailyRewards)
 {
     /// <summary>The content folder shipped beside the program.</summary>
@@ -28,6 +31,8 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, SceneryList.FileName, SceneryList.Read),
         ContentFile.Read(contentFolder, FrontendSettings.FileName, FrontendSettings.Read),
         ContentFile.Read(contentFolder, ChallengeList.FileName, ChallengeList.Read),
+        ContentFile.Read(contentFolder, RewardTables.FileName, RewardTables.Read),
+        ContentFile.Read(contentFolder, ServiceSettings.FileName, ServiceSettings.Read),
         ContentFile.Read(contentFolder, DailyBonusList.FileName, DailyBonusList.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>

@@ -77,7 +77,7 @@ public abstract class CurrencyManager : Behaviour
     {
         if (!actNow || endedAnimation) return;
         if (countingAudioSource is { IsPlaying: false }) countingAudioSource.Play();
-        originalValue = MoveTowards(originalValue, targetValue, Time.unscaledDeltaTime * speed);
+        originalValue = Maths.MoveTowards(originalValue, targetValue, Time.unscaledDeltaTime * speed);
         coinsLabel?.SetNumber((long)MathF.Round(originalValue));
         if (increaseBool && targetValue - originalValue <= 1f) FinishAnimation(ref increaseBool);
         else if (decreaseBool && originalValue - targetValue <= 1f) FinishAnimation(ref decreaseBool);
@@ -107,7 +107,4 @@ public abstract class CurrencyManager : Behaviour
         originalValue = StoredBalance;
         coinsLabel?.SetNumber(StoredBalance);
     }
-
-    private static float MoveTowards(float from, float to, float step) =>
-        MathF.Abs(to - from) <= step ? to : from + MathF.CopySign(step, to - from);
 }

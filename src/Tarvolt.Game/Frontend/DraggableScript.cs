@@ -20,7 +20,7 @@ public sealed class DraggableScript : Behaviour
     private UISystem? ui;
     private bool heldAtLastStep;
 
-    protected override void OnCreate() => ui = Runtime.Current?.GetSystem<UISystem>();
+    protected override void OnCreate() => ui = Runtime.Get<UISystem>();
 
     protected override void OnPhysicsStep()
     {

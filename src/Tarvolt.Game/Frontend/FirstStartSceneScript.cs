@@ -6,6 +6,7 @@ using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Economy;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using static Tarvolt.Game.Frontend.MenuPanels;
 
@@ -17,7 +18,6 @@ namespace Tarvolt.Game.Frontend;
 /// </summary>
 public sealed class FirstStartSceneScript : Behaviour
 {
-    public const int MainMenuScene = 2;
     public const float LoadDelay = 1f;
 
     /// <summary>This launch is the very first one; the main menu's tutorial reads and clears it.</summary>
@@ -83,7 +83,7 @@ public sealed class FirstStartSceneScript : Behaviour
     {
         if (GameStore.GetInt(Keys.NewUpdate) != 1) GameStore.SetInt(Keys.SelectedCar, 0);
         yield return Wait.Seconds(LoadDelay);
-        sceneLoad = SceneManager.LoadInBackground(MainMenuScene);
+        sceneLoad = SceneManager.LoadInBackground(GameNames.SceneIndex.MainMenu);
         sceneLoad.AllowSceneActivation = false;
         Show(continueButtonStart);
         Show(continueButtonFirstTime);

@@ -38,18 +38,16 @@ public sealed class GUI_ButtonAnimation : Behaviour
         var dt = Time.deltaTime;
         if (buttonBool)
         {
-            if (movement) positionZ = Lerp(positionZ, PressedDepth, 5f * dt);
+            if (movement) positionZ = Maths.Lerp(positionZ, PressedDepth, 5f * dt);
             if (alphaValue && thisButton != null) thisButton.Alpha = 1f;
         }
         else
         {
             if (alphaValue && thisButton != null) thisButton.Alpha = 0.5f;
-            if (movement) positionZ = Lerp(positionZ, 0f, 3f * dt);
+            if (movement) positionZ = Maths.Lerp(positionZ, 0f, 3f * dt);
         }
         var target = thisButton != null ? thisButton.Transform : Transform;
         var local = target.LocalPosition;
         target.LocalPosition = local with { Z = positionZ };
     }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 }

@@ -4,6 +4,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using static Tarvolt.Game.Frontend.MenuPanels;
 
@@ -23,7 +24,6 @@ public sealed class GUI_Notify_Script : Behaviour
     public const int OncePerLaunchLine = 8;
     public const int LowMemoryMb = 1024;
     public const float NoticeDelay = 2f;
-    public const int FirstStartScene = 1;
 
     /// <summary>The last connectivity test failed; every online action shows the no-internet line instead.</summary>
     public static bool noInternet;
@@ -67,7 +67,7 @@ public sealed class GUI_Notify_Script : Behaviour
         }
         noInternet = false;
         yield return Wait.Seconds(NoticeDelay);
-        if (check || SceneManager.ActiveScene.BuildIndex != FirstStartScene) yield break;
+        if (check || SceneManager.ActiveScene.BuildIndex != GameNames.SceneIndex.FirstStart) yield break;
         if (GUI_FirstTimePanel_Script.firstTimeCheck) ShowLine(FirstStartLine);
         // The very first launch shows nothing; from the next one on the once-per-launch notice may show.
         else if (!GameStore.HasKey(Keys.SkipOnce)) GameStore.SetInt(Keys.SkipOnce, 1);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Timing;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Frontend;
 
@@ -14,7 +15,6 @@ public sealed class GUI_Splash : Behaviour
 {
     public const float FirstWait = 10f;
     public const float SecondWait = 2f;
-    public const int FirstStartScene = 1;
 
     private bool leaving;
 
@@ -40,6 +40,6 @@ public sealed class GUI_Splash : Behaviour
     {
         if (leaving) return;
         leaving = true;
-        SceneManager.Load(FirstStartScene);
+        SceneManager.Load(GameNames.SceneIndex.FirstStart);
     }
 }

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Frontend;
 
@@ -23,9 +27,6 @@ public sealed class SlideAnimationScript : Behaviour
     private const float Speed = 5000f;
     private const float ArriveDistance = 0.05f;
 
-    /// <summary>Object name (and clip) of the label-slide sound; set from the game's sound settings.</summary>
-    public static string slideSoundName = "LabelSlideSound";
-
     public SlideFrom slideFrom;
     public bool actWhenEnabled;
     public bool playSound = true;
@@ -34,7 +35,7 @@ public sealed class SlideAnimationScript : Behaviour
     public bool actNow;
     public bool endedAnimation;
     public SlideAnimationScript? playWhenThisEnds;
-    public IUiSoundSource? slidingAudioSource;
+    public AudioSource? slidingAudioSource;
 
     protected override void OnCreate()
     {
@@ -54,8 +55,34 @@ public sealed class SlideAnimationScript : Behaviour
     /// <summary>Starts the slide.</summary>
     public void Animate()
     {
-        slidingAudioSource = UiSounds.Find(slideSoundName);
+        slidingAudioSource = SlideSound();
         actNow = true;
+    }
+
+    /// <summary>
+    /// The scene's own slide-sound object if it has one, otherwise a source with the slide clip on the main
+    /// camera's object (made by the first slide, shared by the later ones). It plays through pauses and at its
+    /// own volume, since panels slide in over a paused game.
+    /// </summary>
+    private static AudioSource? SlideSound()
+    {
+        var source = GameObject.Find(GameNames.Objects.LabelSlideSound)?.GetComponent<AudioSource>() ?? CameraSlideSound();
+        if (source == null) return null;
+        source.IgnoreListenerPause = true;
+        source.IgnoreListenerVolume = true;
+        return source;
+    }
+
+    private static AudioSource? CameraSlideSound()
+    {
+        var camera = Camera.Main?.GameObject;
+        if (camera == null) return null;
+        var clip = AudioClips.LabelSlide;
+        var sources = new List<AudioSource>();
+        camera.GetComponents(sources);
+        foreach (var existing in sources)
+            if (existing.Clip == clip) return existing;
+        return camera.AddComponent(new AudioSource { Clip = clip });
     }
 
     protected override void OnFrame()

@@ -5,6 +5,7 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Vehicle;
 using static Tarvolt.Game.Vehicle.MyInputManagerScript;
@@ -17,12 +18,10 @@ namespace Tarvolt.Game.Run;
 /// </summary>
 public sealed class GUI_PauseMenu_Script : Behaviour
 {
-    public const float ResumeTimeScale = 0.25f;
     public const float QualityNoticeSeconds = 2f;
     public const float QualityApplyDelay = 0.25f;
 
     /// <summary>The object whose alpha tween shows and hides the on-screen driving controls.</summary>
-    public const string DrivingControlsName = "DrivingControls";
 
     public static bool gamePaused;
 
@@ -63,7 +62,7 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     {
         inputs ??= GameObject.FindObjectOfType<MyInputManagerScript>();
         gameplayHandler ??= GameObject.FindObjectOfType<GameplayHandlerScript>();
-        mainControls ??= GameObject.Find(DrivingControlsName)?.GetComponent<TweenAlpha>();
+        mainControls ??= GameObject.Find(GameNames.Objects.DrivingControls)?.GetComponent<TweenAlpha>();
     }
 
     protected override void OnStart() => StartRoutine(RestoreOptions());
@@ -142,7 +141,6 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     {
         if (TutorialCompleted)
         {
-            Time.timeScale = 0f;
             AudioListener.Pause = true;
             mainControls?.PlayReverse();
             pauseMenu?.PlayForward();
@@ -161,25 +159,10 @@ public sealed class GUI_PauseMenu_Script : Behaviour
             mainControls?.PlayForward();
             pauseMenu?.PlayReverse();
         }
-        Time.timeScale = ResumeTimeScale;
-        StartRoutine(ResumeRamp());
-        Analytics.LogEvent("Resume_Button_Clicked");
-    }
-
-    /// <summary>
-    /// Eases the game back to full speed from the resume scale. The ramp keeps its own value: the run
-    /// controller and the input manager write 1 every frame, and the ramp writes after them.
-    /// </summary>
-    private static IEnumerator ResumeRamp()
-    {
+        // The run controller freezes nothing once the flag is down; the ramp eases time back from a quarter.
         gamePaused = false;
-        var scale = ResumeTimeScale;
-        while (scale < 1f)
-        {
-            yield return null;
-            scale = MathF.Min(1f, scale + Time.deltaTime);
-            Time.timeScale = scale;
-        }
+        RunTimeScale.StartResumeRamp();
+        Analytics.LogEvent("Resume_Button_Clicked");
     }
 
     public void RestartGameButton()

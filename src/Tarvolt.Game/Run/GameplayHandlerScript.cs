@@ -8,10 +8,12 @@ using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Economy;
 using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Modes;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Color = Raylib_cs.Color;
 
@@ -19,14 +21,11 @@ namespace Tarvolt.Game.Run;
 
 /// <summary>
 /// The run controller of a gameplay scene: applies the mode's set-up, loads and places the player's car,
-/// hands over control (after a countdown in Racing), holds the time scale, and leaves or restarts the run.
+/// hands over control (after a countdown in Racing), settles the time scale each frame, and leaves or restarts the run.
 /// It also owns the shared run flags.
 /// </summary>
 public sealed class GameplayHandlerScript : Behaviour
 {
-    public const int MainMenuScene = 2;
-    public const int LoadingScene = 3;
-    public const int RandomCarScene = 10;
     public const int CarCount = 12;
 
     private const float StartDelay = 1.5f;
@@ -94,6 +93,7 @@ public sealed class GameplayHandlerScript : Behaviour
     {
         var gameMode = GameStore.GetInt(Keys.GameMode);
         if (gameMode == GameModes.Free) timerFreeMode?.SetActive(true);
+        RunTimeScale.Reset();
         Time.timeScale = 1f;
         AudioListener.Pause = false;
         FuelRules.FillTank();
@@ -116,16 +116,16 @@ public sealed class GameplayHandlerScript : Behaviour
             Log.Warn($"no car template for car index {carIndex}; the run stays in loading");
     }
 
-    protected override void OnFrame() =>
-        Time.timeScale = GUI_PauseMenu_Script.gamePaused ? 0f : 1f;
+    // After every component's frame and routine, so slow motion, the resume ramp and the crash reset all count.
+    protected override void OnAfterFrame() => RunTimeScale.Apply(GUI_PauseMenu_Script.gamePaused);
 
     protected override void OnDestroyed() => asyncOperationHandle?.Release();
 
     /// <summary>Leaves the run for the main menu, through the loading scene.</summary>
     public void MainMenu()
     {
-        LoadingScript.leveltoload = MainMenuScene;
-        SceneManager.Load(LoadingScene);
+        LoadingScript.leveltoload = GameNames.SceneIndex.MainMenu;
+        SceneManager.Load(GameNames.SceneIndex.Loading);
         Analytics.LogEvent("Home_Button_GamePlay_Clicked");
     }
 
@@ -171,7 +171,7 @@ public sealed class GameplayHandlerScript : Behaviour
 
     private static int ChooseCar()
     {
-        if (SceneManager.ActiveScene.BuildIndex != RandomCarScene) return GameStore.GetInt(Keys.SelectedCar);
+        if (SceneManager.ActiveScene.BuildIndex != GameNames.SceneIndex.Intro) return GameStore.GetInt(Keys.SelectedCar);
         var car = GameRandom.Range(0, CarCount);
         GameStore.SetInt(Keys.SelectedCar, car);
         return car;

@@ -5,14 +5,35 @@ using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Run;
 
-/// <summary>Restores the time scale and the player's volume when a scene starts, and stops time while the game is out of focus.</summary>
+/// <summary>
+/// Restores the time scale and the player's volume when a scene starts, and freezes the game while its window
+/// is out of focus: time stands still and the sound pauses until the focus returns, and a run under way opens
+/// its pause menu, so a player who switches away comes back to a paused game rather than a crash.
+/// </summary>
 public sealed class General : Behaviour
 {
+    private bool audioPausedBeforeLoss;
+
     protected override void OnCreate()
     {
+        RunTimeScale.Reset();
         Time.timeScale = 1f;
         if (GameStore.HasKey(Keys.Volume)) AudioListener.Volume = GameStore.GetFloat(Keys.Volume);
     }
 
-    protected override void OnFocusChanged(bool hasFocus) => Time.timeScale = hasFocus ? 1f : 0f;
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            // Back to what the run asked for; the pause menu opened on the way out keeps its own hold.
+            Time.timeScale = RunTimeScale.Settled;
+            AudioListener.Pause = audioPausedBeforeLoss;
+            return;
+        }
+        if (GameplayHandlerScript.gameStarted && !GameplayHandlerScript.gameOver && !GUI_PauseMenu_Script.gamePaused)
+            GameObject.FindObjectOfType<GUI_PauseMenu_Script>()?.PauseGameButton();
+        audioPausedBeforeLoss = AudioListener.Pause;
+        AudioListener.Pause = true;
+        Time.timeScale = 0f;
+    }
 }

@@ -35,10 +35,10 @@ public sealed class PlayerHandlerScript : Behaviour
     public GameplayHandlerScript? gamePlayHandler;
 
     /// <summary>Nitro push, as an acceleration along the car's forward axis.</summary>
-    public int nosMultiplier = 6;
+    public int nosMultiplier;
 
     /// <summary>How far above the car's top speed the nitro may still push, km/h.</summary>
-    public int nosPlusSpeed = 40;
+    public int nosPlusSpeed;
 
     public Material? skidmarkDark;
     public AudioSource? crashSound;
@@ -268,7 +268,7 @@ public sealed class PlayerHandlerScript : Behaviour
     private void UpdateLateralStep()
     {
         var divisor = ConstantsScript.speed > 50f ? 5f : 20f;
-        movement += (MyInputManagerScript.steerInput / divisor - movement) * Math.Clamp(Time.deltaTime * 5f, 0f, 1f);
+        movement += (MyInputManagerScript.steerInput / divisor - movement) * Maths.Clamp01(Time.deltaTime * 5f);
     }
 
     private void UpdateScoring()
@@ -419,7 +419,7 @@ public sealed class PlayerHandlerScript : Behaviour
     private static IEnumerator RestoreTimeScaleLater()
     {
         yield return Wait.Seconds(2f);
-        Time.timeScale = 1f;
+        RunTimeScale.ResetAfterCrash();
     }
 
     /// <summary>Stops the car at once; the run counts as over <paramref name="delayTime"/> seconds of game time later.</summary>

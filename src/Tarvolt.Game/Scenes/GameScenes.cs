@@ -13,44 +13,50 @@ namespace Tarvolt.Game.Scenes;
 /// <summary>The game's scenes by build index, registered with the engine at start.</summary>
 public static class GameScenes
 {
-
     /// <summary>
-    /// Each scene builder is added here under its build index (0 splash, 1 first start, 2 main menu,
-    /// 3 loading, 4–6 gameplay, 10 intro) as it is written.
+    /// Each scene builder is added here under its build index (<see cref="GameNames.SceneIndex"/>) as it is written.
     /// </summary>
     public static void Register(SceneRegistry registry, GameContent content)
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
         var settings = content.Frontend;
-        registry.Add(SplashScene.BuildIndex, "Splash", _ =>
+        Add(registry, GameNames.SceneIndex.Splash, "Splash", _ =>
         {
             ServicesStartUp.Ensure(settings);
             SplashScene.Build();
         });
-        registry.Add(FirstStartScene.BuildIndex, "First start", _ =>
+        Add(registry, GameNames.SceneIndex.FirstStart, "First start", _ =>
         {
             ServicesStartUp.Ensure(settings);
             FirstStartScene.Build(content);
         });
-        registry.Add(MainMenuScene.BuildIndex, "Main menu", scene =>
+        Add(registry, GameNames.SceneIndex.MainMenu, "Main menu", scene =>
         {
             ServicesStartUp.Ensure(settings);
             MainMenuScene.Build(scene, content);
         });
-        registry.Add(LoadingScene.BuildIndex, "Loading", _ =>
+        Add(registry, GameNames.SceneIndex.Loading, "Loading", _ =>
         {
             ServicesStartUp.Ensure(settings);
             LoadingScene.Build();
         });
         foreach (var environment in content.Environments)
-            registry.Add(environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
+            Add(registry, environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
             {
                 ServicesStartUp.Ensure(settings);
                 ArriveAsReturningPlayer();
                 GameplayScene.Build(scene, content);
             });
     }
+
+    /// <summary>Every scene starts from fresh shared values before its builder runs.</summary>
+    private static void Add(SceneRegistry registry, int buildIndex, string name, Action<Scene> build) =>
+        registry.Add(buildIndex, name, scene =>
+        {
+            SceneStatics.Reset();
+            build(scene);
+        });
 
     /// <summary>
     /// A gameplay scene started first (<c>--scene 4</c>, as scripts do) is entered as a returning player would

@@ -1,5 +1,6 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Timing;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Vehicle;
 
@@ -13,7 +14,7 @@ public sealed class GamePlayCameraScript : Behaviour
     public float heightDamping = 2f;
 
     protected override void OnFrame() =>
-        target ??= GameObject.FindWithTag(SmoothFollowScript.ChaseAnchorTag)?.Transform;
+        target ??= GameObject.FindWithTag(GameNames.Tags.ChaseAnchor)?.Transform;
 
     protected override void OnAfterFrame()
     {

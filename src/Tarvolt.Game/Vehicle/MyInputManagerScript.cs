@@ -10,6 +10,7 @@ using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using GameInput = Tarvolt.Engine.Input.Input;
 
@@ -28,7 +29,6 @@ public sealed class MyInputManagerScript : Behaviour
     private const float WheelTurnDegrees = -120f;
     private const float NitroDrainRate = 0.2f;
     private const float SlowMotionDrainRate = 0.5f;
-    private const float SlowMotionTimeScale = 0.5f;
     private const float DefaultTiltSensitivity = 5f;
 
     public static MyInputManagerScript? Instance;
@@ -118,8 +118,6 @@ public sealed class MyInputManagerScript : Behaviour
     /// <summary>The gameplay camera, which carries the focus blur shown during nitro; found by its tag when not set.</summary>
     public Camera? highwayCamera;
 
-    private VehicleControllerBinding? binding;
-
     private static bool RunIsOn => GameplayHandlerScript.gameStarted && !GameplayHandlerScript.gameOver;
 
     public static void ResetInputs()
@@ -189,7 +187,6 @@ public sealed class MyInputManagerScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (binding is not { IsLive: true } && GameObject.FindWithTag("Player") is { } car) binding = VehicleControllerBinding.BindTo(car);
         var dt = Time.deltaTime;
         if (GameStore.HasKey(Keys.TiltSensitivity)) tiltSensitivity = GameStore.GetFloat(Keys.TiltSensitivity) + 1f;
         if (thisControls == Controls.TouchButtons) TouchControls(dt);
@@ -245,7 +242,7 @@ public sealed class MyInputManagerScript : Behaviour
         if (leftBool != rightBool)
         {
             var target = (leftBool ? -0.5f : 0.5f) * steeringHelper;
-            steerInput = Lerp(steerInput, target, SteerFollowRate * dt);
+            steerInput = Maths.Lerp(steerInput, target, SteerFollowRate * dt);
         }
         else
         {
@@ -265,7 +262,7 @@ public sealed class MyInputManagerScript : Behaviour
         var gain = SmoothFollowScript.cameraCounter == 2 ? 1.5f : 3f;
         var target = GameInput.AccelerationX * tiltSensitivity * gain;
         var scraping = ConstantsScript.side_collision;
-        steerInput = Math.Clamp(Lerp(steerInput, target, SteerFollowRate * dt), scraping ? min_clamp : -1f, scraping ? max_clamp : 1f);
+        steerInput = Math.Clamp(Maths.Lerp(steerInput, target, SteerFollowRate * dt), scraping ? min_clamp : -1f, scraping ? max_clamp : 1f);
     }
 
     private void SteerByWheel(float dt)
@@ -273,7 +270,7 @@ public sealed class MyInputManagerScript : Behaviour
         if (steeringValue == null) return;
         var stick = GamepadShaping.Stick(GameInput.GetGamepadAxis(GamepadAxis.LeftX));
         if (!steeringBool && stick != 0f) steeringValue.Value = 0.5f + 0.5f * stick;
-        steerInput = Lerp(steerInput, (steeringValue.Value - 0.5f) * 2f, SteerFollowRate * dt);
+        steerInput = Maths.Lerp(steerInput, (steeringValue.Value - 0.5f) * 2f, SteerFollowRate * dt);
     }
 
     private void RecentreWheel(float dt)
@@ -306,12 +303,11 @@ public sealed class MyInputManagerScript : Behaviour
         {
             if (slowmoInput > 0f) slowmoInput = MathF.Max(0f, slowmoInput - SlowMotionDrainRate * dt);
             var slowing = slowmoInput > 0f;
-            Time.timeScale = slowing ? SlowMotionTimeScale : 1f;
+            if (slowing) RunTimeScale.HoldSlowMotion();
             KeepLooping(slowmoSound, slowing);
         }
         else
         {
-            if (!GUI_PauseMenu_Script.gamePaused) Time.timeScale = 1f;
             KeepLooping(slowmoSound, false);
         }
     }
@@ -388,7 +384,7 @@ public sealed class MyInputManagerScript : Behaviour
 
     private void SetFocusBlur(bool on)
     {
-        highwayCamera ??= GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        highwayCamera ??= GameObject.FindWithTag(GameNames.Tags.MainCamera)?.GetComponent<Camera>();
         if (highwayCamera != null) highwayCamera.FocusBlur = on;
     }
 
@@ -398,6 +394,4 @@ public sealed class MyInputManagerScript : Behaviour
         if (playing) sound.Play();
         else sound.Stop();
     }
-
-    private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);
 }

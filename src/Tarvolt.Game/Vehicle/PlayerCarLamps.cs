@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Game.Vehicle;
 

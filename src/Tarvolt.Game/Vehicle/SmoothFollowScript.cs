@@ -4,6 +4,7 @@ using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Vehicle;
@@ -14,10 +15,6 @@ namespace Tarvolt.Game.Vehicle;
 /// </summary>
 public sealed class SmoothFollowScript : Behaviour
 {
-    public const string ChaseAnchorTag = "Camera";
-    public const string CloseAnchorTag = "Camera02";
-    public const string RearAnchorTag = "Camera03";
-
     private const float ChaseDistance = 5f;
     private const float BrakingDistance = 4f;
     private const float NormalFieldOfView = 50f;
@@ -57,9 +54,9 @@ public sealed class SmoothFollowScript : Behaviour
     protected override void OnFrame()
     {
         if (!GameplayHandlerScript._isSpawned) return;
-        cameraPoint01 ??= GameObject.FindWithTag(ChaseAnchorTag)?.Transform;
-        cameraPoint02 ??= GameObject.FindWithTag(CloseAnchorTag)?.Transform;
-        cameraPoint03 ??= GameObject.FindWithTag(RearAnchorTag)?.Transform;
+        cameraPoint01 ??= GameObject.FindWithTag(GameNames.Tags.ChaseAnchor)?.Transform;
+        cameraPoint02 ??= GameObject.FindWithTag(GameNames.Tags.CloseAnchor)?.Transform;
+        cameraPoint03 ??= GameObject.FindWithTag(GameNames.Tags.RearAnchor)?.Transform;
         target = cameraCounter switch { 0 => cameraPoint01, 1 => cameraPoint02, _ => cameraPoint03 };
     }
 
@@ -70,7 +67,7 @@ public sealed class SmoothFollowScript : Behaviour
         if (GameplayHandlerScript.gameOver)
         {
             Transform.Position += new Vector3(0f, 0f, speed);
-            speed = FollowStep.MoveTowards(speed, 0f, dt);
+            speed = Maths.MoveTowards(speed, 0f, dt);
             return;
         }
         speed = 1f;
@@ -85,7 +82,7 @@ public sealed class SmoothFollowScript : Behaviour
 
     private void IntroShot(Transform anchor)
     {
-        start_dis = FollowStep.Lerp(start_dis, 0f, 0.04f);
+        start_dis = Maths.Lerp(start_dis, 0f, 0.04f);
         var at = anchor.Position;
         Transform.Position = new Vector3(at.X + 5f, 3f, at.Z + 8f + start_dis);
         Transform.LocalEulerAngles = new Vector3(7.5f, -138f, 0f);
@@ -95,8 +92,8 @@ public sealed class SmoothFollowScript : Behaviour
     {
         if (GameStore.GetInt(Keys.HorizonTilt) != 1) return;
         rotationZ = MyInputManagerScript.accelerometerControls
-            ? FollowStep.Lerp(rotationZ, Input.AccelerationX * -45f, 4f * dt)
-            : FollowStep.Lerp(rotationZ, Math.Clamp(MyInputManagerScript.steerInput, -1f, 1f) * 20f, 2f * dt);
+            ? Maths.Lerp(rotationZ, Input.AccelerationX * -45f, 4f * dt)
+            : Maths.Lerp(rotationZ, Math.Clamp(MyInputManagerScript.steerInput, -1f, 1f) * 20f, 2f * dt);
         if (childObject != null) childObject.LocalEulerAngles = new Vector3(0f, 0f, rotationZ);
     }
 
@@ -134,7 +131,7 @@ public sealed class SmoothFollowScript : Behaviour
     {
         var nitro = MyInputManagerScript.nos && MyInputManagerScript.nosInput > 0f;
         var wanted = MyInputManagerScript.brakeButtonbool && !nitro ? BrakingDistance : ChaseDistance;
-        distance = FollowStep.Lerp(distance, wanted, 2f * dt);
-        if (view != null) view.FieldOfView = FollowStep.Lerp(view.FieldOfView, nitro ? NitroFieldOfView : NormalFieldOfView, 2f * dt);
+        distance = Maths.Lerp(distance, wanted, 2f * dt);
+        if (view != null) view.FieldOfView = Maths.Lerp(view.FieldOfView, nitro ? NitroFieldOfView : NormalFieldOfView, 2f * dt);
     }
 }

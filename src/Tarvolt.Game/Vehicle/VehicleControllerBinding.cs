@@ -14,6 +14,9 @@ public sealed class VehicleControllerBinding : Behaviour
 {
     private const float WallCheckLength = 3f;
 
+    // The car's origin sits at the road surface, at the very foot of the barriers; the check looks at their middle.
+    private const float WallCheckHeight = 0.5f;
+
     private VehicleController? controller;
 
     /// <summary>Binds the controller on the tagged object or above it once; a car that already has a binding keeps it.</summary>
@@ -69,7 +72,8 @@ public sealed class VehicleControllerBinding : Behaviour
     private static bool WallOnSteeringSide(VehicleController car)
     {
         var side = car.steerInput > 0f ? Vector3.UnitX : -Vector3.UnitX;
-        return Engine.Physics.Physics.Raycast(car.Transform.Position, side, WallCheckLength, car.wallLayer, includeTriggers: false);
+        var origin = car.Transform.Position + Vector3.UnitY * WallCheckHeight;
+        return Engine.Physics.Physics.Raycast(origin, side, WallCheckLength, car.wallLayer, includeTriggers: false);
     }
 
     private static void LockSteering(VehicleController car)

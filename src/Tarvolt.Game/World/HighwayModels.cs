@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Game.World;
 

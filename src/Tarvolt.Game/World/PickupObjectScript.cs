@@ -4,6 +4,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.World;
@@ -16,8 +17,6 @@ public sealed class PickupObjectScript : Behaviour
 {
     public enum ObjectType { nos = 0, coin = 1, slowmo = 2, sheild = 3 }
 
-    public const string PlayerTag = "Player";
-    private const string MainCameraTag = "MainCamera";
     private const float PickupHeight = 1f;
 
     public ObjectType thisobject;
@@ -56,7 +55,7 @@ public sealed class PickupObjectScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != PlayerTag) return;
+        if (other.GameObject.Tag != GameNames.Tags.Player) return;
         PickUpSound?.Play();
         ReAlign();
         Give();
@@ -81,7 +80,7 @@ public sealed class PickupObjectScript : Behaviour
 
     private void NoteCamera()
     {
-        mainCamera ??= GameObject.FindWithTag(MainCameraTag)?.Transform;
+        mainCamera ??= GameObject.FindWithTag(GameNames.Tags.MainCamera)?.Transform;
         if (mainCamera != null) reference = mainCamera.Position.Z;
     }
 

@@ -79,13 +79,13 @@ public sealed class PoliceSoundScript : Behaviour
 
     private void Follow(float level)
     {
-        var step = Math.Clamp(Time.deltaTime * speed, 0f, 1f);
+        var step = Maths.Clamp01(Time.deltaTime * speed);
         alphaValue += (level - alphaValue) * step;
         if (policeSound != null) policeSound.Volume += (level - policeSound.Volume) * step;
     }
 
     private void Tint(Sprite? glow, byte r, byte g, byte b)
     {
-        if (glow != null) glow.Color = new Color(r, g, b, (byte)(Math.Clamp(alphaValue, 0f, 1f) * 255f + 0.5f));
+        if (glow != null) glow.Color = new Color(r, g, b, (byte)(Maths.Clamp01(alphaValue) * 255f + 0.5f));
     }
 }

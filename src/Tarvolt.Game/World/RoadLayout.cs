@@ -1,5 +1,5 @@
-using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Game.World;
 
@@ -28,18 +28,8 @@ public static class RoadLayout
     public const float SegmentLength = 449.8f;
     public const int SegmentsPerPool = 4;
 
-    /// <summary>The solid barriers lie on their own layer, which the player's side rays look for.</summary>
-    public const int BarrierLayer = 13;
-    public const string BarrierLayerName = "Barrier";
-    public const string RoadPoolColliderTag = "RoadPoolCollider";
-
     /// <summary>Lane centres from the far oncoming lane (index 0) to the outer lane of the player's side.</summary>
     public static readonly float[] LaneCentres = BuildLaneCentres();
-
-    public static int BarrierMask => 1 << BarrierLayer;
-
-    /// <summary>Gives the barrier layer its name; every gameplay scene calls it.</summary>
-    public static void NameLayers() => Layers.Name(BarrierLayer, BarrierLayerName);
 
     private static float[] BuildLaneCentres()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.World;
@@ -32,13 +33,13 @@ public sealed class RoadsPoolingScript : Behaviour
 
     protected override void OnFrame()
     {
-        reference ??= GameObject.FindWithTag("Player");
+        reference ??= GameObject.FindWithTag(GameNames.Tags.Player);
         if (reference != null) Transform.Position = reference.Transform.Position;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(RoadLayout.RoadPoolColliderTag)) return;
+        if (!other.GameObject.CompareTag(GameNames.Tags.RoadPoolCollider)) return;
         PoolRoads(TutorialProgress.TutorialRunDue ? Tutorial_road : roads);
     }
 

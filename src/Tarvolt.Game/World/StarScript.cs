@@ -3,6 +3,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Modes;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.World;
 
@@ -18,7 +19,7 @@ public sealed class StarScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != PickupObjectScript.PlayerTag) return;
+        if (other.GameObject.Tag != GameNames.Tags.Player) return;
         starSound?.Play();
         GameObject.Destroy(GameObject, LingerSeconds);
         Mode_ChallengesScript.starsCollected++;

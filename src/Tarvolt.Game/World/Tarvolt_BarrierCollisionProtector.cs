@@ -3,6 +3,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Vehicles;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.World;
 
@@ -22,7 +23,7 @@ public sealed class Tarvolt_BarrierCollisionProtector : Behaviour
     {
         // Any visitor cancels the lateral step; only the player's car is pushed.
         PlayerHandlerScript.movement = 0f;
-        if (!other.GameObject.CompareTag("Player")) return;
+        if (!other.GameObject.CompareTag(GameNames.Tags.Player)) return;
         playerRigid ??= other.GetComponentInParent<VehicleController>()?.GetComponent<Rigidbody>();
         if (playerRigid == null) return;
         playerRigid.AddForce(new Vector3(PushAlongX(other.Transform.Position.X), 0f, 0f), ForceMode.Acceleration);

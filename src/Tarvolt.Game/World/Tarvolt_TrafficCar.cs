@@ -4,6 +4,8 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
+using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.World;
 
@@ -83,8 +85,8 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     {
         var t = Time.fixedDeltaTime;
         desiredSpeed = immobilized
-            ? desiredSpeed + (0f - desiredSpeed) * Math.Clamp(t, 0f, 1f)
-            : _maximumSpeed * Math.Clamp((distance - 10f) / 50f, 0f, 1f);
+            ? desiredSpeed + (0f - desiredSpeed) * Maths.Clamp01(t)
+            : _maximumSpeed * Maths.Clamp01((distance - 10f) / 50f);
         brakingOn = distance < 50f;
         if (rigid == null) return;
         rigid.Velocity = VectorSlerp.Towards(rigid.Velocity, Transform.Forward * desiredSpeed, t * 3f);
@@ -94,18 +96,18 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     protected override void OnTriggerStay(Collider other)
     {
         // Only bodies count; another car's volume reaching over this one is not an obstacle.
-        if (other.IsTrigger || other.GameObject.Layer != TrafficLayers.TrafficCar) return;
+        if (other.IsTrigger || other.GameObject.Layer != RunSettings.Current.TrafficCarLayerIndex) return;
         distance = Vector3.Distance(Transform.Position, other.Transform.Position);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Player")) nextFlashIn = FlashDelay;
+        if (other.GameObject.CompareTag(GameNames.Tags.Player)) nextFlashIn = FlashDelay;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || other.GameObject.Layer != TrafficLayers.TrafficCar) return;
+        if (!other.GameObject.CompareTag(GameNames.Tags.Player) || other.GameObject.Layer != RunSettings.Current.TrafficCarLayerIndex) return;
         StopFlashing();
     }
 
@@ -181,9 +183,9 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     {
         var parts = new List<Transform>();
         GameObject.GetComponentsInChildren(parts, includeInactive: true);
-        var trafficLayer = TrafficLayers.TrafficCar;
+        var trafficLayer = RunSettings.Current.TrafficCarLayerIndex;
         foreach (var part in parts) part.GameObject.Layer = trafficLayer;
-        if (triggerCollider != null) triggerCollider.GameObject.Layer = TrafficLayers.Volume;
+        if (triggerCollider != null) triggerCollider.GameObject.Layer = GameNames.Layers.TrafficCarVolume;
     }
 
     private void UpdateSignals(float dt)
@@ -207,7 +209,7 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     private void UpdateBrakeLights(float dt)
     {
         var target = brakingOn ? 1f : headlightsOn ? 0.3f : 0f;
-        var factor = Math.Clamp(dt * 10f, 0f, 1f);
+        var factor = Maths.Clamp01(dt * 10f);
         foreach (var light in brakeLights) light.Intensity += (target - light.Intensity) * factor;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.World;
@@ -40,7 +41,7 @@ public sealed class Tarvolt_TrafficPooling : Behaviour
     protected override void OnFrame()
     {
         if (!GameplayHandlerScript.gameStarted) return;
-        reference ??= GameObject.FindWithTag("MainCamera")?.Transform;
+        reference ??= GameObject.FindWithTag(GameNames.Tags.MainCamera)?.Transform;
         if (reference == null) return;
         var cameraZ = reference.Position.Z;
         for (var i = 0; i < _trafficCars.Count; i++)
@@ -75,7 +76,7 @@ public sealed class Tarvolt_TrafficPooling : Behaviour
 
     private IEnumerator CreatePool()
     {
-        reference = GameObject.FindWithTag("MainCamera")?.Transform;
+        reference = GameObject.FindWithTag(GameNames.Tags.MainCamera)?.Transform;
         ApplyDifficulty(trafficCars, GameStore.GetInt(Keys.Difficulty));
         // Until the tutorial run has been driven ("GameplayTutorial" 1) the run is the tutorial run.
         while (TutorialProgress.TutorialRunDue) yield return null;

@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.World;
 
@@ -16,7 +17,7 @@ public sealed class TrafficCarInnerScript : Behaviour
     protected override void OnContact(Contact contact)
     {
         var other = contact.OtherObject;
-        if (other.Layer == RunSettings.TrafficCarLayerNumber && other.CompareTag("Player")) return;
+        if (other.Layer == GameNames.Layers.TrafficCar && other.CompareTag(GameNames.Tags.Player)) return;
         GameObject.Destroy(this);
     }
 

@@ -3,6 +3,7 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.World;
@@ -66,7 +67,7 @@ public sealed class TrainSpawnScript : Behaviour
 
     private bool FindReference()
     {
-        reference ??= GameObject.FindWithTag("Player");
+        reference ??= GameObject.FindWithTag(GameNames.Tags.Player);
         return reference != null;
     }
 
@@ -81,7 +82,7 @@ public sealed class TrainSpawnScript : Behaviour
         if (trainSound == null || spawnedObject == null || spawnedObject.IsDestroyed) return;
         var near = spawnedObject.Transform.Position.Z < ReferenceZ + LoudWithin;
         var target = near ? LoudVolume : QuietVolume;
-        trainSound.Volume += (target - trainSound.Volume) * Math.Clamp(Time.deltaTime, 0f, 1f);
+        trainSound.Volume += (target - trainSound.Volume) * Maths.Clamp01(Time.deltaTime);
         if (near && !trainSound.IsPlaying) trainSound.Play();
     }
 

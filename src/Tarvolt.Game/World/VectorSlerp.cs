@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Game.World;
 
@@ -7,7 +8,7 @@ internal static class VectorSlerp
 {
     public static Vector3 Towards(Vector3 from, Vector3 to, float t)
     {
-        t = Math.Clamp(t, 0f, 1f);
+        t = Maths.Clamp01(t);
         var fromLength = from.Length();
         var toLength = to.Length();
         // With no direction at one end there is no arc to follow.

@@ -1,4 +1,5 @@
 using Tarvolt.Engine.Audio;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Engine.Tests.Audio;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Engine.Tests.Audio;
 

@@ -25,6 +25,8 @@ public class ScriptCommandTests
     [InlineData("clock +2d\nclock +30s\nexpect static ScriptProbe.WallClock 2026-03-16T09:30:30")]
     [InlineData("expect static ScriptProbe.Greeting hello world")]
     [InlineData("expect static ScriptProbe.Speed 12.50001")]
+    [InlineData("expect static ScriptProbe.Speed >= 12.5\nexpect static ScriptProbe.Speed <= 12.5\nexpect static ScriptProbe.Speed >= -3")]
+    [InlineData("frames 3\nexpect field ScriptProbe.frames >= 3\nexpect field ScriptProbe.frames <= 3")]
     [InlineData("expect static ScriptProbe.Flag true")]
     [InlineData("expect static ScriptProbe.Names [2] left lane, right lane")]
     [InlineData("store set Currency int 50\nstore expect Currency 50")]

@@ -30,6 +30,8 @@ public class ScriptFailureTests
     [InlineData("store set Currency int lots", 1, "'lots' is not a whole number")]
     [InlineData("frames 1\nscreenshot /tmp/tarvolt-headless.png", 2, "screenshot needs a window")]
     [InlineData("quit now", 1, "usage: quit")]
+    [InlineData("expect static ScriptProbe.Speed >= fast", 1, "'fast' is not a number to compare with")]
+    [InlineData("expect static ScriptProbe.Greeting >= 3", 1, "ScriptProbe.Greeting is not a number, so it has no bound")]
     public void A_bad_line_stops_the_script_with_its_line_number_and_status_2(string script, int line, string message)
     {
         using var game = new ScriptedGame();
@@ -46,6 +48,8 @@ public class ScriptFailureTests
     [InlineData("expect static ScriptProbe.Speed 12.6", "line 1: expected ScriptProbe.Speed = 12.6, found ScriptProbe.Speed = 12.5")]
     [InlineData("expect static ScriptProbe.Flag false", "line 1: expected ScriptProbe.Flag = false, found ScriptProbe.Flag = true")]
     [InlineData("expect static ScriptProbe.Flag yes", "line 1: expected ScriptProbe.Flag = yes, found ScriptProbe.Flag = true")]
+    [InlineData("expect static ScriptProbe.Speed >= 12.6", "line 1: expected ScriptProbe.Speed >= 12.6, found ScriptProbe.Speed = 12.5")]
+    [InlineData("frames 2\nexpect field ScriptProbe.frames <= 1", "line 2: expected ScriptProbe.frames <= 1, found ScriptProbe.frames = 2")]
     [InlineData("until-scene 1 0.5", "line 1: expected scene 1 within 0.5 s, found scene 0")]
     [InlineData("store set Currency int 5\nstore expect Currency absent", "line 2: expected Currency absent, found Currency = 5")]
     [InlineData("store set Currency int 5\nstore expect Currency 6", "line 2: expected Currency = 6, found Currency = 5")]

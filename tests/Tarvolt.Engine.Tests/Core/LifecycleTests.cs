@@ -27,6 +27,26 @@ public class LifecycleTests
         }
         protected internal override void OnAfterFrame() => Note("after");
         protected internal override void OnDestroyed() => Note("destroyed");
+        protected internal override void OnFocusChanged(bool hasFocus) => Note(hasFocus ? "focus" : "unfocus");
+    }
+
+    [Fact]
+    public void A_window_that_never_had_focus_has_not_lost_it_and_later_changes_reach_every_behaviour()
+    {
+        Recorder.Calls.Clear();
+        using var engine = new TestEngine(_ => new GameObject("a").AddComponent(new Recorder { Id = "a" }));
+        engine.Frames(1);
+        Recorder.Calls.Clear();
+
+        engine.Runtime.NotifyFocus(false);
+        Assert.True(engine.Runtime.HasFocus);
+        Assert.Empty(Recorder.Calls);
+
+        engine.Runtime.NotifyFocus(true);
+        engine.Runtime.NotifyFocus(false);
+        engine.Runtime.NotifyFocus(false);
+        engine.Runtime.NotifyFocus(true);
+        Assert.Equal(new[] { "a.unfocus", "a.focus" }, Recorder.Calls);
     }
 
     [Fact]

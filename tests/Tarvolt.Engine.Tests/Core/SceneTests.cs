@@ -39,12 +39,22 @@ public class SceneTests
     }
 
     [Fact]
-    public void Loading_an_index_without_a_builder_names_the_index()
+    public void Loading_an_index_without_a_builder_logs_it_and_stays_in_the_current_scene()
     {
-        using var engine = new TestEngine(_ => { });
-        var error = Assert.Throws<SceneNotFoundException>(() => SceneManager.Load(7));
-        Assert.Contains("7", error.Message);
-        Assert.Equal(7, error.BuildIndex);
+        using var engine = new TestEngine(_ => new GameObject("start"), extraScenes: TwoScenes());
+        Log.ClearRecent();
+        SceneManager.Load(1);
+        SceneManager.Load(7);
+        engine.Frames(2);
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+        Assert.Contains(Log.Recent, line => line.Contains("[tarvolt error] no scene 7 exists"));
+
+        var handle = SceneManager.LoadInBackground(9);
+        handle.AllowSceneActivation = true;
+        engine.Frames(20);
+        Assert.False(handle.IsDone);
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+        Assert.NotNull(GameObject.Find("in-one"));
     }
 
     [Fact]
@@ -114,6 +124,23 @@ public class SceneTests
         engine.Frames(2);
         Assert.Equal(2, body.Frames);
         Assert.Equal(0, template.GetComponent<Marker>()!.Frames);
+    }
+
+    [Fact]
+    public void A_copy_placed_inside_its_own_original_copies_the_original_once()
+    {
+        GameObject? label = null;
+        using var engine = new TestEngine(_ =>
+        {
+            label = new GameObject("label");
+            label.AddChild("icon");
+        });
+
+        var copy = GameObject.Instantiate(label!, Vector3.Zero, Quaternion.Identity, label!.Transform);
+
+        Assert.Same(label.Transform, copy.Transform.Parent);
+        Assert.Equal(new[] { "icon", "label" }, label.Transform.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(new[] { "icon" }, copy.Transform.Children.Select(c => c.GameObject.Name));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Engine.Tests.Rendering;
 

@@ -60,6 +60,36 @@ public class PointerDispatchTests
         Assert.Equal(expected.Length == 0 ? [] : new[] { expected }, clicks);
     }
 
+    // Changed after the first frames, once every widget's panel has been looked up.
+    [Theory]
+    [InlineData("", "InFront")]
+    [InlineData("behind moves into the front panel", "Behind")]
+    [InlineData("back panel rises over the front", "Behind")]
+    [InlineData("a panel appears on a plain object above behind", "Behind")]
+    public void Panel_order_follows_changes_made_while_the_screen_runs(string change, string expected)
+    {
+        clicks.Clear();
+        using var engine = new UiTestEngine(screen => Layout(screen, ""));
+        engine.Frames(2);
+        var front = engine.Find<UIPanel>("Front");
+        var back = engine.Find<UIPanel>("Back");
+        var behind = engine.Find<Button>("Behind");
+        switch (change)
+        {
+            case "behind moves into the front panel": behind.Transform.SetParent(front.Transform); break;
+            case "back panel rises over the front": back.Depth = 5; break;
+            case "a panel appears on a plain object above behind":
+                var holder = new GameObject("Holder");
+                holder.Transform.SetParent(behind.Transform.Parent, worldPositionStays: false);
+                behind.Transform.SetParent(holder.Transform);
+                engine.Frames(1);
+                holder.AddComponent(new UIPanel { Depth = 7 });
+                break;
+        }
+        engine.Tap(380, 0);
+        Assert.Equal([expected], clicks);
+    }
+
     [Fact]
     public void Two_pointers_hold_two_buttons_at_once_and_each_lets_go_on_its_own()
     {

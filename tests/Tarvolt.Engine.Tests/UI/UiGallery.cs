@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 
 namespace Tarvolt.Engine.Tests.UI;
 

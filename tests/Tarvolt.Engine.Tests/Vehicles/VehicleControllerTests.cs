@@ -132,17 +132,22 @@ public class VehicleControllerTests
         Assert.True(slow > 3f * fast, $"{slow}°/m at 40 km/h against {fast}°/m at 220 km/h");
     }
 
-    [Fact]
-    public void Accelerating_shifts_up_through_every_gear_with_a_start_and_an_end_event_for_each_change()
+    [Theory]
+    [InlineData(null, 6)]
+    [InlineData(new[] { 0.45f, 0.7f, 1f }, 3)]
+    [InlineData(new[] { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.85f, 1f }, 8)]
+    public void Accelerating_shifts_up_through_every_gear_of_its_table_with_a_start_and_an_end_event_for_each_change(float[]? gears, int count)
     {
         var log = new List<string>();
         var (scene, car) = Scene(configure: c =>
         {
+            if (gears != null) c.gearSpans = gears;
             c.GearChangeStarted = v => log.Add($"start {v.currentGear} shifting={v.changingGear}");
             c.GearChangeEnded = v => log.Add($"end {v.currentGear} shifting={v.changingGear}");
         });
         using var _ = scene;
         Run(scene, car, 40f, gas: 1f);
+        Assert.Equal(count, car.totalGears);
         var expected = new List<string>();
         for (var gear = 1; gear < car.totalGears; gear++)
         {

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Frontend;
+using Tarvolt.Game.Scenes;
 using static Tarvolt.Game.Frontend.SlideAnimationScript;
 
 namespace Tarvolt.Game.Tests.Frontend;
@@ -15,14 +19,6 @@ public class SlideAnimationScriptTests
         public bool HasStarted => Starts > 0;
         public bool HasEnded { get; set; }
         public void StartCounting() => Starts++;
-    }
-
-    private sealed class Sound : IUiSoundSource
-    {
-        public readonly List<string> Calls = new();
-        public bool IsPlaying { get; private set; }
-        public void Play() { IsPlaying = true; Calls.Add("play"); }
-        public void Stop() { IsPlaying = false; Calls.Add("stop"); }
     }
 
     private static SlideAnimationScript Slide(UIPanel screen, string name, SlideFrom from, bool actWhenEnabled, Vector3 at,
@@ -104,19 +100,45 @@ public class SlideAnimationScriptTests
         Assert.Equal(1, count.Starts);
     }
 
-    [Theory]
-    [InlineData(true, new[] { "play", "stop" })]
-    [InlineData(false, new string[0])]
-    public void The_slide_sound_plays_while_moving_and_stops_on_arrival(bool playSound, string[] calls)
+    private static GameObject MainCamera()
     {
-        var sound = new Sound();
-        UiSounds.Provider = name => name == SlideAnimationScript.slideSoundName ? sound : null;
-        SlideAnimationScript? slide = null;
-        using var engine = new FrontendTestEngine(screen => slide = Slide(screen, "Label", SlideFrom.Left, false, Vector3.Zero, playSound: playSound));
-        slide!.Animate();
+        var camera = new GameObject("MainCamera") { Tag = Tags.MainCamera };
+        camera.AddComponent<Camera>();
+        return camera;
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_slide_sound_plays_while_moving_and_stops_on_arrival_through_a_paused_listener(bool sceneHasSoundObject, bool playSound)
+    {
+        AudioSource? own = null;
+        GameObject? camera = null;
+        var slides = new SlideAnimationScript[2];
+        using var engine = new FrontendTestEngine(screen =>
+        {
+            camera = MainCamera();
+            if (sceneHasSoundObject) own = new GameObject(GameNames.Objects.LabelSlideSound).AddComponent(new AudioSource { Clip = AudioClips.CoinPickup });
+            slides[0] = Slide(screen, "Title", SlideFrom.Left, false, Vector3.Zero, playSound: playSound);
+            slides[1] = Slide(screen, "Label", SlideFrom.Top, false, Vector3.Zero, playSound: playSound);
+        });
+        AudioListener.Pause = true;
+        AudioListener.Volume = 0f;
+        slides[0].Animate();
+        slides[1].Animate();
+        var source = slides[0].slidingAudioSource!;
+        Assert.Same(source, slides[1].slidingAudioSource);
+        if (sceneHasSoundObject) Assert.Same(own, source);
+        else Assert.Equal((camera, AudioClips.LabelSlide), (source.GameObject, source.Clip));
+        Assert.True(source.IgnoreListenerPause && source.IgnoreListenerVolume);
+
         engine.Frames(2);
-        Assert.Equal(playSound, sound.IsPlaying);
+        Assert.Equal(playSound, source.IsPlaying);
         engine.Frames(30);
-        Assert.Equal(calls, sound.Calls);
+        Assert.True(slides[0].endedAnimation && slides[1].endedAnimation);
+        Assert.False(source.IsPlaying);
+        AudioListener.Pause = false;
+        AudioListener.Volume = 1f;
     }
 }

@@ -2,6 +2,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Store;
@@ -15,7 +16,8 @@ public class CarModifierScriptTests : IDisposable
     private const float OwnMaxSpeed = 199f, OwnTorque = 333f, OwnSteer = 4f, OwnBrake = 777f;
 
     private readonly string folder = Directory.CreateTempSubdirectory("tarvolt-car-").FullName;
-    private readonly CarRecord car = GameContent.Load(GameContent.DefaultFolder).Cars[3];
+    private static readonly GameContent content = GameContent.Load(GameContent.DefaultFolder);
+    private readonly CarRecord car = content.Cars[3];
     private Runtime? runtime;
     private KeyValueStore? store;
     private HeadlessHost? host;
@@ -26,7 +28,7 @@ public class CarModifierScriptTests : IDisposable
         var registry = new SceneRegistry();
         registry.Add(0, "car", _ =>
         {
-            var template = CarTemplates.Build(car, 3);
+            var template = CarTemplates.Build(car, 3, content.Tuning);
             var controller = template.GetComponent<VehicleController>()!;
             (controller.maxspeed, controller.engineTorque, controller.highspeedsteerAngle, controller.brakeTorque) = (OwnMaxSpeed, OwnTorque, OwnSteer, OwnBrake);
             GameObject.Instantiate(template, new System.Numerics.Vector3(0, 1, 0), System.Numerics.Quaternion.Identity);

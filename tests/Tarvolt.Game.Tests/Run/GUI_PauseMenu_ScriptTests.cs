@@ -5,6 +5,7 @@ using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Vehicle;
 
@@ -12,11 +13,13 @@ namespace Tarvolt.Game.Tests.Run;
 
 public class GUI_PauseMenu_ScriptTests
 {
-    private static (RunTestScene Run, GUI_PauseMenu_Script Menu) Scene(Action? stored = null)
+    /// <param name="beforeBuild">Sets what an earlier scene would have left, once the engine has started fresh.</param>
+    private static (RunTestScene Run, GUI_PauseMenu_Script Menu) Scene(Action? stored = null, Action? beforeBuild = null)
     {
         GUI_PauseMenu_Script? menu = null;
         var run = new RunTestScene(scene =>
         {
+            beforeBuild?.Invoke();
             new GameObject("InputManager").AddComponent<MyInputManagerScript>();
             menu = PauseMenuBuilder.Build(RunTestScene.Gameplay(scene));
         }, withPlayer: false, stored: stored);
@@ -39,7 +42,7 @@ public class GUI_PauseMenu_ScriptTests
         var (run, menu) = Scene(tutorialDone ? TutorialDone : null);
         using var _ = run;
 
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
         run.Frames(30);
 
         Assert.True(GUI_PauseMenu_Script.gamePaused);
@@ -54,12 +57,13 @@ public class GUI_PauseMenu_ScriptTests
     {
         var (run, menu) = Scene(TutorialDone);
         using var _ = run;
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
 
         menu.ResumeGameButton();
 
         Assert.False(GUI_PauseMenu_Script.gamePaused);
-        Assert.Equal(GUI_PauseMenu_Script.ResumeTimeScale, Time.timeScale);
+        run.Frames(1);
+        Assert.Equal(RunTimeScale.ResumeStartScale, Time.timeScale);
         var previous = Time.timeScale;
         var frames = 0;
         while (Time.timeScale < 1f && frames++ < 600)
@@ -78,8 +82,7 @@ public class GUI_PauseMenu_ScriptTests
     [Fact]
     public void A_fresh_install_opens_with_the_default_options_stored_and_marked()
     {
-        Graphics.QualityLevel = 2;
-        var (run, menu) = Scene();
+        var (run, menu) = Scene(beforeBuild: () => Graphics.QualityLevel = 2);
         using var _ = run;
 
         Assert.Equal(1, GameStore.GetInt(Keys.AccType));
@@ -109,7 +112,7 @@ public class GUI_PauseMenu_ScriptTests
     {
         var (run, menu) = Scene(TutorialDone);
         using var _ = run;
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
         run.Frames(20);
         run.Tap(nameof(menu.OptionsButton));
         var toggle = OptionToggle(menu, toggleName);
@@ -144,7 +147,7 @@ public class GUI_PauseMenu_ScriptTests
     {
         var (run, menu) = Scene(TutorialDone);
         using var _ = run;
-        run.Tap(PauseMenuBuilder.PauseButtonName);
+        run.Tap(GameNames.Objects.PauseButton);
         run.Frames(20);
         run.Tap(nameof(menu.OptionsButton));
         menu.volumeSlider!.Value = 0.3f;

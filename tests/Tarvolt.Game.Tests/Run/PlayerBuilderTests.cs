@@ -2,8 +2,10 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Tests.Run;
 
@@ -16,7 +18,8 @@ public class PlayerBuilderTests
         template.AddComponent(new BoxCollider { Size = new Vector3(2f, 1.4f, 4.6f) });
         template.AddComponent(new Rigidbody { UseGravity = false });
         template.AddComponent(new VehicleController { wallLayer = 1 << 8 });
-        Assert.Same(PlayerBuilder.Equip(template), PlayerBuilder.Equip(template));
+        var tuning = GameContent.Load(GameContent.DefaultFolder).Tuning;
+        Assert.Same(PlayerBuilder.Equip(template, tuning), PlayerBuilder.Equip(template, tuning));
 
         PlayerHandlerScript? placed = null;
         using var run = new RunTestScene(_ => placed = GameObject.Instantiate(template, new Vector3(1.8f, 0.5f, 0f), Quaternion.Identity)
@@ -24,7 +27,7 @@ public class PlayerBuilderTests
         run.Frames(2);
 
         var car = placed!.GameObject;
-        Assert.Equal(("Player", RunSettings.TrafficCarLayerNumber), (car.Tag, car.Layer));
+        Assert.Equal(("Player", GameNames.Layers.TrafficCar), (car.Tag, car.Layer));
         Assert.Same(car.GetComponent<VehicleController>(), placed.carController);
         Assert.Same(car.GetComponent<Rigidbody>(), placed.rigid);
         Assert.Equal(1 << 8, placed.layer);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Vehicle;
 
@@ -57,10 +58,10 @@ public class PlayerHandlerScriptTests
         Assert.Equal(points, PlayerHandlerScript.NearMissPoints(combo));
 
     [Theory]
-    [InlineData(1, 30f, RunSettings.TrafficCarLayerNumber, true)]
-    [InlineData(1, 29.9f, RunSettings.TrafficCarLayerNumber, false)]
+    [InlineData(1, 30f, GameNames.Layers.TrafficCar, true)]
+    [InlineData(1, 29.9f, GameNames.Layers.TrafficCar, false)]
     [InlineData(1, 45f, 0, false)]
-    [InlineData(6, 60f, RunSettings.TrafficCarLayerNumber, false)]
+    [InlineData(6, 60f, GameNames.Layers.TrafficCar, false)]
     public void Only_a_traffic_car_hit_at_the_threshold_or_harder_ends_the_run(int mode, float closingSpeed, int otherLayer, bool ends)
     {
         using var run = new RunTestScene(_ =>

@@ -8,6 +8,7 @@ using Tarvolt.Engine.Vehicles;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Tests.Store;
 using Tarvolt.Game.Vehicle;
 
@@ -22,29 +23,25 @@ public sealed class RunTestScene : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly TemporaryStore store = new();
+    private readonly TestGame game;
 
     /// <param name="stored">Writes the store before the scene is built, as earlier screens would have.</param>
     public RunTestScene(Action<Scene>? build = null, bool withPlayer = true, Action? stored = null)
     {
         ResetRunStatics();
         stored?.Invoke();
-        var registry = new SceneRegistry();
-        registry.Add(0, "run-test", scene =>
+        game = TestGame.Create().FrameTime(FrameTime).StandardSystems().Scene(0, scene =>
         {
             new GameObject("GameplayHandler").AddComponent<GameplayHandlerScript>();
             if (withPlayer) Player = BuildPlayer();
             build?.Invoke(scene);
-        });
-        Runtime = new Runtime(registry);
-        StandardSystems.AddTo(Runtime);
-        Host = new HeadlessHost(Runtime, FrameTime);
-        Runtime.LoadFirstScene(0);
+        }).Start();
         // The run controller clears the run flags as it is created; these tests drive a run already under way.
         ResetRunStatics();
     }
 
-    public Runtime Runtime { get; }
-    public HeadlessHost Host { get; }
+    public Runtime Runtime => game.Runtime;
+    public HeadlessHost Host => game.Headless;
     public PlayerHandlerScript? Player { get; private set; }
     public PlayerHandlerScript Car => Player ?? throw new InvalidOperationException("scene built without a player car");
     public Rigidbody Body => Car.rigid!;
@@ -74,7 +71,7 @@ public sealed class RunTestScene : IDisposable
     }
 
     /// <summary>A box on the traffic-car layer (or another), solid, optionally moving.</summary>
-    public static GameObject Box(string name, Vector3 at, Vector3 size, int layer = RunSettings.TrafficCarLayerNumber, Vector3? velocity = null)
+    public static GameObject Box(string name, Vector3 at, Vector3 size, int layer = GameNames.Layers.TrafficCar, Vector3? velocity = null)
     {
         var obj = new GameObject(name) { Layer = layer };
         obj.Transform.Position = at;
@@ -91,7 +88,7 @@ public sealed class RunTestScene : IDisposable
         // Held at its height: without wheels the controller's downforce would sink the body through the road.
         car.AddComponent(new Rigidbody { Mass = 1200f, UseGravity = false, Constraints = RigidbodyConstraints.FreezePositionY });
         car.AddComponent(new VehicleController());
-        return PlayerBuilder.Equip(car);
+        return PlayerBuilder.Equip(car, content.Value.Tuning);
     }
 
     private static void ResetRunStatics()
@@ -102,7 +99,7 @@ public sealed class RunTestScene : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
+        game.Dispose();
         store.Dispose();
         Time.timeScale = 1f;
     }

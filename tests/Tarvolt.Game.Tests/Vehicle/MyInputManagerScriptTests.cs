@@ -4,6 +4,7 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Vehicle;
@@ -118,26 +119,19 @@ public class MyInputManagerScriptTests
     }
 
     [Theory]
-    [InlineData(1f, 0.5f)]
-    [InlineData(0f, 1f)]
-    public void Slow_motion_halves_time_while_its_meter_lasts(float meter, float timeScale)
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Slow_motion_asks_for_slow_time_only_while_its_meter_lasts_and_never_through_a_pause(float meter, bool slowing)
     {
         using var engine = new DrivingTestEngine();
         slowmoInput = meter;
         engine.Press("SlowMoPress");
-        Assert.Equal(timeScale, Time.timeScale);
-        engine.Release("SlowMoPress");
-        Assert.Equal(1f, Time.timeScale);
-    }
+        RunTimeScale.Apply(paused: false);
+        Assert.Equal(slowing ? RunTimeScale.SlowMotionScale : 1f, Time.timeScale);
 
-    [Fact]
-    public void Slow_motion_held_through_a_pause_leaves_the_game_frozen()
-    {
-        using var engine = new DrivingTestEngine();
-        engine.Press("SlowMoPress");
         GUI_PauseMenu_Script.gamePaused = true;
-        Time.timeScale = 0f;
-        engine.Frames(2);
+        engine.Frames(1);
+        RunTimeScale.Apply(paused: true);
         Assert.Equal(0f, Time.timeScale);
         Assert.False(engine.Manager.slowmoSound!.IsPlaying);
     }
@@ -222,7 +216,7 @@ public class MyInputManagerScriptTests
     [InlineData(KeyboardKey.W, AccelrationType.Auto, null)]
     public void Keys_hold_the_visible_button_they_are_bound_to(KeyboardKey key, AccelrationType acceleration, string? pressed)
     {
-        using var engine = new DrivingTestEngine(() => UiBuilder.Root("Hud").IconButton("CameraButton", Icon.Camera, 500, 300));
+        using var engine = new DrivingTestEngine(() => CameraButton());
         engine.Settings(ControllerType.Buttons, acceleration);
         GameInput.SetKey(key, true);
         engine.Frames(2);
@@ -236,14 +230,37 @@ public class MyInputManagerScriptTests
     public void The_camera_key_clicks_its_button_once_when_let_go()
     {
         var clicks = 0;
-        using var engine = new DrivingTestEngine(() =>
-            UiBuilder.Root("Hud").IconButton("CameraButton", Icon.Camera, 500, 300).OnClick.Add(() => clicks++));
+        using var engine = new DrivingTestEngine(() => CameraButton().OnClick.Add(() => clicks++));
         GameInput.SetKey(KeyboardKey.C, true);
         engine.Frames(3);
         Assert.Equal(0, clicks);
         GameInput.SetKey(KeyboardKey.C, false);
         engine.Frames(3);
         Assert.Equal(1, clicks);
+    }
+
+    /// <summary>A key is read in the UI's input pass, like a pointer: its driving value is there in the same frame.</summary>
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pointer")]
+    public void The_gas_key_reaches_the_driving_values_in_the_frame_it_goes_down_as_a_pointer_does(string how)
+    {
+        using var engine = new DrivingTestEngine();
+        engine.Settings(ControllerType.Buttons, AccelrationType.Manual);
+        Assert.Equal(0f, gasInput);
+        if (how == "key") GameInput.SetKey(KeyboardKey.Up, true);
+        else Assert.True(engine.Ui.Automation.Press("GasPress").Ok);
+        engine.Frames(1);
+        Assert.True(gasBool);
+        Assert.Equal(1f, gasInput);
+    }
+
+    /// <summary>The camera button as the HUD binds it: its key acts on a click.</summary>
+    private static Button CameraButton()
+    {
+        var button = UiBuilder.Root("Hud").IconButton("CameraButton", Icon.Camera, 500, 300);
+        button.BindKeys(KeyboardKey.C, clickOnRelease: true);
+        return button;
     }
 
     [Theory]
@@ -303,6 +320,10 @@ public class MyInputManagerScriptTests
 
     private static Camera MainCamera() => new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
 
-    private static void PlayerCar(float minSpeed) =>
-        new GameObject("Player car") { Tag = "Player" }.AddComponent(new VehicleController { minSpeed = minSpeed });
+    private static void PlayerCar(float minSpeed)
+    {
+        var car = new GameObject("Player car") { Tag = "Player" };
+        car.AddComponent(new VehicleController { minSpeed = minSpeed });
+        VehicleControllerBinding.BindTo(car);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Tests.Run;

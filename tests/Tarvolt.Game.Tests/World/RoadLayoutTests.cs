@@ -2,7 +2,9 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Tests.World;
@@ -36,7 +38,7 @@ public class RoadLayoutTests
             RoadsPoolingScriptTests.BuildWorld(scene, environmentNumber);
             for (var lane = 0; lane < RoadLayout.LaneCentres.Length; lane++)
             {
-                var car = new GameObject($"Traffic{lane}") { Layer = RunSettings.TrafficCarLayerNumber };
+                var car = new GameObject($"Traffic{lane}") { Layer = GameNames.Layers.TrafficCar };
                 car.Transform.Position = new Vector3(RoadLayout.LaneCentres[lane], shape.Height * 0.5f, 60f + lane * 30f);
                 car.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
                 car.AddComponent(new BoxCollider { Size = new Vector3(shape.Width, shape.Height, shape.Length) });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Tests.World;
@@ -9,8 +10,8 @@ namespace Tarvolt.Game.Tests.World;
 public class TrafficCarInnerScriptTests
 {
     [Theory]
-    [InlineData(RunSettings.TrafficCarLayerNumber, "Player", true)]
-    [InlineData(RunSettings.TrafficCarLayerNumber, "Untagged", false)]
+    [InlineData(GameNames.Layers.TrafficCar, "Player", true)]
+    [InlineData(GameNames.Layers.TrafficCar, "Untagged", false)]
     [InlineData(Layers.Default, "Player", false)]
     public void Only_a_bump_from_the_players_car_keeps_the_companion(int bumperLayer, string bumperTag, bool kept)
     {
@@ -19,7 +20,7 @@ public class TrafficCarInnerScriptTests
         using var engine = new WorldTestEngine(_ =>
         {
             trafficCar = Car("TrafficCar", new Vector3(0f, 0.6f, 10f));
-            trafficCar.Layer = RunSettings.TrafficCarLayerNumber;
+            trafficCar.Layer = GameNames.Layers.TrafficCar;
             trafficCar.AddComponent<TrafficCarInnerScript>();
             var other = Car("Bumper", new Vector3(0f, 0.6f, 0f));
             other.Layer = bumperLayer;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Tests.World;
@@ -174,8 +175,8 @@ public class TrafficCarTests
         Assert.Equal(body.Max.Z + length + 70.5f, volume.Max.Z, 2);
         Assert.Equal(body.Size.X - 0.7f, volume.Size.X, 2);
         Assert.Equal(body.Center.Y, volume.Center.Y, 2);
-        Assert.Equal(TrafficLayers.Volume, car.triggerCollider.GameObject.Layer);
-        Assert.Equal(Tarvolt.Game.Run.RunSettings.TrafficCarLayerNumber, car.GameObject.Layer);
+        Assert.Equal(GameNames.Layers.TrafficCarVolume, car.triggerCollider.GameObject.Layer);
+        Assert.Equal(GameNames.Layers.TrafficCar, car.GameObject.Layer);
     }
 
     [Fact]

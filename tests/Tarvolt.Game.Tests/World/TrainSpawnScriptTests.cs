@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Tests.World;

@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Scenes.MainMenu;
@@ -13,8 +14,6 @@ namespace Tarvolt.Game.Scenes.FirstStart;
 /// </summary>
 public static class FirstStartScene
 {
-    public const int BuildIndex = 1;
-
     public static void Build(GameContent content)
     {
         var settings = content.Frontend;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -13,15 +14,14 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 public static class CameraBuilder
 {
     public const string RigName = "ChaseCamera";
-    public const string MainCameraTag = "MainCamera";
 
     /// <summary>Builds the rig and its camera; returns the camera.</summary>
     public static Camera Build(GameplayBuild build)
     {
         var rig = new GameObject(RigName);
         rig.Transform.Position = new Vector3(0f, 3f, -10f);
-        var lens = rig.AddChild("MainCamera");
-        lens.Tag = MainCameraTag;
+        var lens = rig.AddChild(GameNames.Tags.MainCamera);
+        lens.Tag = GameNames.Tags.MainCamera;
         var camera = lens.AddComponent(new Camera { FieldOfView = 50f, NearClip = 0.3f, FarClip = 800f });
         lens.AddComponent<AudioListener>();
         rig.AddComponent(new SmoothFollowScript { childObject = lens.Transform, rotationDamping = 3f, heightDamping = 2f });

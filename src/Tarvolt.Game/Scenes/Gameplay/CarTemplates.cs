@@ -4,8 +4,10 @@ using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Vehicles;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Vehicle;
 using Tarvolt.Game.World;
 
@@ -17,7 +19,6 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// </summary>
 public static class CarTemplates
 {
-    public const string PlayerTag = "Player";
     public const float Mass = 1400f;
 
     /// <summary>
@@ -29,9 +30,9 @@ public static class CarTemplates
     /// <summary>Camera anchor tags and where they sit behind the car: chase, close and high rear view.</summary>
     public static readonly (string Tag, Vector3 Offset)[] CameraAnchors =
     [
-        ("Camera", new Vector3(0f, 2.3f, -6.2f)),
-        ("Camera02", new Vector3(0f, 1.5f, -3.8f)),
-        ("Camera03", new Vector3(0f, 4.8f, -10f)),
+        (GameNames.Tags.ChaseAnchor, new Vector3(0f, 2.3f, -6.2f)),
+        (GameNames.Tags.CloseAnchor, new Vector3(0f, 1.5f, -3.8f)),
+        (GameNames.Tags.RearAnchor, new Vector3(0f, 4.8f, -10f)),
     ];
 
     // Lines up the garage's look of the cars: sports coupés first, then saloons, hatchbacks and SUVs.
@@ -39,23 +40,23 @@ public static class CarTemplates
 
     private static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
 
-    public static AssetReference[] References(IReadOnlyList<CarRecord> cars)
+    public static AssetReference[] References(IReadOnlyList<CarRecord> cars, RunTuning tuning)
     {
         var references = new AssetReference[cars.Count];
         for (var i = 0; i < cars.Count; i++)
         {
             var (index, car) = (i, cars[i]);
-            references[i] = new AssetReference($"player-car/{index}/{car.Name}", () => Build(car, index));
+            references[i] = new AssetReference($"player-car/{index}/{car.Name}", () => Build(car, index, tuning));
         }
         return references;
     }
 
     /// <summary>The template of one car, kept out of every scene until it is instantiated.</summary>
-    public static GameObject Build(CarRecord car, int index)
+    public static GameObject Build(CarRecord car, int index, RunTuning tuning)
     {
         var root = GameObject.Template($"PlayerCar_{car.Name}");
-        root.Tag = PlayerTag;
-        root.Layer = RunSettings.TrafficCarLayerNumber;
+        root.Tag = GameNames.Tags.Player;
+        root.Layer = GameNames.Layers.TrafficCar;
         var shape = ShapeOf(car, index);
         root.AddComponent(new Rigidbody { Mass = Mass, AngularDrag = 0.5f });
         root.AddComponent(new BoxCollider
@@ -71,7 +72,7 @@ public static class CarTemplates
         root.AddComponent(Modifier(car, model, wheels, controller));
         root.AddComponent(Lamps(model, controller));
         AddCameraAnchors(root);
-        PlayerBuilder.Equip(root);
+        PlayerBuilder.Equip(root, tuning);
         return root;
     }
 
@@ -116,9 +117,11 @@ public static class CarTemplates
         steerAngle = 30f,
         minSpeed = 40f,
         COM = new Vector3(0f, 0.35f, 0.1f),
-        wallLayer = RoadLayout.BarrierMask,
+        wallLayer = GameNames.Layers.BarrierMask,
         useChassisLean = true,
-        gearShiftingDelay = 0.25f,
+        airDrag = car.Drivetrain.AirDrag,
+        gearShiftingDelay = car.Drivetrain.ShiftSeconds,
+        gearSpans = [.. car.Drivetrain.Gears],
     };
 
     private static CarModifierScript Modifier(CarRecord car, VehicleModel model, VehicleWheel[] wheels, VehicleController controller)

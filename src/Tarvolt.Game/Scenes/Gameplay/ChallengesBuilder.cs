@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.World;
 

@@ -3,8 +3,10 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
@@ -15,7 +17,6 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 public static class GameplayScene
 {
     public const string UiRootName = "GameplayUI";
-    public const string CountdownLabelName = "CountdownTimer";
     public const string ScreenFadeName = "ScreenFade";
     public const float CountdownSize = 150f;
 
@@ -42,7 +43,8 @@ public static class GameplayScene
         var freeMode = ModesBuilder.Build(build);
         PoliceBuilder.Siren(build);
         ChallengesBuilder.Build(build);
-        PauseMenuBuilder.Build(build);
+        var pauseMenu = PauseMenuBuilder.Build(build);
+        ResultsBuilder.Build(build, camera, controls, pauseMenu);
         TutorialGameplayBuilder.Build(build, controls);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
     }
@@ -55,7 +57,7 @@ public static class GameplayScene
         freeModeTimer.SetActive(false);
         var countdown = ui.Panel("Countdown", alpha: 0f, depth: 20);
         var countdownTween = countdown.Fade(0.2f, realTime: false);
-        var label = countdown.Label(CountdownLabelName, "", 0f, 80f, CountdownSize, GameplayHandlerScript.CountdownColor);
+        var label = countdown.Label(GameNames.Objects.CountdownTimer, "", 0f, 80f, CountdownSize, GameplayHandlerScript.CountdownColor);
         var fade = ui.Panel(ScreenFadeName, depth: 30);
         fade.Sprite("Black", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Ink);
         var fadeTween = fade.Fade(1f, from: 1f, to: 0f, realTime: false);
@@ -74,7 +76,7 @@ public static class GameplayScene
             controldPanel = controls,
             policeChaseSpeed = environment.PoliceChaseSpeed,
             dayOrNight = environment.Lighting,
-            vehiclesRefrences = CarTemplates.References(build.Content.Cars),
+            vehiclesRefrences = CarTemplates.References(build.Content.Cars, build.Content.Tuning),
             tuning = build.Content.Tuning,
             highwayCamera = camera,
             timerFreeMode = freeModeTimer,

@@ -3,6 +3,8 @@ using Raylib_cs;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -13,7 +15,6 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// </summary>
 public static class InputControlsBuilder
 {
-    public const string PanelName = "DrivingControls";
 
     private const float PedalSize = 150f;
     private const float RoundSize = 130f;
@@ -32,13 +33,13 @@ public static class InputControlsBuilder
     public static UIPanel Build(GameplayBuild build)
     {
         Controls(build.Ui);
-        return build.Ui.Transform.Find(PanelName)!.GameObject.GetComponent<UIPanel>()!;
+        return build.Ui.Transform.Find(GameNames.Objects.DrivingControls)!.GameObject.GetComponent<UIPanel>()!;
     }
 
     /// <summary>Builds the controls under <paramref name="ui"/> and the input manager that reads them.</summary>
     public static MyInputManagerScript Controls(UIPanel ui)
     {
-        var panel = ui.Panel(PanelName);
+        var panel = ui.Panel(GameNames.Objects.DrivingControls);
         // The pause menu hides the controls by playing this in reverse and shows them again forward.
         panel.Fade();
         panel.Alpha = 1f;
@@ -67,7 +68,7 @@ public static class InputControlsBuilder
         manager.slowmoSound = LoopingSound(owner, "SlowMotionSound", AudioClips.TrainLoop, 0.6f);
         manager.hornSound = LoopingSound(owner, "HornSound", AudioClips.HornLoop, 1f);
         owner.AddComponent(manager);
-        BindKeys(owner.AddComponent<DrivingKeysScript>(), gas, brake, left, right, nitro, horn, slowMotion);
+        BindKeys(gas, brake, left, right, nitro, horn, slowMotion);
         return manager;
     }
 
@@ -111,17 +112,15 @@ public static class InputControlsBuilder
         m.horn_Left = new Vector3(-Inner, NitroRow - 10f, 0f);
     }
 
-    private static void BindKeys(DrivingKeysScript keys, Button gas, Button brake, Button left, Button right, Button nitro, Button horn, Button slowMotion)
+    private static void BindKeys(Button gas, Button brake, Button left, Button right, Button nitro, Button horn, Button slowMotion)
     {
-        keys.Bind(left, KeyboardKey.Left, KeyboardKey.A);
-        keys.Bind(right, KeyboardKey.Right, KeyboardKey.D);
-        keys.Bind(gas, KeyboardKey.Up, KeyboardKey.W);
-        keys.Bind(brake, KeyboardKey.Down, KeyboardKey.S);
-        keys.Bind(nitro, KeyboardKey.Space);
-        keys.Bind(horn, KeyboardKey.H);
-        keys.Bind(slowMotion, KeyboardKey.LeftShift, KeyboardKey.RightShift);
-        keys.Bind("CameraButton", KeyboardKey.C);
-        keys.Bind("PauseButton", KeyboardKey.P);
+        left.BindKeys(KeyboardKey.Left, KeyboardKey.A);
+        right.BindKeys(KeyboardKey.Right, KeyboardKey.D);
+        gas.BindKeys(KeyboardKey.Up, KeyboardKey.W);
+        brake.BindKeys(KeyboardKey.Down, KeyboardKey.S);
+        nitro.BindKeys(KeyboardKey.Space);
+        horn.BindKeys(KeyboardKey.H);
+        slowMotion.BindKeys(KeyboardKey.LeftShift, KeyboardKey.RightShift);
     }
 
     private static Button Pedal(Widget parent, string name, string caption, Icon icon, Color color)

@@ -1,5 +1,6 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Modes;
 
 namespace Tarvolt.Game.Scenes.Gameplay;

@@ -1,7 +1,10 @@
+using Raylib_cs;
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
@@ -11,7 +14,6 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// </summary>
 public static class PauseMenuBuilder
 {
-    public const string PauseButtonName = "PauseButton";
 
     private const int HorizonGroup = 41, AccelerationGroup = 42, SideGroup = 43, QualityGroup = 44, ControlsGroup = 45;
 
@@ -25,7 +27,8 @@ public static class PauseMenuBuilder
         });
 
         var ui = build.Ui;
-        ui.IconButton(PauseButtonName, Icon.Pause, 640f - UiStyle.Margin - 44f, 360f - UiStyle.Margin - 44f, 88f, onClick: menu.PauseGameButton);
+        ui.IconButton(GameNames.Objects.PauseButton, Icon.Pause, 640f - UiStyle.Margin - 44f, 360f - UiStyle.Margin - 44f, 88f, onClick: menu.PauseGameButton)
+            .BindKeys(KeyboardKey.P, clickOnRelease: true);
         var fade = ui.Sprite("FadeScreen", 0f, 0f, 1280f, 720f, UiStyle.Backdrop, depth: 90);
         menu.fadeScreen = fade.Fade(0.5f);
 

@@ -3,7 +3,11 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
+using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Vehicle;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -20,20 +24,25 @@ public static class PlayerBuilder
 
     /// <summary>
     /// Adds the player car's parts to a car template (the object carrying the vehicle controller and its body).
+    /// The nitro's push and its reach above the top speed come from the run tuning.
     /// Calling it on a template that already has them changes nothing.
     /// </summary>
-    public static PlayerHandlerScript Equip(GameObject carTemplate)
+    public static PlayerHandlerScript Equip(GameObject carTemplate, RunTuning tuning)
     {
         ArgumentNullException.ThrowIfNull(carTemplate);
         if (carTemplate.GetComponent<PlayerHandlerScript>() is { } existing) return existing;
 
-        TrafficLayers.Name();
-        carTemplate.Tag = "Player";
-        carTemplate.Layer = RunSettings.TrafficCarLayerNumber;
+        GameNames.Layers.NameAll();
+        carTemplate.Tag = GameNames.Tags.Player;
+        carTemplate.Layer = GameNames.Layers.TrafficCar;
+        // The driving values reach the car's controller through this, from the first frame on.
+        VehicleControllerBinding.BindTo(carTemplate);
 
         var half = HalfSize(carTemplate);
         var player = new PlayerHandlerScript
         {
+            nosMultiplier = tuning.NosMultiplier,
+            nosPlusSpeed = tuning.NosPlusSpeed,
             skidmarkDark = new Material("skid-dark", SkidDarkColor) { Transparent = true },
             skidmarks01 = SkidTrail(carTemplate, "SkidLeft", new Vector3(-half.X * 0.8f, 0.02f, -half.Z * 0.65f)),
             skidmarks02 = SkidTrail(carTemplate, "SkidRight", new Vector3(half.X * 0.8f, 0.02f, -half.Z * 0.65f)),

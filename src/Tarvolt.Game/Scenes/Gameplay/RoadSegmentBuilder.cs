@@ -2,7 +2,9 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -73,7 +75,7 @@ internal static class RoadSegmentBuilder
     {
         var barrier = Long(segment, name, HighwayModels.Barrier, SceneryModels.Concrete, new Vector3(x, 0f, 0f));
         if (side != CollisionSide.Center) Long(segment, name + "Rail", HighwayModels.GuardRail, HighwayModels.Steel, new Vector3(x + MathF.Sign(x) * 0.36f, 0f, 0f));
-        barrier.Layer = RoadLayout.BarrierLayer;
+        barrier.Layer = GameNames.Layers.Barrier;
         barrier.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.5f, 0f), Size = new Vector3(RoadLayout.BarrierWidth, 1f, RoadLayout.SegmentLength) });
         var trigger = segment.AddChild(name + "Trigger");
         trigger.Layer = Layers.IgnoreRaycast;
@@ -88,7 +90,7 @@ internal static class RoadSegmentBuilder
     private static void BuildRecycleTrigger(GameObject segment)
     {
         var trigger = segment.AddChild("RecycleTrigger");
-        trigger.Tag = RoadLayout.RoadPoolColliderTag;
+        trigger.Tag = GameNames.Tags.RoadPoolCollider;
         trigger.Layer = Layers.IgnoreRaycast;
         trigger.Transform.LocalPosition = new Vector3(0f, 1f, RecycleTriggerZ);
         // Deep along the road, so a car teleported a frame's worth forward still lands inside it.

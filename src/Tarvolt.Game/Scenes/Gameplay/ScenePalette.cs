@@ -1,4 +1,5 @@
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.World;
 

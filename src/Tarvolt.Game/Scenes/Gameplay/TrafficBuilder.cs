@@ -3,7 +3,9 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -21,7 +23,7 @@ public static class TrafficBuilder
 
     public static void Build(GameplayBuild build)
     {
-        TrafficLayers.Name();
+        GameNames.Layers.NameAll();
         var headlightsOn = build.Environment.Lighting is DayOrNight.Night or DayOrNight.Rainy;
         var models = new TrafficCars[build.Content.Traffic.Count];
         for (var i = 0; i < models.Length; i++)

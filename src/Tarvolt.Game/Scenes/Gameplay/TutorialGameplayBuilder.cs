@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Settings;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -18,7 +19,7 @@ public static class TutorialGameplayBuilder
     private const int ArrowDepth = 25;
 
     /// <summary>The tour's buttons by index: gas, brake, nitro, horn, camera, and the nitro meter that goes with nitro.</summary>
-    public static readonly string[] ButtonNames = ["GasPress", "BrakePress", "NosPress", "HornPress", "CameraButton"];
+    public static readonly string[] ButtonNames = ["GasPress", "BrakePress", "NosPress", "HornPress", GameNames.Objects.CameraButton];
 
     private static readonly string[] Captions = ["HOLD THE GAS", "NOW BRAKE", "FIRE THE NITRO", "SOUND THE HORN"];
 

@@ -3,7 +3,9 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -31,7 +33,7 @@ public static class WorldBuilder
         var environment = build.Environment;
         var look = build.Content.LookOf(environment);
         var palette = ScenePalette.For(environment, look);
-        RoadLayout.NameLayers();
+        GameNames.Layers.NameAll();
         var lightBefore = SceneLight.Current;
         ApplyLight(environment, look);
         new GameObject("Sky").AddComponent(new EnvironmentSkyScript

@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Frontend;
 
 namespace Tarvolt.Game.Scenes.Loading;
@@ -8,7 +9,6 @@ namespace Tarvolt.Game.Scenes.Loading;
 /// <summary>The loading scene (build index 3): every way between the menu and a run passes its progress bar.</summary>
 public static class LoadingScene
 {
-    public const int BuildIndex = 3;
     public const string BarName = "LoadingBar";
 
     public static void Build()

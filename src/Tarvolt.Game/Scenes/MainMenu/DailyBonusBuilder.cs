@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Economy;
 using Tarvolt.Game.Frontend;

@@ -3,8 +3,10 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Frontend;
+using Tarvolt.Game.Scenes;
 using static Tarvolt.Game.Frontend.GUI_BackButton_Script;
 
 namespace Tarvolt.Game.Scenes.MainMenu;
@@ -16,7 +18,6 @@ namespace Tarvolt.Game.Scenes.MainMenu;
 /// </summary>
 public static class MainMenuScene
 {
-    public const int BuildIndex = 2;
     public const string UiRootName = "MainMenuUI";
 
     /// <summary>
@@ -62,6 +63,7 @@ public static class MainMenuScene
     {
         NoticesAndTopBar(build);
         MainPanelBuilder.Build(build);
+        CreditsBuilder.Build(build);
         ShopPanelBuilder.Build(build);
         DailyBonusBuilder.Build(build);
         PrizeWheelBuilder.Build(build);
@@ -92,7 +94,7 @@ public static class MainMenuScene
     {
         var black = new GameObject("BlackCamera");
         black.AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f) });
-        var main = new GameObject("MainCamera") { Tag = "MainCamera" };
+        var main = new GameObject(GameNames.Tags.MainCamera) { Tag = GameNames.Tags.MainCamera };
         main.Transform.Position = new Vector3(0f, 1.6f, -6f);
         main.AddComponent(new Camera { FieldOfView = 45f, FarClip = 200f });
         main.SetActive(false);

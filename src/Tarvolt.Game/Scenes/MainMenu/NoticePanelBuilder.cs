@@ -1,5 +1,6 @@
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Frontend;
 

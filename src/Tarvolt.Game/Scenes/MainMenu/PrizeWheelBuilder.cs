@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Economy;
 
 namespace Tarvolt.Game.Scenes.MainMenu;

@@ -1,4 +1,5 @@
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Frontend;
 
 namespace Tarvolt.Game.Scenes.MainMenu;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Economy;
 using Tarvolt.Game.Frontend;
 
@@ -30,6 +31,9 @@ public static class ShopPanelBuilder
             fuelPurchasePrice = settings.FuelPurchasePrice,
             freeCoinsReward = settings.FreeCoinsReward,
             staticAdBool = settings.StaticAdOffer,
+            creditsYoutube = build.Credits.YouTubeClick,
+            creditsFacebook = build.Credits.FaceBookClick,
+            creditsTwitter = build.Credits.TwitterClick,
         });
         build.TopBar.purchasePanel = fade;
         build.TopBar.purchaseScript = shop;

@@ -1,4 +1,5 @@
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Economy;
 using Tarvolt.Game.Frontend;
 

@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Frontend;
 
 namespace Tarvolt.Game.Scenes.Splash;
@@ -8,8 +9,6 @@ namespace Tarvolt.Game.Scenes.Splash;
 /// <summary>The splash scene (build index 0): the game's name over the backdrop, then on to the first start.</summary>
 public static class SplashScene
 {
-    public const int BuildIndex = 0;
-
     public static void Build()
     {
         new GameObject("SplashCamera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f) });

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Game.Art;
+
+/// <summary>
+/// Builds a low-poly vehicle under an object: body in its paint, glass cabin, trim, lamps with glows and beams,
+/// and wheels that spin. Meshes are shared per shape and paints per colour, so a traffic template and all its
+/// copies draw from one set.
+/// </summary>
+public static class CarModelBuilder
+{
+    public static readonly Color4 HeadlightGlow = new(1f, 0.95f, 0.82f);
+    public static readonly Color4 BrakeGlow = new(1f, 0.1f, 0.06f);
+
+    public static VehicleModel Build(GameObject parent, VehicleKind kind, Color4 paint, bool ownLamps = false) =>
+        Build(parent, VehicleShape.For(kind), paint, ownLamps);
+
+    /// <param name="ownLamps">Gives the lamps materials of their own, for a car whose lights the game switches by
+    /// material keyword (the player's car); otherwise lamps share materials with all traffic.</param>
+    public static VehicleModel Build(GameObject parent, VehicleShape shape, Color4 paint, bool ownLamps = false)
+    {
+        var meshes = VehicleMeshes.For(shape);
+        var body = parent.AddChild("Model");
+        var paintMaterial = VehicleMaterials.Paint(paint);
+        Part(body, "Body", meshes.Paint, paintMaterial);
+        Part(body, "Glass", meshes.Glass, VehicleMaterials.Glass);
+        Part(body, "Trim", meshes.Trim, VehicleMaterials.Trim);
+        var head = Part(body, "Headlights", meshes.Head, ownLamps ? VehicleMaterials.NewHeadlights() : VehicleMaterials.HeadlightsOff);
+        var tail = Part(body, "TailLights", meshes.Tail, ownLamps ? VehicleMaterials.NewBrakeLights() : VehicleMaterials.BrakeLightsOff);
+
+        var wheels = BuildWheels(body, meshes);
+        var (headGlows, beams) = BuildHeadlights(body, meshes, shape);
+        var brakeGlows = BuildBrakeGlows(body, meshes);
+        if (shape.Kind == VehicleKind.Police) BuildPoliceLights(body, shape);
+        var spinner = parent.AddComponent(new WheelSpinner { Wheels = wheels, Radius = shape.WheelRadius });
+        var lamps = parent.AddComponent(new VehicleLamps { Head = head, Tail = tail, HeadGlows = headGlows, Beams = beams, BrakeGlows = brakeGlows, OwnLamps = ownLamps });
+        var model = new VehicleModel(parent, shape, paintMaterial, wheels, lamps, spinner);
+        model.SetHeadlights(false);
+        model.SetBrakeLights(false);
+        return model;
+    }
+
+    private static MeshRenderer Part(GameObject body, string name, Mesh mesh, Material material) =>
+        body.AddChild(name).AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+
+    private static Transform[] BuildWheels(GameObject body, VehicleMeshes meshes)
+    {
+        var wheels = new Transform[meshes.WheelPositions.Count];
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            var wheel = body.AddChild(WheelName(i));
+            wheel.Transform.LocalPosition = meshes.WheelPositions[i];
+            wheel.AddComponent(new MeshRenderer { Mesh = meshes.Wheel, Material = VehicleMaterials.Tyre });
+            wheels[i] = wheel.Transform;
+        }
+        return wheels;
+    }
+
+    private static string WheelName(int i) => i switch
+    {
+        0 => "WheelFrontLeft",
+        1 => "WheelFrontRight",
+        2 => "WheelRearLeft",
+        3 => "WheelRearRight",
+        _ => $"Wheel{i}",
+    };
+
+    private static (LightGlow[], LightCone[]) BuildHeadlights(GameObject body, VehicleMeshes meshes, VehicleShape shape)
+    {
+        var count = meshes.HeadlightPositions.Count;
+        var glows = new LightGlow[count];
+        var beams = new LightCone[count];
+        for (var i = 0; i < count; i++)
+        {
+            var lamp = body.AddChild(i == 0 ? "HeadlightLeft" : "HeadlightRight");
+            lamp.Transform.LocalPosition = meshes.HeadlightPositions[i];
+            // Beams dip a little towards the road.
+            lamp.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 4f * MathF.PI / 180f, 0f);
+            glows[i] = lamp.AddComponent(new LightGlow { Color = HeadlightGlow, Size = shape.IsCar ? 0.9f : 1.2f });
+            beams[i] = lamp.AddComponent(new LightCone { Length = shape.IsCar ? 16f : 20f });
+        }
+        return (glows, beams);
+    }
+
+    private static LightGlow[] BuildBrakeGlows(GameObject body, VehicleMeshes meshes)
+    {
+        var glows = new LightGlow[meshes.TailLightPositions.Count];
+        for (var i = 0; i < glows.Length; i++)
+        {
+            var lamp = body.AddChild(i == 0 ? "BrakeLightLeft" : "BrakeLightRight");
+            lamp.Transform.LocalPosition = meshes.TailLightPositions[i];
+            glows[i] = lamp.AddComponent(new LightGlow { Color = BrakeGlow, Size = 0.7f, Intensity = 0.9f });
+        }
+        return glows;
+    }
+
+    private static void BuildPoliceLights(GameObject body, VehicleShape shape)
+    {
+        var y = shape.Height + 0.12f;
+        var z = shape.Length * (shape.RoofBack + shape.RoofFront) * 0.5f;
+        foreach (var (side, phase) in (ReadOnlySpan<(float, float)>)[(-1f, 0f), (1f, 0.5f)])
+        {
+            var lamp = body.AddChild(side < 0 ? "PoliceLightLeft" : "PoliceLightRight");
+            lamp.Transform.LocalPosition = new Vector3(side * shape.Width * 0.16f, y, z);
+            lamp.AddComponent(new LightGlow
+            {
+                Color = side < 0 ? new Color4(1f, 0.1f, 0.1f) : new Color4(0.15f, 0.3f, 1f),
+                Size = 1.3f,
+                FlashRate = 2.5f,
+                FlashPhase = phase,
+            });
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Game.Art;
+
+/// <summary>
+/// Switches a vehicle's lamps: the lamp meshes, their glows and the headlight beams. A component, so every copy
+/// of a vehicle template switches its own lamps. Lamps without materials of their own swap between the shared
+/// lit and unlit materials, which keeps traffic in few draws; own lamps light by the "_EMISSION" keyword.
+/// </summary>
+public sealed class VehicleLamps : Component
+{
+    public MeshRenderer? Head;
+    public MeshRenderer? Tail;
+    public LightGlow[] HeadGlows = [];
+    public LightCone[] Beams = [];
+    public LightGlow[] BrakeGlows = [];
+    public bool OwnLamps;
+
+    public bool HeadlightsOn { get; private set; }
+    public bool BrakeLightsOn { get; private set; }
+
+    public void SetHeadlights(bool on)
+    {
+        HeadlightsOn = on;
+        Light(Head, on, VehicleMaterials.HeadlightsOn, VehicleMaterials.HeadlightsOff);
+        foreach (var g in HeadGlows) g.Enabled = on;
+        foreach (var b in Beams) b.Enabled = on;
+    }
+
+    public void SetBrakeLights(bool on)
+    {
+        BrakeLightsOn = on;
+        Light(Tail, on, VehicleMaterials.BrakeLightsOn, VehicleMaterials.BrakeLightsOff);
+        foreach (var g in BrakeGlows) g.Enabled = on;
+    }
+
+    private void Light(MeshRenderer? lamps, bool on, Material sharedOn, Material sharedOff)
+    {
+        if (lamps == null) return;
+        if (!OwnLamps)
+        {
+            lamps.Material = on ? sharedOn : sharedOff;
+            return;
+        }
+        if (on) lamps.Material?.EnableKeyword(Material.EmissionKeyword);
+        else lamps.Material?.DisableKeyword(Material.EmissionKeyword);
+    }
+}
