@@ -7,6 +7,7 @@ using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes;
+using Tarvolt.Game.Settings;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
@@ -46,6 +47,7 @@ public static class GameplayScene
         var pauseMenu = PauseMenuBuilder.Build(build);
         ResultsBuilder.Build(build, camera, controls, pauseMenu);
         TutorialGameplayBuilder.Build(build, controls);
+        QualityAdjuster(QualitySettingsAdjusterScript.SceneType.Gameplay);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
     }
 
@@ -82,6 +84,17 @@ public static class GameplayScene
             timerFreeMode = freeModeTimer,
         });
     }
+
+    /// <summary>Seconds of a frame rate under 20 before the 3D view's resolution steps down.</summary>
+    public const float LowFrameRateSeconds = 5f;
+
+    /// <summary>The resolution keeper of a scene: runs step it down when slow, the menu goes back to native.</summary>
+    public static QualitySettingsAdjusterScript QualityAdjuster(QualitySettingsAdjusterScript.SceneType sceneType) =>
+        new GameObject("QualitySettingsAdjuster").AddComponent(new QualitySettingsAdjusterScript
+        {
+            thisSceneType = sceneType,
+            timerForFPS_Low = LowFrameRateSeconds,
+        });
 
     private static Transform SpawnPoint(EnvironmentRecord environment, SpawnKind kind)
     {

@@ -55,6 +55,7 @@ public static class MainMenuScene
             garageMusic = garageMusic,
         });
         BuildPanels(build);
+        Gameplay.GameplayScene.QualityAdjuster(Settings.QualitySettingsAdjusterScript.SceneType.Mainmenu);
         build.OrderBackPanels();
     }
 

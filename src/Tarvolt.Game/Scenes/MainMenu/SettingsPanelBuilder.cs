@@ -29,7 +29,7 @@ public static class SettingsPanelBuilder
         });
         build.Menu.settingsPanel = fade;
         build.Back.settingsScript = settings.SettingsCloseButton;
-        var open = build.MainPanel.Button("SettingsButton", "SETTINGS", -480f, -260f, 300f, onClick: build.Menu.SettingsButton, color: UiStyle.Secondary, icon: Icon.Gear);
+        var open = build.MainPanel.Button("SettingsButton", "SETTINGS", 330f, -260f, 240f, onClick: build.Menu.SettingsButton, color: UiStyle.Secondary, icon: Icon.Gear);
         open.OnClick.Add(build.TopBar.SettingsButton);
 
         panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
