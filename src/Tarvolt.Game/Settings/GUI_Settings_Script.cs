@@ -8,6 +8,7 @@ using Tarvolt.Engine.UI;
 using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Store;
 using static Tarvolt.Game.Frontend.MenuPanels;
+using static Tarvolt.Game.Settings.OptionValues;
 
 namespace Tarvolt.Game.Settings;
 
@@ -20,7 +21,6 @@ public sealed class GUI_Settings_Script : Behaviour
 {
     public const float DefaultVolume = 1f;
     public const float DefaultMusicVolume = 0.5f;
-    public const float DefaultTiltSensitivity = 0.5f;
     public const float QualityApplyDelay = 0.25f;
     public const float QualityIndicatorSeconds = 2f;
     public const float KnobTravel = 20f;
@@ -58,7 +58,7 @@ public sealed class GUI_Settings_Script : Behaviour
     private IEnumerator Restore()
     {
         if (AudioListener.Pause) AudioListener.Pause = false;
-        WriteDefaults();
+        OptionValues.WriteDefaults();
         var volume = GameStore.HasKey(Keys.Volume) ? GameStore.GetFloat(Keys.Volume) : DefaultVolume;
         SetSlider(volumeSlider, volume);
         AudioListener.Volume = volume;
@@ -74,14 +74,6 @@ public sealed class GUI_Settings_Script : Behaviour
         RestoreQuality();
         RestoreChoice(Keys.Controls, buttons, steering, tilt);
         yield break;
-    }
-
-    private static void WriteDefaults()
-    {
-        if (!GameStore.HasKey(Keys.AccType)) GameStore.SetInt(Keys.AccType, 1);
-        if (!GameStore.HasKey(Keys.HorizonTilt)) GameStore.SetInt(Keys.HorizonTilt, 1);
-        if (!GameStore.HasKey(Keys.DriveMode)) GameStore.SetInt(Keys.DriveMode, 0);
-        if (!GameStore.HasKey(Keys.TiltSensitivity)) GameStore.SetFloat(Keys.TiltSensitivity, DefaultTiltSensitivity);
     }
 
     /// <summary>An absent choice is written as 0; a stored one selects its toggle.</summary>
@@ -186,12 +178,6 @@ public sealed class GUI_Settings_Script : Behaviour
         if (chosenByHand && Graphics.HasWindow && !WindowHost.IsFullscreen) WindowHost.SetFullscreen(true);
     }
 
-    /// <summary>A toggle handler for the panel's choices: it runs only for a toggle turned on by the player.</summary>
-    public Action WhenChosen(Toggle toggle, Action handler) => () =>
-    {
-        if (toggle.Value && !IsMarking) handler();
-    };
-
     private void Select(Toggle? toggle)
     {
         if (toggle == null) return;
@@ -205,20 +191,5 @@ public sealed class GUI_Settings_Script : Behaviour
     {
         if (mainMenuMusic != null) mainMenuMusic.Volume = volume;
         if (garageMusic != null) garageMusic.Volume = volume;
-    }
-
-    private static void SetSlider(Slider? slider, float value)
-    {
-        if (slider != null) slider.Value = value;
-    }
-
-    private static void StoreSlider(string key, Slider? slider)
-    {
-        if (slider != null) GameStore.SetFloat(key, slider.Value);
-    }
-
-    private static void Mirror(Slider? slider, Sprite? fillBar)
-    {
-        if (slider != null && fillBar != null) fillBar.FillAmount = slider.Value;
     }
 }

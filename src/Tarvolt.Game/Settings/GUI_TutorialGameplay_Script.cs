@@ -12,8 +12,8 @@ namespace Tarvolt.Game.Settings;
 /// <summary>
 /// The tutorial run's guided tour: once the run has started it highlights the five driving buttons one at a
 /// time (gas, brake, nitro, horn, camera), freezing the game between them, then offers pages to choose the
-/// control scheme and the acceleration mode. Leaving the tutorial run marks it driven, so every later run is
-/// a normal one.
+/// control scheme and the acceleration mode. Leaving a run that gave the tutorial marks the tutorial run
+/// driven, so every later run is a normal one.
 /// </summary>
 public sealed class GUI_TutorialGameplay_Script : Behaviour
 {
@@ -54,12 +54,11 @@ public sealed class GUI_TutorialGameplay_Script : Behaviour
     /// <summary>The backdrop's layer: set to <see cref="PanelDepth"/> when the tour begins.</summary>
     public Widget? tutorialLayer;
 
-    private bool tutorialRun;
+    private bool tutorialGiven;
 
     protected override void OnCreate()
     {
         pauseMenuScript ??= GameObject.FindObjectOfType<GUI_PauseMenu_Script>();
-        tutorialRun = TutorialProgress.TutorialRunDue;
     }
 
     protected override void OnFrame()
@@ -69,10 +68,10 @@ public sealed class GUI_TutorialGameplay_Script : Behaviour
         StartRoutine(TutorialStart());
     }
 
-    /// <summary>Whatever ends the tutorial run (a restart, the menu, play again) makes the next run a normal one.</summary>
+    /// <summary>Whatever ends a run that gave the tutorial (a restart, the menu, play again) makes the next run a normal one.</summary>
     protected override void OnDestroyed()
     {
-        if (tutorialRun) TutorialProgress.TutorialRunDriven();
+        if (tutorialGiven) TutorialProgress.TutorialRunDriven();
     }
 
     private static bool TutorialDone => GameStore.GetInt(Keys.PlayerLevel) > 1 || !TutorialProgress.TutorialRunDue;
@@ -81,6 +80,7 @@ public sealed class GUI_TutorialGameplay_Script : Behaviour
     {
         yield return Wait.Seconds(StartDelay);
         if (TutorialDone) yield break;
+        tutorialGiven = true;
         if (controledPanel != null) controledPanel.Alpha = 1f;
         EnableOnly(Gas);
         Pause();

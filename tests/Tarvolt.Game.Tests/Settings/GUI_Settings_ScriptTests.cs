@@ -2,6 +2,7 @@ using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.UI;
+using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Settings;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Tests.Economy;
@@ -40,9 +41,7 @@ public class GUI_Settings_ScriptTests
 
     private static Toggle Choice(UIPanel panel, GUI_Settings_Script settings, string name, int column, Action handler)
     {
-        var toggle = panel.Toggle(name, "", -500f + column * 150f, -250f, group: column < 3 ? 7 : 8);
-        toggle.OnChange.Add(settings.WhenChosen(toggle, handler));
-        return toggle;
+        return OptionRows.Choice(panel, name, "", -500f + column * 150f, -250f, column < 3 ? 7 : 8, handler, () => settings.IsMarking);
     }
 
     [Fact]

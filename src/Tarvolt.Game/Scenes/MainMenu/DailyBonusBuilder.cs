@@ -40,7 +40,7 @@ public static class DailyBonusBuilder
 
         panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
         var card = panel.Card("BonusCard", 0f, -40f, 1180f, 560f);
-        card.Label("Title", "DAILY BONUS", 0f, 230f, UiStyle.HeadingSize, UiStyle.Accent);
+        card.Label("BonusTitle", "DAILY BONUS", 0f, 230f, UiStyle.HeadingSize, UiStyle.Accent);
         card.Label("Rule", "COME BACK EVERY DAY: MISS A DAY AND THE STREAK STARTS AGAIN", 0f, 180f, UiStyle.SmallSize, UiStyle.TextDim);
         var rewards = build.Content.DailyRewards;
         for (var day = 0; day < rewards.Count; day++) Tile(card, bonus, day, rewards[day]);
@@ -78,7 +78,7 @@ public static class DailyBonusBuilder
     private static void Confirmation(UIPanel panel, GUI_DailyBonus_Script bonus)
     {
         var confirm = panel.Card("RewardNotification", 0f, -20f, 620f, 300f, depth: Depth + 20);
-        confirm.Label("Title", "BONUS CLAIMED!", 0f, 80f, UiStyle.HeadingSize, UiStyle.Accent);
+        confirm.Label("ClaimedTitle", "BONUS CLAIMED!", 0f, 80f, UiStyle.HeadingSize, UiStyle.Accent);
         confirm.Label("Text", "SEE YOU TOMORROW FOR THE NEXT DAY", 0f, 20f, UiStyle.BodySize);
         confirm.Button(nameof(bonus.CloseNotification), "OK", 0f, -80f, 240f, onClick: bonus.CloseNotification);
         confirm.Alpha = 0f;

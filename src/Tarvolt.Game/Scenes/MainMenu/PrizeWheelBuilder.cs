@@ -46,7 +46,7 @@ public static class PrizeWheelBuilder
     {
         var menu = build.Ui.Panel(GiftMenuName, depth: GiftMenuDepth);
         var card = menu.Card("GiftCard", 380f, -40f, 480f, 520f);
-        card.Label("Title", "FREE GIFT", 0f, 200f, UiStyle.HeadingSize, UiStyle.Accent);
+        card.Label("GiftTitle", "FREE GIFT", 0f, 200f, UiStyle.HeadingSize, UiStyle.Accent);
         card.Button(nameof(wheel.SpinPanelShowButton), "PRIZE WHEEL", 0f, 90f, 360f, onClick: wheel.SpinPanelShowButton, color: UiStyle.Go, icon: Icon.Wheel);
         wheel.videoButton = card.Button("GiftVideo", "WATCH A VIDEO", 0f, -20f, 360f, onClick: build.Menu.FreeCash, color: UiStyle.Secondary, icon: Icon.Play);
         wheel.videoButton.OnClick.Add(build.Menu.AdClick);
@@ -63,7 +63,7 @@ public static class PrizeWheelBuilder
         wheel.spinWheelPanel = fade;
         panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
         var card = panel.Card("WheelCard", 0f, -20f, 760f, 640f);
-        card.Label("Title", "PRIZE WHEEL", 0f, 280f, UiStyle.HeadingSize, UiStyle.Accent);
+        card.Label("WheelTitle", "PRIZE WHEEL", 0f, 280f, UiStyle.HeadingSize, UiStyle.Accent);
 
         var face = new PrizeWheelFace { Width = WheelSize, Height = WheelSize, Depth = card.Depth + 1 };
         var disc = card.GameObject.AddChild("Wheel");

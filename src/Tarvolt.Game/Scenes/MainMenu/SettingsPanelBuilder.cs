@@ -34,7 +34,7 @@ public static class SettingsPanelBuilder
 
         panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
         var card = panel.Card("SettingsCard", 0f, -45f, 1200f, 590f);
-        card.Label("Title", "SETTINGS", 0f, 250f, UiStyle.HeadingSize, UiStyle.Accent);
+        card.Label("SettingsTitle", "SETTINGS", 0f, 250f, UiStyle.HeadingSize, UiStyle.Accent);
         Sliders(card, settings);
         Switches(card, settings);
         Choices(card, settings);
@@ -47,18 +47,9 @@ public static class SettingsPanelBuilder
 
     private static void Sliders(Widget card, GUI_Settings_Script settings)
     {
-        (settings.volumeSlider, settings.volumeFillBar) = SliderRow(card, "Volume", "VOLUME", 160f);
-        (settings.musicSlider, settings.musicFillBar) = SliderRow(card, "Music", "MUSIC", 70f);
-        (settings.tiltSliders, settings.tiltFillBar) = SliderRow(card, "Tilt", "TILT SENSITIVITY", -20f);
-    }
-
-    private static (Slider, Sprite) SliderRow(Widget card, string name, string caption, float y)
-    {
-        card.Label(name + "Caption", caption, -550f, y + 30f, align: TextAlign.Left, color: UiStyle.TextDim);
-        var fill = card.Sprite(name + "FillBar", -320f, y - 22f, 460f, 6f, UiStyle.Accent, 3f);
-        fill.FillDirection = FillDirection.Horizontal;
-        var slider = card.Slider(name + "Slider", -320f, y - 8f, 460f, 1f, height: 20f);
-        return (slider, fill);
+        (settings.volumeSlider, settings.volumeFillBar) = OptionRows.SliderRow(card, "Volume", "VOLUME", -550f, 160f);
+        (settings.musicSlider, settings.musicFillBar) = OptionRows.SliderRow(card, "Music", "MUSIC", -550f, 70f);
+        (settings.tiltSliders, settings.tiltFillBar) = OptionRows.SliderRow(card, "Tilt", "TILT SENSITIVITY", -550f, -20f);
     }
 
     private static void Switches(Widget card, GUI_Settings_Script settings)
@@ -96,10 +87,6 @@ public static class SettingsPanelBuilder
         settings.hard = Choice(card, settings, nameof(settings.SetHardDifficulty), "HARD", 500f, -125f, DifficultyGroup, settings.SetHardDifficulty);
     }
 
-    private static Toggle Choice(Widget card, GUI_Settings_Script settings, string name, string caption, float x, float y, int group, Action handler)
-    {
-        var toggle = card.Toggle(name, caption, x + 24f, y, group, size: 44f);
-        toggle.OnChange.Add(settings.WhenChosen(toggle, handler));
-        return toggle;
-    }
+    private static Toggle Choice(Widget card, GUI_Settings_Script settings, string name, string caption, float x, float y, int group, Action handler) =>
+        OptionRows.Choice(card, name, caption, x, y, group, handler, () => settings.IsMarking);
 }
