@@ -59,6 +59,15 @@ internal readonly struct ContentNode
         return text;
     }
 
+    /// <summary>Text that must be the name of one of the values of <typeparamref name="T"/>.</summary>
+    public T Choice<T>(string name) where T : struct, Enum
+    {
+        var text = String(name, 40);
+        foreach (var value in Enum.GetValues<T>())
+            if (value.ToString() == text) return value;
+        throw Field(name).Fail($"must be one of {string.Join(", ", Enum.GetNames<T>())}, was \"{text}\"");
+    }
+
     public int Int(string name, int min, int max)
     {
         var node = Field(name);

@@ -3,8 +3,8 @@ namespace Tarvolt.Game.Content;
 /// <summary>
 /// The game's scene data from the content folder: cars, environments, run tuning, traffic models, the
 /// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video),
-/// the challenges' goal texts, the one-time rewards, the outside services' settings and the daily bonus, all
-/// checked on load.
+/// the challenges' goal texts, the one-time rewards, the outside services' settings, the race opponents and
+/// the daily bonus, all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
@@ -16,6 +16,7 @@ public sealed record GameContent(
     IReadOnlyList<string> ChallengeGoals,
     RewardTables Rewards,
     ServiceSettings Services,
+    RaceContent Races,
     IReadOnlyList<DailyReward> DailyRewards)
 {
     /// <summary>The content folder shipped beside the program.</summary>
@@ -33,6 +34,7 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, ChallengeList.FileName, ChallengeList.Read),
         ContentFile.Read(contentFolder, RewardTables.FileName, RewardTables.Read),
         ContentFile.Read(contentFolder, ServiceSettings.FileName, ServiceSettings.Read),
+        ContentFile.Read(contentFolder, RaceList.FileName, RaceList.Read),
         ContentFile.Read(contentFolder, DailyBonusList.FileName, DailyBonusList.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>

@@ -3,6 +3,7 @@ using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes.ArcadeCar;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Scenes.FirstStart;
+using Tarvolt.Game.Scenes.Intro;
 using Tarvolt.Game.Scenes.Loading;
 using Tarvolt.Game.Scenes.MainMenu;
 using Tarvolt.Game.Scenes.Splash;
@@ -25,7 +26,7 @@ public static class GameScenes
         Add(registry, GameNames.SceneIndex.Splash, "Splash", _ =>
         {
             ServicesStartUp.Ensure(settings);
-            SplashScene.Build();
+            SplashScene.Build(settings.SplashLoader);
         });
         Add(registry, GameNames.SceneIndex.FirstStart, "First start", _ =>
         {
@@ -49,6 +50,11 @@ public static class GameScenes
                 ArriveAsReturningPlayer();
                 GameplayScene.Build(scene, content);
             });
+        Add(registry, GameNames.SceneIndex.Intro, "Intro", scene =>
+        {
+            ServicesStartUp.Ensure(settings);
+            IntroScene.Build(scene, content);
+        });
         Add(registry, GameNames.SceneIndex.ArcadeCar, "Arcade car", _ => ArcadeCarScene.Build());
     }
 

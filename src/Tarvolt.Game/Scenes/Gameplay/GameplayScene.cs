@@ -21,11 +21,17 @@ public static class GameplayScene
     public const string ScreenFadeName = "ScreenFade";
     public const float CountdownSize = 150f;
 
-    public static void Build(Scene scene, GameContent content) =>
-        Build(scene, content, content.EnvironmentOfScene(scene.BuildIndex));
+    /// <summary>A player's run in scene 4–6: the run, the first run's tour and the frame-rate keeper, which the intro's demonstration run goes without.</summary>
+    public static void Build(Scene scene, GameContent content)
+    {
+        var build = Build(scene, content, content.EnvironmentOfScene(scene.BuildIndex));
+        var controls = build.Ui.Transform.FindDeep(GameNames.Objects.DrivingControls)!.GameObject.GetComponent<UIPanel>()!;
+        TutorialGameplayBuilder.Build(build, controls);
+        QualityAdjuster(QualitySettingsAdjusterScript.SceneType.Gameplay);
+    }
 
     /// <summary>A gameplay scene in the given environment, for a scene whose build index names none (the intro run).</summary>
-    public static void Build(Scene scene, GameContent content, EnvironmentRecord environment)
+    public static GameplayBuild Build(Scene scene, GameContent content, EnvironmentRecord environment)
     {
         RunSettings.Current = RunSettings.From(content.Tuning);
         var ui = UiBuilder.Root(UiRootName);
@@ -44,11 +50,13 @@ public static class GameplayScene
         var freeMode = ModesBuilder.Build(build);
         PoliceBuilder.Siren(build);
         ChallengesBuilder.Build(build);
+        var progressBar = ProgressBarBuilder.Build(ui);
+        TimeTrialBuilder.Build(build, ui, progressBar);
+        RacingBuilder.Build(build, progressBar);
         var pauseMenu = PauseMenuBuilder.Build(build);
         ResultsBuilder.Build(build, camera, controls, pauseMenu);
-        TutorialGameplayBuilder.Build(build, controls);
-        QualityAdjuster(QualitySettingsAdjusterScript.SceneType.Gameplay);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
+        return build;
     }
 
     private static void BuildRunController(GameplayBuild build, Camera camera, UIPanel controls, GameObject freeModeTimer)
