@@ -21,7 +21,7 @@ namespace Tarvolt.Game.Run;
 public sealed class GUI_PauseMenu_Script : Behaviour
 {
     public const float QualityNoticeSeconds = 2f;
-    public const float QualityApplyDelay = 0.25f;
+    public const float QualityApplyDelay = OptionValues.QualityApplyDelay;
 
     /// <summary>The object whose alpha tween shows and hides the on-screen driving controls.</summary>
 
@@ -73,7 +73,7 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     {
         if (AudioListener.Pause) AudioListener.Pause = false;
         gamePaused = false;
-        OptionValues.WriteDefaults();
+        WriteDefaults();
 
         var volume = GameStore.HasKey(Keys.Volume) ? GameStore.GetFloat(Keys.Volume) : 1f;
         SetSlider(volumeSlider, volume);
@@ -273,14 +273,5 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     {
         yield return Wait.RealSeconds(QualityNoticeSeconds);
         qualityChnage?.SetActive(false);
-    }
-
-    private static IEnumerator ApplyQualityLater(int level, bool chosenByHand)
-    {
-        yield return Wait.RealSeconds(QualityApplyDelay);
-        Graphics.QualityLevel = level;
-        GameStore.SetInt(Keys.Quality, level);
-        // On the desktop a windowed player is not thrown into full screen just because a run started.
-        if (chosenByHand && Graphics.HasWindow && !WindowHost.IsFullscreen) WindowHost.ToggleFullscreen();
     }
 }

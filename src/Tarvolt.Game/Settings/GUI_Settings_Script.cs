@@ -21,7 +21,6 @@ public sealed class GUI_Settings_Script : Behaviour
 {
     public const float DefaultVolume = 1f;
     public const float DefaultMusicVolume = 0.5f;
-    public const float QualityApplyDelay = 0.25f;
     public const float QualityIndicatorSeconds = 2f;
     public const float KnobTravel = 20f;
     public const float KnobRate = 5f;
@@ -58,7 +57,7 @@ public sealed class GUI_Settings_Script : Behaviour
     private IEnumerator Restore()
     {
         if (AudioListener.Pause) AudioListener.Pause = false;
-        OptionValues.WriteDefaults();
+        WriteDefaults();
         var volume = GameStore.HasKey(Keys.Volume) ? GameStore.GetFloat(Keys.Volume) : DefaultVolume;
         SetSlider(volumeSlider, volume);
         AudioListener.Volume = volume;
@@ -167,15 +166,6 @@ public sealed class GUI_Settings_Script : Behaviour
     {
         yield return Wait.RealSeconds(QualityIndicatorSeconds);
         qualityChange?.SetActive(false);
-    }
-
-    private static IEnumerator ApplyQualityLater(int level, bool chosenByHand)
-    {
-        yield return Wait.RealSeconds(QualityApplyDelay);
-        Graphics.QualityLevel = level;
-        GameStore.SetInt(Keys.Quality, level);
-        // As in the pause menu: a windowed player goes full screen only for a level picked by hand.
-        if (chosenByHand && Graphics.HasWindow && !WindowHost.IsFullscreen) WindowHost.SetFullscreen(true);
     }
 
     private void Select(Toggle? toggle)

@@ -1,3 +1,6 @@
+using System.Collections;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Store;
 
@@ -7,6 +10,7 @@ namespace Tarvolt.Game.Settings;
 public static class OptionValues
 {
     public const float DefaultTiltSensitivity = 0.5f;
+    public const float QualityApplyDelay = 0.25f;
 
     /// <summary>The options a first opening writes when they are absent: manual gas, horizon tilt, right hand.</summary>
     public static void WriteDefaults()
@@ -31,5 +35,17 @@ public static class OptionValues
     public static void Mirror(Slider? slider, Sprite? fillBar)
     {
         if (slider != null && fillBar != null) fillBar.FillAmount = slider.Value;
+    }
+
+    /// <summary>
+    /// A quality level applies and is stored a quarter second (real time) after its press. On the desktop a
+    /// windowed player goes full screen only for a level picked by hand, not for one restored at start.
+    /// </summary>
+    public static IEnumerator ApplyQualityLater(int level, bool chosenByHand)
+    {
+        yield return Wait.RealSeconds(QualityApplyDelay);
+        Graphics.QualityLevel = level;
+        GameStore.SetInt(Keys.Quality, level);
+        if (chosenByHand && Graphics.HasWindow && !WindowHost.IsFullscreen) WindowHost.SetFullscreen(true);
     }
 }
