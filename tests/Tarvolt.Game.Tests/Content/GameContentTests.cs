@@ -145,4 +145,18 @@ public class GameContentTests
         Assert.Equal("tuning.json", error.File);
         Assert.Contains("cannot be read", error.Message);
     }
+
+    [Fact]
+    public async Task A_fifo_in_a_content_files_place_is_reported_by_name_instead_of_waiting_for_a_writer()
+    {
+        using var folder = new ContentFolder();
+        folder.Delete("tuning.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", System.IO.Path.Combine(folder.Path, "tuning.json")))
+            await mkfifo.WaitForExitAsync();
+
+        var error = await Assert.ThrowsAsync<ContentException>(() => Task.Run(() => GameContent.Load(folder.Path)).WaitAsync(TimeSpan.FromMinutes(1)));
+
+        Assert.Equal("tuning.json", error.File);
+        Assert.Contains("is a FIFO, not a regular file", error.Message);
+    }
 }

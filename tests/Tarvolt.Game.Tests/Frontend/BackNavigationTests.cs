@@ -26,7 +26,7 @@ public sealed class BackNavigationTests : IDisposable
         { "shop,quit", "PurchasePanel,MainMenu", true },
         { "shop,notice", "PurchasePanel,MainMenu", true },
         // From the garage the main panel is closed: the shop closes and the back button stays for the garage.
-        { "garage,shop", "", true },
+        { "garage,shop", "CarSelectionPanel", true },
     };
 
     [Theory]

@@ -36,7 +36,8 @@ public static class DailyBonusBuilder
         foreach (var day in build.Content.DailyRewards) bonus.rewards.Add(new GUI_DailyBonus_Script.Reward(day.Gold, day.Silver));
         build.Menu.dailyBonusPanel = fade;
         build.Back.dailybonusPanel = fade;
-        build.MainPanel.Button(OpenButtonName, "DAILY BONUS", -480f, -10f, 300f, onClick: build.Menu.ShowDailyBonus, icon: Icon.Star);
+        // Top left, beside the title, clear of the ways to a run below.
+        build.MainPanel.Button(OpenButtonName, "DAILY BONUS", -470f, 190f, 300f, 72f, onClick: build.Menu.ShowDailyBonus, icon: Icon.Star);
 
         panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
         var card = panel.Card("BonusCard", 0f, -40f, 1180f, 560f);

@@ -34,11 +34,12 @@ public static class PrizeWheelBuilder
 
     private static void GiftButton(MainMenuBuild build, SpinningWheelScript wheel)
     {
-        var button = build.MainPanel.Button(nameof(wheel.FreeGiftButton), "FREE GIFT", 480f, -10f, 300f, onClick: wheel.FreeGiftButton, color: UiStyle.Go, icon: Icon.Coin);
+        // Top right, beside the title, with its lock text under it.
+        var button = build.MainPanel.Button(nameof(wheel.FreeGiftButton), "FREE GIFT", 470f, 190f, 300f, 72f, onClick: wheel.FreeGiftButton, color: UiStyle.Go, icon: Icon.Coin);
         // Locked until the first visit's check opens it.
         button.PressArea = false;
         wheel.freeGiftButton = button;
-        wheel.timerLabel = build.MainPanel.Label("TimerLabel", "", 480f, -70f, UiStyle.SmallSize, UiStyle.TextDim, width: 300f);
+        wheel.timerLabel = build.MainPanel.Label("TimerLabel", "", 470f, 130f, UiStyle.SmallSize, UiStyle.TextDim, width: 300f);
         wheel.timerLabel.Wrap = true;
     }
 

@@ -29,7 +29,8 @@ public static class SettingsPanelBuilder
         });
         build.Menu.settingsPanel = fade;
         build.Back.settingsScript = settings.SettingsCloseButton;
-        var open = build.MainPanel.Button("SettingsButton", "SETTINGS", 330f, -260f, 240f, onClick: build.Menu.SettingsButton, color: UiStyle.Secondary, icon: Icon.Gear);
+        // A gear in the bottom left corner, left of the credits.
+        var open = build.MainPanel.IconButton("SettingsButton", Icon.Gear, -585f, -260f, 84f, onClick: build.Menu.SettingsButton, color: UiStyle.Secondary);
         open.OnClick.Add(build.TopBar.SettingsButton);
 
         panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
