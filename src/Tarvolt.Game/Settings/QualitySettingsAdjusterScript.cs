@@ -43,9 +43,9 @@ public sealed class QualitySettingsAdjusterScript : Behaviour
     public float screenWidth;
     public float screenHeight;
 
+    /// <summary>On the desktop the window keeps the mode the player gave it: a run does not make it full screen.</summary>
     protected override void OnCreate()
     {
-        WindowHost.SetFullscreen(true);
         if (GameStore.HasKey(Keys.GotOriginals))
         {
             screenWidth = GameStore.GetInt(Keys.OriginalResolutionWidth);
