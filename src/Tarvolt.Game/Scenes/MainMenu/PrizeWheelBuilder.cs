@@ -18,7 +18,7 @@ public static class PrizeWheelBuilder
     public const string GiftMenuName = "FreeGiftPanel";
     public const string WheelPanelName = "SpinWheelPanel";
     public const int GiftMenuDepth = 45;
-    public const int WheelPanelDepth = 50;
+    public const int WheelPanelDepth = 52;
     public const float WheelSize = 400f;
 
     /// <summary>A light wheel: the motor's 1000 of torque brings it to any speed within a step.</summary>
