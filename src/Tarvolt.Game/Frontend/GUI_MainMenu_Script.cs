@@ -61,7 +61,7 @@ public sealed class GUI_MainMenu_Script : Behaviour
 
     private IEnumerator MenuStart()
     {
-        GameStore.SetInt(Keys.GameplayTutorial, 1);
+        TutorialProgress.MenuVisited();
         Analytics.LogCustomEvent("MainMenu v4");
         WindowHost.SetFullscreen(true);
         freeCashRewardedSeen = false;

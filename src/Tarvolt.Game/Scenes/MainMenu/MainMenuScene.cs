@@ -55,6 +55,7 @@ public static class MainMenuScene
             garageMusic = garageMusic,
         });
         BuildPanels(build);
+        Gameplay.GameplayScene.QualityAdjuster(Settings.QualitySettingsAdjusterScript.SceneType.Mainmenu);
         build.OrderBackPanels();
     }
 
@@ -66,6 +67,9 @@ public static class MainMenuScene
         ChoosingScreens(build);
         CreditsBuilder.Build(build);
         ShopPanelBuilder.Build(build);
+        DailyBonusBuilder.Build(build);
+        PrizeWheelBuilder.Build(build);
+        SettingsPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);
     }
