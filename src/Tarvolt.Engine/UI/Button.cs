@@ -51,6 +51,8 @@ public sealed class Button : Sprite
 
     internal bool HasKeys => key != KeyboardKey.Null;
 
+    internal bool IsBoundTo(KeyboardKey k) => k != KeyboardKey.Null && (k == key || k == alternativeKey);
+
     /// <param name="typing">Keys go to a text box: a held key lets go without a click, and none presses.</param>
     internal void FollowKeys(bool typing)
     {

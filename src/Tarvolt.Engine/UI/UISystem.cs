@@ -34,6 +34,9 @@ public sealed class UISystem : EngineSystem
     /// <summary>Scripted taps and presses that travel the player's pointer path.</summary>
     public UiAutomation Automation { get; }
 
+    /// <summary>The keyboard and gamepad focus of menus.</summary>
+    public FocusNavigation Focus { get; } = new();
+
     /// <summary>Some pointer went down on, is held on, or was released from a widget this frame.</summary>
     public bool PointerTakenThisFrame { get; private set; }
 
@@ -78,6 +81,7 @@ public sealed class UISystem : EngineSystem
         for (var i = 0; i < pressed.Length; i++)
             if (pressed[i] == widget) pressed[i] = null;
         if (hovered == widget) hovered = null;
+        Focus.Forget(widget);
     }
 
     internal void Register(Tween tween) => tweens.Add(tween);
@@ -97,6 +101,7 @@ public sealed class UISystem : EngineSystem
         UpdateHover(canvas.ToCanvas(Input.Input.GetPointer(0).ScreenPosition));
         TextBox.UpdateFocused(this, Time.unscaledDeltaTime);
         FollowKeys();
+        Focus.Update(this, typing: TextBox.Focused != null);
         Automation.AfterPointersRead();
     }
 
@@ -106,6 +111,14 @@ public sealed class UISystem : EngineSystem
         var typing = TextBox.Focused != null;
         for (var i = 0; i < widgets.Count; i++)
             if (widgets[i] is Button { HasKeys: true } button) button.FollowKeys(typing);
+    }
+
+    /// <summary>Whether a visible button is bound to the key, which then is that button's alone.</summary>
+    internal bool IsKeyTakenByVisibleButton(KeyboardKey key)
+    {
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { HasKeys: true, IsVisible: true } button && button.IsBoundTo(key)) return true;
+        return false;
     }
 
     protected internal override void Animate()
@@ -130,6 +143,7 @@ public sealed class UISystem : EngineSystem
         var canvas = Canvas;
         foreach (var widget in widgets)
             if (widget.IsVisible) DrawWidget(widget, canvas);
+        Focus.Draw(canvas);
         // Hand the batch to the GPU now, so a screenshot taken before the buffer swap holds the whole UI.
         Rlgl.DrawRenderBatchActive();
     }
