@@ -27,9 +27,19 @@ public sealed class UISystem : EngineSystem
     /// <summary>Window size assumed when there is no window (headless runs and tests).</summary>
     public Vector2 HeadlessScreenSize { get; set; } = new(Canvas.Width, Canvas.Height);
 
+    public const float SmallestUiScale = 0.5f;
+    private float uiScale = 1f;
+
+    /// <summary>How large the canvas is drawn in the window, from <see cref="SmallestUiScale"/> to 1 (fitted).</summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set => uiScale = Math.Clamp(value, SmallestUiScale, 1f);
+    }
+
     public Canvas Canvas => Runtime is { Headless: false }
-        ? new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
-        : new Canvas(HeadlessScreenSize.X, HeadlessScreenSize.Y);
+        ? new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), uiScale)
+        : new Canvas(HeadlessScreenSize.X, HeadlessScreenSize.Y, uiScale);
 
     /// <summary>Scripted taps and presses that travel the player's pointer path.</summary>
     public UiAutomation Automation { get; }

@@ -33,6 +33,9 @@ public sealed class GUI_BackButton_Script : Behaviour
     public const string PurchasePanel = "PurchasePanel";
     public const string CarSelectionPanel = "CarSelectionPanel";
 
+    /// <summary>The desktop build's window settings.</summary>
+    public const string WindowSettings = "WindowSettings";
+
     /// <summary>Panels the back action examines, in order; the first at alpha 1 closes.</summary>
     public List<Widget> panels = new();
 
@@ -41,6 +44,7 @@ public sealed class GUI_BackButton_Script : Behaviour
     public TweenAlpha? envSelection;
     public TweenAlpha? mainPanel;
     public TweenAlpha? creditsPanel;
+    public TweenAlpha? windowSettingsPanel;
     public TweenAlpha? selectLeaderboard;
     public TweenAlpha? racingmodePanel;
     public TweenAlpha? racingSmartPanel;
@@ -96,6 +100,7 @@ public sealed class GUI_BackButton_Script : Behaviour
             case DailyBonus: CloseAndReturn(dailybonusPanel); break;
             case AwardsPanel: CloseAndReturn(awardsPanel); break;
             case Credits: Close(creditsPanel); break;
+            case WindowSettings: Close(windowSettingsPanel); break;
             case QuitGamePanel: Close(quitGamePanel); break;
             case MainMenu: Open(quitGamePanel); break;
             case ConfirmPanel: Hide(confirmPanel); break;

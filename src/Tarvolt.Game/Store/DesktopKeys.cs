@@ -1,0 +1,14 @@
+namespace Tarvolt.Game.Store;
+
+/// <summary>
+/// Stored keys of the desktop build's own settings, apart from the phone game's table so that none of
+/// them can take a meaning that table already gives.
+/// </summary>
+public static class DesktopKeys
+{
+    public const string FullScreen = "DesktopFullScreen";
+    public const string Vsync = "DesktopVsync";
+    public const string FrameCap = "DesktopFrameCap";
+    public const string UiScale = "DesktopUiScale";
+    public const string KeepRunningUnfocused = "DesktopKeepRunning";
+}
