@@ -9,7 +9,7 @@ namespace Tarvolt.Engine.UI;
 /// could reach (visible, switched on, topmost at their centre); Enter or pad A presses the focused one as a
 /// finger would, and left/right move a focused slider. The focus appears with the first navigation key and
 /// goes when the mouse moves, so pointer players never see it. A navigation key bound to a visible button
-/// (the arrows while driving) stays that button's.
+/// (the arrows while driving) stays that button's, as does a pad button.
 /// </summary>
 public sealed class FocusNavigation
 {
@@ -25,10 +25,14 @@ public sealed class FocusNavigation
     /// <summary>The focused control, or null while the pointer is in charge.</summary>
     public Widget? Focused { get; private set; }
 
+    /// <summary>While set (a screen listening for a key to bind), the keys and pad are not the menu's.</summary>
+    public bool Suspended { get; set; }
+
     internal void Update(UISystem ui, bool typing)
     {
         FollowMouse();
-        if (typing) return;
+        if (Suspended && pressing != null) LetGo(click: false);
+        if (typing || Suspended) return;
         CollectCandidates(ui);
         if (Focused != null && !candidates.Contains(Focused)) Focused = candidates.Count > 0 ? FirstCandidate() : null;
         if (pressing != null && pressing != Focused) LetGo(click: false);
@@ -97,7 +101,8 @@ public sealed class FocusNavigation
     }
 
     private static bool Pressed(UISystem ui, KeyboardKey key, GamepadButton button) =>
-        Keys.GetGamepadButtonDown(button) || (Keys.GetKeyDown(key) && !ui.IsKeyTakenByVisibleButton(key));
+        (Keys.GetGamepadButtonDown(button) && !ui.IsTakenByVisibleButton(KeyboardKey.Null, button)) ||
+        (Keys.GetKeyDown(key) && !ui.IsTakenByVisibleButton(key));
 
     private void Move(Vector2 direction)
     {
@@ -155,8 +160,8 @@ public sealed class FocusNavigation
 
     private void FollowPress(UISystem ui)
     {
-        var held = Keys.GetGamepadButton(GamepadButton.RightFaceDown) ||
-                   ((Keys.GetKey(KeyboardKey.Enter) || Keys.GetKey(KeyboardKey.KpEnter)) && !ui.IsKeyTakenByVisibleButton(KeyboardKey.Enter));
+        var held = (Keys.GetGamepadButton(GamepadButton.RightFaceDown) && !ui.IsTakenByVisibleButton(KeyboardKey.Null, GamepadButton.RightFaceDown)) ||
+                   ((Keys.GetKey(KeyboardKey.Enter) || Keys.GetKey(KeyboardKey.KpEnter)) && !ui.IsTakenByVisibleButton(KeyboardKey.Enter));
         if (pressing != null && !held) LetGo(click: true);
         else if (pressing == null && held && Focused is { } focused && !(Focused is Slider) && PressStarted())
         {

@@ -123,11 +123,11 @@ public sealed class UISystem : EngineSystem
             if (widgets[i] is Button { HasKeys: true } button) button.FollowKeys(typing);
     }
 
-    /// <summary>Whether a visible button is bound to the key, which then is that button's alone.</summary>
-    internal bool IsKeyTakenByVisibleButton(KeyboardKey key)
+    /// <summary>Whether a visible button is bound to the key or pad button, which then is that button's alone.</summary>
+    internal bool IsTakenByVisibleButton(KeyboardKey key, GamepadButton pad = GamepadButton.Unknown)
     {
         for (var i = 0; i < widgets.Count; i++)
-            if (widgets[i] is Button { HasKeys: true, IsVisible: true } button && button.IsBoundTo(key)) return true;
+            if (widgets[i] is Button { HasKeys: true, IsVisible: true } button && (button.IsBoundTo(key) || button.IsBoundTo(pad))) return true;
         return false;
     }
 

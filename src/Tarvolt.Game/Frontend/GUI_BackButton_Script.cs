@@ -36,6 +36,9 @@ public sealed class GUI_BackButton_Script : Behaviour
     /// <summary>The desktop build's window settings.</summary>
     public const string WindowSettings = "WindowSettings";
 
+    /// <summary>The desktop build's controls screen.</summary>
+    public const string Controls = "Controls";
+
     /// <summary>Panels the back action examines, in order; the first at alpha 1 closes.</summary>
     public List<Widget> panels = new();
 
@@ -45,6 +48,10 @@ public sealed class GUI_BackButton_Script : Behaviour
     public TweenAlpha? mainPanel;
     public TweenAlpha? creditsPanel;
     public TweenAlpha? windowSettingsPanel;
+    public TweenAlpha? controlsPanel;
+
+    /// <summary>Asks whether a screen (the controls screen, listening for a key) has the back key this frame.</summary>
+    public Func<bool>? backKeyTaken;
     public TweenAlpha? selectLeaderboard;
     public TweenAlpha? racingmodePanel;
     public TweenAlpha? racingSmartPanel;
@@ -72,7 +79,7 @@ public sealed class GUI_BackButton_Script : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.BackPressed) BackButton();
+        if (Input.BackPressed && backKeyTaken?.Invoke() != true) BackButton();
         ShowTopBarCurrencies(!IsOpen(mainPanel));
     }
 
@@ -101,6 +108,7 @@ public sealed class GUI_BackButton_Script : Behaviour
             case AwardsPanel: CloseAndReturn(awardsPanel); break;
             case Credits: Close(creditsPanel); break;
             case WindowSettings: Close(windowSettingsPanel); break;
+            case Controls: Close(controlsPanel); break;
             case QuitGamePanel: Close(quitGamePanel); break;
             case MainMenu: Open(quitGamePanel); break;
             case ConfirmPanel: Hide(confirmPanel); break;

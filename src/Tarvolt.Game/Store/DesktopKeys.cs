@@ -11,4 +11,9 @@ public static class DesktopKeys
     public const string FrameCap = "DesktopFrameCap";
     public const string UiScale = "DesktopUiScale";
     public const string KeepRunningUnfocused = "DesktopKeepRunning";
+
+    // Families: the prefix and a driving action's name ("DesktopKeyGas", "DesktopAltKeyGas", "DesktopPadGas").
+    public const string BindKeyPrefix = "DesktopKey";
+    public const string BindAlternativePrefix = "DesktopAltKey";
+    public const string BindPadPrefix = "DesktopPad";
 }

@@ -27,7 +27,7 @@ public static class MainMenuScene
     public static readonly IReadOnlyList<string> BackOrder =
     [
         NotificationPanel, QuitGamePanel, ConfirmPanel, ResourcesPanel, ConfirmPanelCar, ResourcesPanelCar,
-        PurchasePanel, SettingsPanel, GUI_BackButton_Script.WindowSettings, Credits, DailyBonus, AwardsPanel, SelectLeaderBoard, RacesSmart,
+        PurchasePanel, SettingsPanel, GUI_BackButton_Script.Controls, GUI_BackButton_Script.WindowSettings, Credits, DailyBonus, AwardsPanel, SelectLeaderBoard, RacesSmart,
         Challenges, RacingMode, EnvSelection, ModeSelection, CarSelectionPanel, GUI_BackButton_Script.MainMenu,
     ];
 
@@ -64,7 +64,7 @@ public static class MainMenuScene
         NoticesAndTopBar(build);
         MainPanelBuilder.Build(build);
         CreditsBuilder.Build(build);
-        WindowSettingsBuilder.Build(build);
+        ControlsBuilder.Build(build, WindowSettingsBuilder.Build(build));
         ShopPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);

@@ -9,7 +9,7 @@ namespace Tarvolt.Game.Scenes.MainMenu;
 /// <summary>
 /// The window settings ("WindowSettings"), opened by the main panel's WINDOW button: full screen, vsync,
 /// pause when the window loses focus, the frame cap and the UI scale. Every choice is stored and applied at
-/// once.
+/// once. Its CONTROLS button opens the controls screen.
 /// </summary>
 public static class WindowSettingsBuilder
 {
@@ -26,7 +26,8 @@ public static class WindowSettingsBuilder
     private const int FrameCapGroup = 41;
     private const int UiScaleGroup = 42;
 
-    public static void Build(MainMenuBuild build)
+    /// <returns>The panel, for the controls screen's button.</returns>
+    public static UIPanel Build(MainMenuBuild build)
     {
         var (panel, fade) = build.AddPanel(GUI_BackButton_Script.WindowSettings, Depth);
         build.Back.windowSettingsPanel = fade;
@@ -38,6 +39,7 @@ public static class WindowSettingsBuilder
         Switches(card);
         FrameCaps(card);
         UiScales(card);
+        return panel;
     }
 
     private static void Switches(Widget card)
