@@ -32,12 +32,13 @@ public static class ProcessWindow
 
     private static void Open(int width, int height, bool vsync)
     {
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"no window could be opened: {problem}");
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, WindowHost.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened: raylib could not start its window");
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
     }

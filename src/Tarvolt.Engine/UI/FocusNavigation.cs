@@ -20,7 +20,11 @@ public sealed class FocusNavigation
     private readonly List<Widget> candidates = new();
     private Widget? pressing;
     private Vector2 lastMouse;
+    private Vector2 lastFocusCentre;
     private bool stickLeaning;
+
+    /// <summary>The object name of the running UI's focused control, "none" for none: for scripts to follow the focus.</summary>
+    public static string FocusedName => Core.Runtime.Get<UISystem>()?.Focus.Focused?.GameObject.Name ?? "none";
 
     /// <summary>The focused control, or null while the pointer is in charge.</summary>
     public Widget? Focused { get; private set; }
@@ -34,7 +38,10 @@ public sealed class FocusNavigation
         if (Suspended && pressing != null) LetGo(click: false);
         if (typing || Suspended) return;
         CollectCandidates(ui);
-        if (Focused != null && !candidates.Contains(Focused)) Focused = candidates.Count > 0 ? FirstCandidate() : null;
+        // A panel opened over the focus (or the focused control went away): the control nearest the spot
+        // takes it, so a prompt's buttons take over from the button that opened it.
+        if (Focused != null && !candidates.Contains(Focused)) Focused = ClosestTo(lastFocusCentre);
+        if (Focused != null) lastFocusCentre = Focused.CanvasCenter;
         if (pressing != null && pressing != Focused) LetGo(click: false);
         var direction = ReadDirection(ui);
         if (direction != Vector2.Zero) Move(direction);
@@ -118,28 +125,52 @@ public sealed class FocusNavigation
             slider.Value = Math.Clamp(slider.Value + direction.X * step, 0f, 1f);
             return;
         }
-        var next = Nearest(Focused.CanvasCenter, direction);
+        var next = Nearest(Focused, direction);
         if (next != null) Focused = next;
     }
 
     /// <summary>
-    /// The control lying ahead in the direction, nearest along it, with a sideways offset weighing double so
-    /// that a control straight ahead beats a closer one off to the side.
+    /// The control lying ahead in the direction. Controls in line with the focused one (their extents overlap
+    /// across the direction: the same row or column) come first, the nearest of them; otherwise the nearest
+    /// along the direction, with a sideways offset weighing double.
     /// </summary>
-    private Widget? Nearest(Vector2 from, Vector2 direction)
+    private Widget? Nearest(Widget from, Vector2 direction)
     {
         Widget? best = null;
         var bestCost = float.MaxValue;
+        var bestInLine = false;
+        var origin = from.CanvasCenter;
         var side = new Vector2(direction.Y, -direction.X);
+        var (fromMin, fromMax) = from.CanvasBounds;
         foreach (var w in candidates)
         {
-            if (w == Focused) continue;
-            var offset = w.CanvasCenter - from;
+            if (w == from) continue;
+            var offset = w.CanvasCenter - origin;
             var ahead = Vector2.Dot(offset, direction);
             if (ahead <= 1f) continue;
-            var cost = ahead + 2f * MathF.Abs(Vector2.Dot(offset, side));
-            if (cost >= bestCost) continue;
+            var (min, max) = w.CanvasBounds;
+            var inLine = direction.X != 0f
+                ? min.Y < fromMax.Y && max.Y > fromMin.Y
+                : min.X < fromMax.X && max.X > fromMin.X;
+            if (bestInLine && !inLine) continue;
+            var cost = inLine ? ahead : ahead + 2f * MathF.Abs(Vector2.Dot(offset, side));
+            if (inLine == bestInLine && cost >= bestCost) continue;
             bestCost = cost;
+            best = w;
+            bestInLine = inLine;
+        }
+        return best;
+    }
+
+    private Widget? ClosestTo(Vector2 point)
+    {
+        Widget? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var w in candidates)
+        {
+            var distance = Vector2.DistanceSquared(w.CanvasCenter, point);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
             best = w;
         }
         return best;

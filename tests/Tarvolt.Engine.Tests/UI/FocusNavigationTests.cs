@@ -62,11 +62,15 @@ public sealed class FocusNavigationTests
             prompt.Button("No", "NO", 150, 0);
         });
         Step(engine, "Down");
-        Assert.Equal("Play", engine.Ui.Focus.Focused?.GameObject.Name);
+        Step(engine, "Right");
+        Assert.Equal("Shop", engine.Ui.Focus.Focused?.GameObject.Name);
         prompt!.Alpha = 1f;
         engine.Frames(1);
-        Assert.Equal("Yes", engine.Ui.Focus.Focused?.GameObject.Name);
+        // The prompt's button nearest the one that was focused takes the focus.
+        Assert.Equal("No", engine.Ui.Focus.Focused?.GameObject.Name);
         Step(engine, "Down");
+        Assert.Equal("No", engine.Ui.Focus.Focused?.GameObject.Name);
+        Step(engine, "Left");
         Assert.Equal("Yes", engine.Ui.Focus.Focused?.GameObject.Name);
         engine.Pointer(0, 400, 300, false);
         Assert.Null(engine.Ui.Focus.Focused);
@@ -94,6 +98,25 @@ public sealed class FocusNavigationTests
         gas!.Alpha = 0f;
         Step(engine, "Down");
         Assert.Equal("Quit", engine.Ui.Focus.Focused?.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_control_in_the_same_row_beats_a_nearer_one_off_the_row()
+    {
+        using var engine = new UiTestEngine(screen =>
+        {
+            screen.Button("Drive", "DRIVE", 0, 0, 420, 100);
+            screen.Button("Garage", "GARAGE", -430, 0, 320);
+            screen.Button("RateUs", "RATE US", -160, -120, 280);
+        });
+        Step(engine, "Down");
+        Step(engine, "Right");
+        Assert.Equal("Drive", engine.Ui.Focus.Focused?.GameObject.Name);
+        Step(engine, "Left");
+        Assert.Equal("Garage", engine.Ui.Focus.Focused?.GameObject.Name);
+        Step(engine, "Right");
+        Step(engine, "Down");
+        Assert.Equal("RateUs", engine.Ui.Focus.Focused?.GameObject.Name);
     }
 
     [Fact]

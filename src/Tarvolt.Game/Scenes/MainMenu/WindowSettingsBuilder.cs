@@ -7,7 +7,7 @@ using Tarvolt.Game.Settings;
 namespace Tarvolt.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The window settings ("WindowSettings"), opened by the main panel's WINDOW button: full screen, vsync,
+/// The window settings ("WindowSettings"), opened by the main panel's OPTIONS button: full screen, vsync,
 /// pause when the window loses focus, the frame cap and the UI scale. Every choice is stored and applied at
 /// once. Its CONTROLS button opens the controls screen.
 /// </summary>
@@ -31,9 +31,9 @@ public static class WindowSettingsBuilder
     {
         var (panel, fade) = build.AddPanel(GUI_BackButton_Script.WindowSettings, Depth);
         build.Back.windowSettingsPanel = fade;
-        build.MainPanel.Button(OpenButton, "WINDOW", 330f, -260f, 240f, onClick: () => MenuPanels.Open(fade), color: UiStyle.Secondary);
+        build.MainPanel.Button(OpenButton, "OPTIONS", -500f, 190f, 240f, onClick: () => MenuPanels.Open(fade), color: UiStyle.Secondary);
         panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).BlocksPointer = true;
-        panel.Label("WindowSettingsTitle", "WINDOW", 0f, 200f, UiStyle.HeadingSize);
+        panel.Label("WindowSettingsTitle", "OPTIONS", 0f, 200f, UiStyle.HeadingSize);
         panel.IconButton(CloseButton, Icon.Close, 560f, 200f, 80f, onClick: () => MenuPanels.Close(fade));
         var card = panel.Card("WindowCard", 0f, -40f, 1040f, 400f);
         Switches(card);
