@@ -16,4 +16,9 @@ public static class DesktopKeys
     public const string BindKeyPrefix = "DesktopKey";
     public const string BindAlternativePrefix = "DesktopAltKey";
     public const string BindPadPrefix = "DesktopPad";
+
+    // Families: the prefix, the mode number, "Env" and the environment number ("DesktopBestScore1Env2").
+    public const string BestScorePrefix = "DesktopBestScore";
+    public const string BestDistancePrefix = "DesktopBestDistance";
+    public const string BestNearMissesPrefix = "DesktopBestNearMisses";
 }

@@ -66,6 +66,7 @@ public static class MainMenuScene
         ChoosingScreens(build);
         CreditsBuilder.Build(build);
         ControlsBuilder.Build(build, WindowSettingsBuilder.Build(build));
+        LeaderboardBuilder.Build(build);
         ShopPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);
