@@ -99,7 +99,8 @@ public sealed class FocusNavigation
         var leaning = stick.Length() >= StickStep;
         var stickStep = leaning && !stickLeaning;
         stickLeaning = leaning;
-        if (stickStep) return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
+        // While driving buttons are shown the stick steers the car, not the menu.
+        if (stickStep && !ui.ShowsBoundButtons()) return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
         if (Pressed(ui, KeyboardKey.Up, GamepadButton.LeftFaceUp)) return Vector2.UnitY;
         if (Pressed(ui, KeyboardKey.Down, GamepadButton.LeftFaceDown)) return -Vector2.UnitY;
         if (Pressed(ui, KeyboardKey.Left, GamepadButton.LeftFaceLeft)) return -Vector2.UnitX;

@@ -123,6 +123,14 @@ public sealed class UISystem : EngineSystem
             if (widgets[i] is Button { HasKeys: true } button) button.FollowKeys(typing);
     }
 
+    /// <summary>Whether any button bound to keys or pad buttons is visible (the driving controls are up).</summary>
+    internal bool ShowsBoundButtons()
+    {
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { HasKeys: true, IsVisible: true }) return true;
+        return false;
+    }
+
     /// <summary>Whether a visible button is bound to the key or pad button, which then is that button's alone.</summary>
     internal bool IsTakenByVisibleButton(KeyboardKey key, GamepadButton pad = GamepadButton.Unknown)
     {

@@ -47,11 +47,6 @@ public sealed class GUI_BackButton_Script : Behaviour
     public TweenAlpha? envSelection;
     public TweenAlpha? mainPanel;
     public TweenAlpha? creditsPanel;
-    public TweenAlpha? windowSettingsPanel;
-    public TweenAlpha? controlsPanel;
-
-    /// <summary>Asks whether a screen (the controls screen, listening for a key) has the back key this frame.</summary>
-    public Func<bool>? backKeyTaken;
     public TweenAlpha? selectLeaderboard;
     public TweenAlpha? racingmodePanel;
     public TweenAlpha? racingSmartPanel;
@@ -76,6 +71,13 @@ public sealed class GUI_BackButton_Script : Behaviour
     public Action? settingsScript;
 
     public GUI_Notify_Script? notificationsScript;
+
+    // The desktop build's own screens.
+    public TweenAlpha? windowSettingsPanel;
+    public TweenAlpha? controlsPanel;
+
+    /// <summary>Asks whether a screen (the controls screen, listening for a key) has the back key this frame.</summary>
+    public Func<bool>? backKeyTaken;
 
     protected override void OnFrame()
     {

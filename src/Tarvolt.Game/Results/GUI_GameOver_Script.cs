@@ -71,13 +71,6 @@ public sealed class GUI_GameOver_Script : Behaviour
     public PlayerHandlerScript? thisPlayer;
 
     public Label? headingText;
-
-    /// <summary>The "new best" badge of the statistics page, shown with its pop when the run beat the best score.</summary>
-    public Widget? newBestBadge;
-    public TweenScale? newBestPop;
-
-    /// <summary>The run set a new best score for its mode and environment.</summary>
-    public bool newBest;
     public Label? playAgain;
     public Label? totalScore;
     public Label? distanceCovered;
@@ -108,6 +101,14 @@ public sealed class GUI_GameOver_Script : Behaviour
     public GameObject? rewardCoinsGoldClone;
     public GameObject? rewardCoinsSilverClone;
     public int tempCurr;
+
+    // The desktop build's best runs.
+    /// <summary>The "new best" badge of the statistics page, shown with its pop when the run beat the best score.</summary>
+    public Widget? newBestBadge;
+    public TweenScale? newBestPop;
+
+    /// <summary>The run set a new best score for its mode and environment.</summary>
+    public bool newBest;
 
     private Widget? rateUsWidget;
 

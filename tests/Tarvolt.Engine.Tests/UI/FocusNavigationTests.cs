@@ -77,7 +77,7 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
-    public void Arrows_bound_to_a_visible_button_drive_it_while_the_pad_still_moves_the_focus()
+    public void Arrows_and_the_stick_drive_a_visible_bound_button_while_the_d_pad_still_moves_the_focus()
     {
         Button? gas = null;
         using var engine = new UiTestEngine(screen =>
@@ -94,6 +94,9 @@ public sealed class FocusNavigationTests
         Assert.Equal("Garage", engine.Ui.Focus.Focused?.GameObject.Name);
         Step(engine, "LeftFaceUp");
         Step(engine, "LeftFaceRight");
+        Assert.Equal("Shop", engine.Ui.Focus.Focused?.GameObject.Name);
+        // The stick steers while the bound button shows.
+        Step(engine, "stick+y");
         Assert.Equal("Shop", engine.Ui.Focus.Focused?.GameObject.Name);
         gas!.Alpha = 0f;
         Step(engine, "Down");
