@@ -14,7 +14,9 @@ public sealed class Label : Widget
     private const byte NewLine = (byte)'\n';
     private const byte Space = (byte)' ';
     private string text = "";
-    private byte[] utf8 = [0];
+    // Room for a number with a short prefix from the start, so the first number a label shows mid-run
+    // (a score pop-up during a drive) allocates nothing.
+    private byte[] utf8 = new byte[NumberText.MaxLength + 16];
     private int length;
     private bool showsNumber;
     private long shownNumber;

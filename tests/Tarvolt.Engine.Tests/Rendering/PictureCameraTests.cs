@@ -7,6 +7,7 @@ using Material = Tarvolt.Engine.Rendering.Material;
 
 namespace Tarvolt.Engine.Tests.Rendering;
 
+[Collection(SharedWindow.Collection)]
 public sealed class PictureCameraTests
 {
     /// <summary>Only red sunlight, head-on, and no ambient light.</summary>
