@@ -7,7 +7,7 @@ using Tarvolt.Game.Settings;
 namespace Tarvolt.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The controls screen ("Controls"), opened by the window settings' CONTROLS button: a row per driving action
+/// The controls screen ("Controls"), opened by the OPTIONS panel's CONTROLS button: a row per driving action
 /// with a button for each of its keys and its pad button (object names "Bind" + action + slot, as
 /// "BindGasKey", "BindGasAlternativeKey", "BindGasPad", their captions the same + "Label"), the notice line and RESET.
 /// </summary>
