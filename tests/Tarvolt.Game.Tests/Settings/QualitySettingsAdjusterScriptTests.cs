@@ -3,7 +3,6 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Settings;
 using Tarvolt.Game.Store;
-using Tarvolt.Game.Tests.Store;
 using static Tarvolt.Game.Settings.QualitySettingsAdjusterScript;
 
 namespace Tarvolt.Game.Tests.Settings;
@@ -16,10 +15,12 @@ public class QualitySettingsAdjusterScriptTests
     {
         private readonly TestGame game;
 
-        public Adjusted(TemporaryStore store, SceneType sceneType, float frameTime)
+        /// <param name="seed">Store values the scene finds when it starts, as a later launch would.</param>
+        public Adjusted(SceneType sceneType, float frameTime, Action? seed = null)
         {
             FrameTime = frameTime;
-            game = TestGame.Create().FrameTime(frameTime).System(store.Store)
+            game = TestGame.Create().FrameTime(frameTime).WithStore()
+                .BeforeFirstScene(_ => seed?.Invoke())
                 .Scene(0, _ => Script = new GameObject("Adjuster").AddComponent(new QualitySettingsAdjusterScript
                 {
                     thisSceneType = sceneType,
@@ -49,10 +50,8 @@ public class QualitySettingsAdjusterScriptTests
     [Fact]
     public void At_15_frames_a_second_the_resolution_steps_down_every_low_period_until_60_percent()
     {
-        using var store = new TemporaryStore();
         RunStatics.Reset(runStarted: true);
-        StoreNative(1080, 2340);
-        using var run = new Adjusted(store, SceneType.Gameplay, 1f / 15f);
+        using var run = new Adjusted(SceneType.Gameplay, 1f / 15f, () => StoreNative(1080, 2340));
         // The first measurement closes after a second; then each 2 s below 20 a second steps down.
         var expected = new[] { (972, 2106, 1), (864, 1872, 1), (756, 1638, 2), (648, 1404, 3) };
         run.Seconds(1f);
@@ -73,9 +72,8 @@ public class QualitySettingsAdjusterScriptTests
     [InlineData(1f / 60f)]
     public void A_frame_rate_of_20_or_more_never_steps(float frameTime)
     {
-        using var store = new TemporaryStore();
         RunStatics.Reset(runStarted: true);
-        using var run = new Adjusted(store, SceneType.Gameplay, frameTime);
+        using var run = new Adjusted(SceneType.Gameplay, frameTime);
         run.Seconds(10f);
         Assert.False(GameStore.HasKey(Keys.ScreenResolutionWidth));
         Assert.Equal(1f / frameTime, run.Script.currentFrameRate, 1);
@@ -84,10 +82,9 @@ public class QualitySettingsAdjusterScriptTests
     [Fact]
     public void A_slow_frame_rate_after_the_run_is_over_steps_nothing()
     {
-        using var store = new TemporaryStore();
         RunStatics.Reset(runStarted: true);
         GameplayHandlerScript.gameOver = true;
-        using var run = new Adjusted(store, SceneType.Gameplay, 1f / 10f);
+        using var run = new Adjusted(SceneType.Gameplay, 1f / 10f);
         run.Seconds(10f);
         Assert.False(GameStore.HasKey(Keys.ScreenResolutionWidth));
         GameplayHandlerScript.gameOver = false;
@@ -96,12 +93,13 @@ public class QualitySettingsAdjusterScriptTests
     [Fact]
     public void The_menu_never_steps_and_returns_to_the_native_resolution()
     {
-        using var store = new TemporaryStore();
         RunStatics.Reset(runStarted: true);
-        StoreNative(1280, 720);
-        GameStore.SetInt(Keys.ScreenResolutionWidth, 896);
-        GameStore.SetInt(Keys.ScreenResolutionHeight, 504);
-        using var menu = new Adjusted(store, SceneType.Mainmenu, 1f / 10f);
+        using var menu = new Adjusted(SceneType.Mainmenu, 1f / 10f, () =>
+        {
+            StoreNative(1280, 720);
+            GameStore.SetInt(Keys.ScreenResolutionWidth, 896);
+            GameStore.SetInt(Keys.ScreenResolutionHeight, 504);
+        });
         Assert.Equal((1280, 720), Screen.Resolution);
         Assert.Equal(1f, Graphics.RenderScale);
         menu.Seconds(10f);
@@ -111,13 +109,14 @@ public class QualitySettingsAdjusterScriptTests
     [Fact]
     public void A_later_run_starts_at_the_stored_step_and_repeats_the_80_percent_step()
     {
-        using var store = new TemporaryStore();
         RunStatics.Reset(runStarted: true);
-        StoreNative(1280, 720);
-        GameStore.SetInt(Keys.ScreenResolutionWidth, 1024);
-        GameStore.SetInt(Keys.ScreenResolutionHeight, 576);
-        GameStore.SetInt(Keys.ScreenResolutionCounter, 1);
-        using var run = new Adjusted(store, SceneType.Gameplay, 1f / 10f);
+        using var run = new Adjusted(SceneType.Gameplay, 1f / 10f, () =>
+        {
+            StoreNative(1280, 720);
+            GameStore.SetInt(Keys.ScreenResolutionWidth, 1024);
+            GameStore.SetInt(Keys.ScreenResolutionHeight, 576);
+            GameStore.SetInt(Keys.ScreenResolutionCounter, 1);
+        });
         Assert.Equal((1024, 576), Screen.Resolution);
         Assert.Equal(0.8f, Graphics.RenderScale, 4);
         Assert.Equal(1, run.Script.counter);
@@ -129,9 +128,8 @@ public class QualitySettingsAdjusterScriptTests
     [Fact]
     public void The_first_start_records_the_native_resolution_and_a_quality_change_forgets_the_step()
     {
-        using var store = new TemporaryStore();
         RunStatics.Reset(runStarted: true);
-        using var run = new Adjusted(store, SceneType.Gameplay, 1f / 10f);
+        using var run = new Adjusted(SceneType.Gameplay, 1f / 10f);
         Assert.Equal(1, GameStore.GetInt(Keys.GotOriginals));
         Assert.Equal((Screen.HeadlessWidth, Screen.HeadlessHeight), (GameStore.GetInt(Keys.OriginalResolutionWidth), GameStore.GetInt(Keys.OriginalResolutionHeight)));
         run.Seconds(1f + LowSeconds);
