@@ -17,8 +17,6 @@ public sealed class GUI_Tutorial01_Script : Behaviour
     public const int ClaimRewardHint = 0, ClaimNotificationHint = 1, GarageHint = 2, CarHint = 3, ModeHint = 4,
         EnvironmentHint = 5, DriveHint = 6;
 
-    public const int HintCount = 7;
-
     /// <summary>The chain was followed to its end in this process; the challenge introduction comes next.</summary>
     public static bool finishedThisProcess;
 
@@ -27,18 +25,18 @@ public sealed class GUI_Tutorial01_Script : Behaviour
     /// <summary>The hints, indexed as the chain goes.</summary>
     public List<Widget?> steps = new();
 
-    /// <summary>The main panel's garage button, kept out of the way until the chain has been followed.</summary>
+    /// <summary>The main panel's garage button, kept out of the way while the chain leads through the drive button.</summary>
     public GameObject? garageButton;
 
+    /// <summary>
+    /// The garage button is away only while the chain leads through the drive button: a store without
+    /// "OnceTutorial" that gets no chain (a player from before the hints, or one who left them halfway) keeps it.
+    /// </summary>
     protected override void OnStart()
     {
-        if (GameStore.GetInt(Keys.OnceTutorial) == 1)
-        {
-            garageButton?.SetActive(true);
-            return;
-        }
-        garageButton?.SetActive(false);
-        if (!FirstStartSceneScript.showTutorial) return;
+        var chain = GameStore.GetInt(Keys.OnceTutorial) != 1 && FirstStartSceneScript.showTutorial;
+        garageButton?.SetActive(!chain);
+        if (!chain) return;
         FirstStartSceneScript.showTutorial = false;
         if (thisPanel != null) thisPanel.Alpha = 1f;
         Show(Step(GarageHint));
