@@ -80,9 +80,11 @@ public sealed class GUI_DailyBonus_Script : Behaviour
         Show(rewardNotification);
     }
 
+    /// <summary>Closing the confirmation leaves the bonus for the main panel, where the back button has no place.</summary>
     public void CloseNotification()
     {
         Close(thispanel);
+        if (topbarScript != null) topbarScript.purchaseButtons = false;
         EnableNotices();
         Hide(rewardNotification);
     }

@@ -69,6 +69,7 @@ public sealed class FrontDoorTestEngine : IDisposable
         GUI_MainMenu_Script.freeCashRewardedSeen = GUI_MainMenu_Script.rewardedAdButtonClicked = false;
         GUI_TopBar_Script.mainCameraCheck = false;
         FirstStartSceneScript.showTutorial = false;
+        Tarvolt.Game.Settings.GUI_Tutorial01_Script.ResetProcess();
         LoadingScript.leveltoload = 0;
         LoadingScript.funnelEvent = false;
         Mevora_AdsManager.Instance = null;

@@ -18,10 +18,12 @@ public sealed class SceneStaticsTests
         "FallbackRewardedScript.Instance",
         "Mevora_AdsManager.Instance",
         "GPULevelChecker.Instance",
-        // Facts of this launch, read by later scenes: a first start, the first-time gift taken, the last
-        // connectivity test, and notices shown once per process.
+        // Facts of this launch, read by later scenes: a first start, the first-time gift taken, the menu hints
+        // followed (the challenge introduction comes next), the last connectivity test, and notices shown
+        // once per process.
         "FirstStartSceneScript.showTutorial",
         "GUI_FirstTimePanel_Script.firstTimeCheck",
+        "GUI_Tutorial01_Script.finishedThisProcess",
         "GUI_Notify_Script.noInternet",
         "GUI_Notify_Script.check",
         "GUI_Notify_Script.checkOnce",

@@ -74,6 +74,7 @@ public static class MainMenuScene
         SettingsPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);
+        TutorialHintsBuilder.Build(build);
     }
 
     /// <summary>The way to a run: the garage, mode and environment selection, the race and challenge lists.</summary>
