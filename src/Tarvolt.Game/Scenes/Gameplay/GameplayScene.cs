@@ -40,6 +40,7 @@ public static class GameplayScene
         // The run controller (or the tutorial) reveals the driving controls once the car is under way.
         controls.Alpha = 0f;
         HudBuilder.Build(build);
+        CrashBuilder.Build(build, controls);
         var freeMode = ModesBuilder.Build(build);
         PoliceBuilder.Siren(build);
         ChallengesBuilder.Build(build);
