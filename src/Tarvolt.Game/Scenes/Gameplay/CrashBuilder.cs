@@ -32,6 +32,7 @@ public static class CrashBuilder
         var moment = new GameObject("CrashMoment");
         var panel = ui.Panel("CrashFlash", alpha: 1f, depth: 25);
         var flash = panel.Sprite("Flash", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Text);
+        flash.FillsWindow = true;
         var banner = ui.Panel(BannerName, alpha: 0f, depth: 26);
         var card = banner.Sprite("CrashCard", 0f, 150f, 520f, 110f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
         card.BorderWidth = 3f;

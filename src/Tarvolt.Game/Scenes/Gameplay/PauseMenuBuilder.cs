@@ -27,12 +27,13 @@ public static class PauseMenuBuilder
 
         var ui = build.Ui;
         ui.IconButton(GameNames.Objects.PauseButton, Icon.Pause, 640f - UiStyle.Margin - 44f, 360f - UiStyle.Margin - 44f, 88f, onClick: menu.PauseGameButton);
-        var fade = ui.Sprite("FadeScreen", 0f, 0f, 1280f, 720f, UiStyle.Backdrop, depth: 90);
+        var fade = ui.Sprite("FadeScreen", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, depth: 90);
+        fade.FillsWindow = true;
         menu.fadeScreen = fade.Fade(0.5f);
 
         var panel = ui.Panel("PauseMenuPanel", depth: 80);
         menu.pauseMenu = panel.Fade();
-        panel.Sprite("Dim", 0f, 0f, 1280f, 720f, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         PauseButtons(panel, menu);
         Options(panel, menu);
 
