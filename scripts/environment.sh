@@ -13,13 +13,35 @@ install_system_packages() {
   bash "$TARVOLT_ROOT/scripts/system-packages.sh" || exit 1
 }
 
-# Runs a command on the real display, or on a virtual one when there is none.
+# Runs a command on the real display, or on a virtual one when there is none. The virtual screen picks its
+# own free display number (-displayfd): xvfb-run -a can hand two scripts started at once the same number,
+# and the one whose server then goes away loses its window mid-run.
 with_display() {
   if [ -n "${DISPLAY:-}" ]; then
     "$@"
-  else
-    xvfb-run -a -s "-screen 0 1280x720x24" "$@"
+    return
   fi
+  local number_file server status
+  number_file="$(mktemp)"
+  Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3> "$number_file" 2> /dev/null &
+  server=$!
+  for _ in $(seq 1 100); do
+    [ -s "$number_file" ] && break
+    kill -0 "$server" 2> /dev/null || break
+    sleep 0.1
+  done
+  if [ ! -s "$number_file" ]; then
+    echo "the virtual screen (Xvfb) did not start" >&2
+    kill "$server" 2> /dev/null
+    rm -f "$number_file"
+    return 1
+  fi
+  DISPLAY=":$(tr -d '[:space:]' < "$number_file")" "$@"
+  status=$?
+  kill "$server" 2> /dev/null
+  wait "$server" 2> /dev/null
+  rm -f "$number_file"
+  return "$status"
 }
 
 # Builds the executable (Release) and prints its path.

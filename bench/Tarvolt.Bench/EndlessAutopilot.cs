@@ -46,9 +46,10 @@ internal sealed class EndlessAutopilot : Behaviour
             untilLaneChange = LaneChangeSeconds;
             targetX = RoadLayout.LaneCentres[Engine.Timing.GameRandom.Range(RoadLayout.LanesPerSide, RoadLayout.LaneCentres.Length)];
         }
+        // Steering right moves the car towards lower x: the car faces +z with y up.
         var offset = targetX - car.Transform.Position.X;
-        Input.SetScriptedKey(KeyboardKey.Right, offset > InLane);
-        Input.SetScriptedKey(KeyboardKey.Left, offset < -InLane);
+        Input.SetScriptedKey(KeyboardKey.Left, offset > InLane);
+        Input.SetScriptedKey(KeyboardKey.Right, offset < -InLane);
     }
 
     private static void Release()

@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tarvolt.Engine.Core;
-using Tarvolt.Engine.Storage;
-using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.World;
+using Tarvolt.Testing;
 
 namespace Tarvolt.Bench;
 
@@ -25,28 +24,20 @@ internal static class EndlessBenchmark
 
     public static int Run()
     {
-        var folder = Directory.CreateTempSubdirectory("tarvolt-endless-bench-").FullName;
-        try
-        {
-            GameRandom.Seed(42);
-            var registry = new SceneRegistry();
-            GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
-            using var runtime = new Runtime(registry, headless: true);
-            StandardSystems.AddTo(runtime);
-            using var store = runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
-            GameStore.SetInt(Keys.Difficulty, 2);
-            GameStore.SetInt(Keys.GameMode, 1);
-            GameStore.SetInt(Keys.GameplayTutorial, 1);
-            runtime.LoadFirstScene(EndlessScene);
-            var pilot = new GameObject("Autopilot").AddComponent<EndlessAutopilot>();
-            SceneManager.KeepAcrossScenes(pilot.GameObject);
-            Measure(new HeadlessHost(runtime, FrameTime), pilot);
-            return 0;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var registry = new SceneRegistry();
+        GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
+        using var game = TestGame.Create(registry).FrameTime(FrameTime).Seed(42).StandardSystems().WithStore()
+            .BeforeFirstScene(_ =>
+            {
+                GameStore.SetInt(Keys.Difficulty, 2);
+                GameStore.SetInt(Keys.GameMode, 1);
+                GameStore.SetInt(Keys.GameplayTutorial, 1);
+            })
+            .Start(EndlessScene);
+        var pilot = new GameObject("Autopilot").AddComponent<EndlessAutopilot>();
+        SceneManager.KeepAcrossScenes(pilot.GameObject);
+        Measure(game.Headless, pilot);
+        return 0;
     }
 
     private static void Measure(HeadlessHost host, EndlessAutopilot pilot)

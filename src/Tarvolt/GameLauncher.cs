@@ -41,13 +41,13 @@ internal static class GameLauncher
     private static void ApplyProcessSettings(GameOptions options)
     {
         if (options.Seed is { } seed) GameRandom.Seed(seed);
-        if (options.Clock is { } start) Clock.Source = new ManualWallClock(start);
         Application.ForcedOffline = options.Offline;
     }
 
     private static int RunEngine(GameOptions options, SceneRegistry scenes, TextWriter output, TextWriter errors)
     {
-        var runtime = new Runtime(scenes, options.Headless);
+        var clock = options.Clock is { } start ? new ManualWallClock(start) : null;
+        var runtime = new Runtime(scenes, options.Headless, clock);
         KeyValueStore? store = null;
         WindowHost? window = null;
         int exitCode;

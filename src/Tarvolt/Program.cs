@@ -1,3 +1,4 @@
+using Tarvolt.Engine.Services;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes;
 
@@ -18,6 +19,8 @@ public static class Program
             Console.Error.WriteLine($"tarvolt: {e.Message}");
             return GameLauncher.UsageError;
         }
+        // The password lives only in the environment; without it mail reports itself not configured.
+        Mail.Service = new SmtpMailService(content.Services.Mail, MailSettings.PasswordFromEnvironment());
         return GameLauncher.Run(args, registry => GameScenes.Register(registry, content), Console.Out, Console.Error);
     }
 }

@@ -21,7 +21,6 @@ public sealed class AudioSystem : EngineSystem
     /// <param name="useDevice">False for headless runs: no device is opened at all.</param>
     public AudioSystem(bool useDevice)
     {
-        AudioListener.Reset();
         if (useDevice)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);

@@ -10,6 +10,8 @@ internal static class InputCommands
         .Add("key down", "key down KEY", context => SetKey(context, true))
         .Add("key up", "key up KEY", context => SetKey(context, false))
         .Add("key tap", "key tap KEY", TapKey)
+        .Add("type", "type TEXT", TypeText)
+        .Add("clipboard", "clipboard TEXT", SetClipboard)
         .Add("tilt", "tilt X", Tilt)
         .Add("clock", "clock +N(s|m|h|d)", MoveClock);
 
@@ -28,6 +30,20 @@ internal static class InputCommands
         context.RunFrames(1);
         Input.Input.SetScriptedKey(key, false);
         context.RunFrames(1);
+    }
+
+    // Typed in one frame, as a fast typist's characters arrive between two frames.
+    private static void TypeText(ScriptContext context)
+    {
+        if (context.ArgumentCount < 1) throw context.UsageError();
+        Input.Input.AddTypedText(context.RestOfLine(0));
+        context.RunFrames(1);
+    }
+
+    private static void SetClipboard(ScriptContext context)
+    {
+        if (context.ArgumentCount < 1) throw context.UsageError();
+        Input.Clipboard.Text = context.RestOfLine(0);
     }
 
     private static void Tilt(ScriptContext context)

@@ -36,7 +36,6 @@ internal static class Cloner
         copy.Layer = source.Layer;
         copy.SetActiveQuietly(source.ActiveSelf);
         copy.Transform.CopyLocalsFrom(source.Transform);
-        copy.Transform.SetParentQuietly(parent);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         created.Add(copy);
@@ -51,6 +50,8 @@ internal static class Cloner
         }
         foreach (var child in source.Transform.Children)
             CopyTree(child.GameObject, copy.Transform, map, created);
+        // Parented only once its children are copied: a copy made inside its own original must not copy itself.
+        copy.Transform.SetParentQuietly(parent);
         return copy;
     }
 

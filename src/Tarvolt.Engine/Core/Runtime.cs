@@ -19,21 +19,37 @@ public sealed class Runtime : IDisposable
     private bool everFocused;
     private int systemsVersion;
 
-    public Runtime(SceneRegistry scenes, bool headless = true)
+    /// <param name="clock">The wall clock of this engine; the system clock unless a fixed one is given.</param>
+    public Runtime(SceneRegistry scenes, bool headless = true, IWallClock? clock = null)
     {
         if (Current != null) throw new InvalidOperationException("an engine is already running in this process");
         this.scenes = scenes;
         Headless = headless;
         Current = this;
-        Time.Reset();
-        Services.Browser.Forget();
-        Services.ShareSheet.Forget();
-        Services.DeviceInfo.Forget();
+        ResetEngineStatics(clock ?? new SystemWallClock());
         ActiveScene = new Scene(-1, "(none)") { IsRunning = true };
         Persistent = new Scene(-1, "KeptAcrossScenes") { IsRunning = true };
     }
 
     public static Runtime? Current { get; private set; }
+
+    /// <summary>
+    /// The engine's process-wide values start fresh with each engine, so nothing one engine left behind (a
+    /// paused listener, a held key, a quality level, a fixed clock) reaches the next.
+    /// </summary>
+    private static void ResetEngineStatics(IWallClock clock)
+    {
+        Time.Reset();
+        Input.Input.Reset();
+        Input.Clipboard.Reset();
+        Audio.AudioListener.Reset();
+        Rendering.Graphics.Reset();
+        Layers.Reset();
+        Services.Browser.Forget();
+        Services.ShareSheet.Forget();
+        Services.DeviceInfo.Forget();
+        Clock.Source = clock;
+    }
 
     public static Runtime RequireCurrent() => Current ?? throw new InvalidOperationException("no engine is running");
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 
 namespace Tarvolt.Engine.Input;
@@ -15,7 +16,19 @@ internal sealed class DeviceReader
             if (key != KeyboardKey.Null) Input.SetKey(key, Raylib.IsKeyDown(key));
         ReadPointers();
         Input.AddMouseWheel(Raylib.GetMouseWheelMove());
+        ReadTypedCharacters();
         ReadGamepad();
+    }
+
+    private static void ReadTypedCharacters()
+    {
+        Span<char> pair = stackalloc char[2];
+        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (!Rune.IsValid(codepoint)) continue;
+            var written = new Rune(codepoint).EncodeToUtf16(pair);
+            Input.AddTypedText(pair[..written]);
+        }
     }
 
     /// <summary>Slot 0 is the mouse or the first touch (raylib reports them as one); further touches follow.</summary>

@@ -28,11 +28,19 @@ public static class Input
     private static readonly AccelerometerEmulation tilt = new();
     private static float wheelNext;
     private static float tiltReading;
+    private const int TypedCapacity = 1024;
+    private static readonly char[] typedNext = new char[TypedCapacity];
+    private static readonly char[] typed = new char[TypedCapacity];
+    private static int typedNextCount;
+    private static int typedCount;
 
     /// <summary>Accelerometer x, −1 (tilted left) to 1 (tilted right): the sensor or scripted reading, or its emulation.</summary>
     public static float AccelerationX { get; private set; }
 
     public static float MouseWheel { get; private set; }
+
+    /// <summary>The characters typed this frame, in order (text entry reads them; keys stay keys).</summary>
+    public static ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
 
     public static bool GetKey(KeyboardKey key) => keysNow[Index(key)];
     public static bool GetKeyDown(KeyboardKey key) => keysNow[Index(key)] && !keysBefore[Index(key)];
@@ -79,6 +87,13 @@ public static class Input
     /// <summary>A sensor or script reading; it takes effect at the next frame, like any device input.</summary>
     public static void SetAccelerationX(float x) => tiltReading = Math.Clamp(x, -1f, 1f);
     public static void AddMouseWheel(float delta) => wheelNext += delta;
+
+    /// <summary>Typed characters for the next frame; control characters are dropped, and past a full buffer the rest waits for no one.</summary>
+    public static void AddTypedText(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (!char.IsControl(c) && typedNextCount < TypedCapacity) typedNext[typedNextCount++] = c;
+    }
     public static void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = value;
     public static void SetGamepadButton(GamepadButton button, bool down) => gamepadButtonsNext[(int)button] = down;
 
@@ -96,6 +111,9 @@ public static class Input
         }
         MouseWheel = wheelNext;
         wheelNext = 0f;
+        Array.Copy(typedNext, typed, typedNextCount);
+        typedCount = typedNextCount;
+        typedNextCount = 0;
         Array.Copy(gamepadButtons, gamepadButtonsBefore, gamepadButtons.Length);
         Array.Copy(gamepadButtonsNext, gamepadButtons, gamepadButtons.Length);
     }
@@ -122,6 +140,7 @@ public static class Input
         tilt.Reset();
         AccelerationX = tiltReading = 0f;
         MouseWheel = wheelNext = 0f;
+        typedCount = typedNextCount = 0;
     }
 
     private static int Index(KeyboardKey key) => (int)key is >= 0 and < KeyCount ? (int)key : 0;

@@ -3,8 +3,6 @@ namespace Tarvolt.Engine.Input;
 /// <summary>Moves the input state to the next frame at the start of every frame.</summary>
 public sealed class InputSystem : Core.EngineSystem
 {
-    public InputSystem() => Input.Reset();
-
     protected internal override void PollInput()
     {
         Input.BeginFrame();

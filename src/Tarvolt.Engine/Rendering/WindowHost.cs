@@ -6,7 +6,7 @@ using Tarvolt.Engine.Input;
 namespace Tarvolt.Engine.Rendering;
 
 /// <summary>
-/// Runs the frame loop in a raylib window: real frame times, devices read before each frame,
+/// Runs the frame loop in the process's raylib window: real frame times, devices read before each frame,
 /// focus changes passed on, and the systems' drawing inside one BeginDrawing / EndDrawing.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -20,17 +20,11 @@ public sealed class WindowHost : IDisposable
     public WindowHost(Runtime runtime, int width = 1280, int height = 720, bool fullscreen = false, bool vsync = true)
     {
         Runtime = runtime;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        // Escape is the game's back key, not a way out of the program.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        ProcessWindow.Borrow(width, height, vsync);
         open = true;
         Graphics.HasWindow = true;
+        // A borrowed window may still be full screen from its last host.
+        SetFullscreen(fullscreen);
     }
 
     public Runtime Runtime { get; }
@@ -80,7 +74,7 @@ public sealed class WindowHost : IDisposable
         open = false;
         Runtime.GetSystem<RenderSystem>()?.ReleaseGpu();
         Graphics.HasWindow = false;
-        Raylib.CloseWindow();
+        ProcessWindow.GiveBack();
     }
 
     private void SaveScreenshot(string path)

@@ -1,16 +1,23 @@
 using System.Numerics;
+using Raylib_cs;
+using Keyboard = Tarvolt.Engine.Input.Input;
 
 namespace Tarvolt.Engine.UI;
 
 /// <summary>
 /// A sprite that reacts to pointers: handler lists for pointer-down, pointer-up and click (up over the
 /// button), looks for hover and press, and a press area that can be switched off. Several pointers (or keys,
-/// through <see cref="PressByHand"/>) may hold it at once; it counts as released when the last lets go.
+/// through <see cref="BindKeys"/> or <see cref="PressByHand"/>) may hold it at once; it counts as released
+/// when the last lets go.
 /// </summary>
 public sealed class Button : Sprite
 {
     private int holders;
     private bool hovered;
+    private KeyboardKey key = KeyboardKey.Null;
+    private KeyboardKey alternativeKey = KeyboardKey.Null;
+    private bool keyClicks;
+    private bool keyHolding;
 
     public UiEvent OnPress { get; private set; } = new();
     public UiEvent OnRelease { get; private set; } = new();
@@ -29,6 +36,37 @@ public sealed class Button : Sprite
     protected override bool ReactsToPointer => PressArea;
 
     protected override float Shading => IsPressed ? -PressedShade : hovered ? HoverShade : 0f;
+
+    /// <summary>
+    /// Desktop keys that hold the button as a finger would. They are read in the UI's input pass, with the
+    /// pointers, so a key acts in the same frame as a press; a key only presses a visible button. A button
+    /// that acts on a click (<paramref name="clickOnRelease"/>) clicks when its key is let go.
+    /// </summary>
+    public void BindKeys(KeyboardKey key, KeyboardKey alternative = KeyboardKey.Null, bool clickOnRelease = false)
+    {
+        this.key = key;
+        alternativeKey = alternative;
+        keyClicks = clickOnRelease;
+    }
+
+    internal bool HasKeys => key != KeyboardKey.Null;
+
+    /// <param name="typing">Keys go to a text box: a held key lets go without a click, and none presses.</param>
+    internal void FollowKeys(bool typing)
+    {
+        var held = !typing && (Keyboard.GetKey(key) || (alternativeKey != KeyboardKey.Null && Keyboard.GetKey(alternativeKey)));
+        if (keyHolding && (!held || !IsVisible))
+        {
+            // A button hidden or switched off under a held key lets go without a click, as under a held finger.
+            keyHolding = false;
+            ReleaseByHand(click: !typing && !held && keyClicks);
+        }
+        else if (held && !keyHolding && IsVisible)
+        {
+            keyHolding = true;
+            Hold();
+        }
+    }
 
     /// <summary>Presses the button as a pointer would, for keys bound to it.</summary>
     public void PressByHand() => Hold();
@@ -57,6 +95,7 @@ public sealed class Button : Sprite
         OnClick = OnClick.Copy();
         holders = 0;
         hovered = false;
+        keyHolding = false;
     }
 
     private void Hold()

@@ -6,9 +6,10 @@ using Tarvolt.Engine.Timing;
 namespace Tarvolt.Engine.UI;
 
 /// <summary>
-/// Runs the UI: maps pointers onto the canvas and hands each to the topmost widget under it, steps the tweens
-/// and draws every visible widget in depth order over the 3D view. Add it after the input system, so that it
-/// reads pointers once the frame's input has been advanced. Headless, it draws nothing.
+/// Runs the UI: maps pointers onto the canvas and hands each to the topmost widget under it, lets bound keys
+/// hold their buttons, steps the tweens and draws every visible widget in depth order over the 3D view. Add it
+/// after the input system, so that it reads pointers once the frame's input has been advanced. Headless, it
+/// draws nothing.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -94,7 +95,17 @@ public sealed class UISystem : EngineSystem
             PointerTakenThisFrame |= taken[i];
         }
         UpdateHover(canvas.ToCanvas(Input.Input.GetPointer(0).ScreenPosition));
+        TextBox.UpdateFocused(this, Time.unscaledDeltaTime);
+        FollowKeys();
         Automation.AfterPointersRead();
+    }
+
+    private void FollowKeys()
+    {
+        // Letters typed into a text box are text, not the keys of the buttons behind it.
+        var typing = TextBox.Focused != null;
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { HasKeys: true } button) button.FollowKeys(typing);
     }
 
     protected internal override void Animate()

@@ -83,7 +83,7 @@ public sealed class UiAutomation
 
     private AutomationResult Begin(string name, bool tap)
     {
-        var button = FindVisibleButton(name);
+        var button = FindVisibleControl(name);
         if (button == null) return AutomationResult.Failure($"no visible button named '{name}'");
         var slot = FreeSlot();
         if (slot < 0) return AutomationResult.Failure($"no free pointer to press '{name}'");
@@ -93,11 +93,16 @@ public sealed class UiAutomation
         return AutomationResult.Success();
     }
 
-    private Button? FindVisibleButton(string name)
+    /// <summary>A button with its press area on, or a text box (a tap gives it the keyboard).</summary>
+    private Widget? FindVisibleControl(string name)
     {
         var widgets = ui.Widgets;
         for (var i = widgets.Count - 1; i >= 0; i--)
-            if (widgets[i] is Button button && button.Name == name && button.PressArea && button.IsVisible) return button;
+        {
+            var widget = widgets[i];
+            if (widget.Name != name || !widget.IsVisible) continue;
+            if (widget is Button { PressArea: true } or TextBox) return widget;
+        }
         return null;
     }
 

@@ -184,6 +184,27 @@ public static class UiBuilder
         return bar;
     }
 
+    /// <summary>A one-line text entry with its text label (child "Text"), left aligned inside the box.</summary>
+    public static TextBox TextBox(this Widget parent, string name, string placeholder, float x, float y, float width,
+        float height = 72f, int maxLength = 200, int? depth = null)
+    {
+        var box = Add(parent, name, x, y, new TextBox
+        {
+            Width = width,
+            Height = height,
+            Color = WidgetLook.Track,
+            CornerRadius = WidgetLook.ButtonRadius,
+            BorderWidth = 3f,
+            BorderColor = WidgetLook.PanelEdge,
+            MaxLength = maxLength,
+            Placeholder = placeholder,
+            Depth = depth ?? parent.Depth + 1,
+        });
+        box.TextLabel = box.Label("Text", placeholder, -width * 0.5f + 20f, 0f, WidgetLook.BodySize, WidgetLook.TextDim, TextAlign.Left, width - 40f, TextEffect.None);
+        box.Text = "";
+        return box;
+    }
+
     /// <summary>An alpha tween on the widget: how panels open (forward) and close (reverse).</summary>
     public static TweenAlpha Fade(this Widget widget, float duration = 0.25f, float from = 0f, float to = 1f, bool realTime = true)
     {

@@ -12,6 +12,7 @@ public static class WidgetLook
     public static readonly Color PanelEdge = new(64, 74, 102, 255);
     public static readonly Color Accent = new(255, 176, 0, 255);
     public static readonly Color Text = new(255, 255, 255, 255);
+    public static readonly Color TextDim = new(170, 178, 198, 255);
     public static readonly Color Ink = new(14, 16, 24, 255);
     public static readonly Color Outline = new(8, 10, 16, 230);
     public static readonly Color Track = new(8, 10, 16, 170);

@@ -2,8 +2,8 @@ namespace Tarvolt.Game.Content;
 
 /// <summary>
 /// The game's scene data from the content folder: cars, environments, run tuning, traffic models, the
-/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video)
-/// and the challenges' goal texts, all checked on load.
+/// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video),
+/// the challenges' goal texts, the one-time rewards and the outside services' settings, all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
@@ -12,7 +12,9 @@ public sealed record GameContent(
     IReadOnlyList<TrafficModelRecord> Traffic,
     IReadOnlyList<SceneryLook> Sceneries,
     FrontendSettings Frontend,
-    IReadOnlyList<string> ChallengeGoals)
+    IReadOnlyList<string> ChallengeGoals,
+    RewardTables Rewards,
+    ServiceSettings Services)
 {
     /// <summary>The content folder shipped beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -26,7 +28,9 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, TrafficList.FileName, TrafficList.Read),
         ContentFile.Read(contentFolder, SceneryList.FileName, SceneryList.Read),
         ContentFile.Read(contentFolder, FrontendSettings.FileName, FrontendSettings.Read),
-        ContentFile.Read(contentFolder, ChallengeList.FileName, ChallengeList.Read));
+        ContentFile.Read(contentFolder, ChallengeList.FileName, ChallengeList.Read),
+        ContentFile.Read(contentFolder, RewardTables.FileName, RewardTables.Read),
+        ContentFile.Read(contentFolder, ServiceSettings.FileName, ServiceSettings.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>
     public EnvironmentRecord EnvironmentOfScene(int sceneIndex)

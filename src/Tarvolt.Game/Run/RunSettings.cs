@@ -1,3 +1,5 @@
+using Tarvolt.Engine.Audio;
+using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes;
 
@@ -5,7 +7,7 @@ namespace Tarvolt.Game.Run;
 
 /// <summary>
 /// The run-tuning values of the current gameplay scene: the crash threshold (set per mode by the run
-/// controller), the speeds that score, the traffic-car layer and the results screen's money multipliers.
+/// controller), the speeds that score, the traffic-car layer, and the results screen's money multipliers and counting sound.
 /// </summary>
 public sealed class RunSettings
 {
@@ -29,6 +31,9 @@ public sealed class RunSettings
     public int totalOverspeedMoneyMP;
     public int totalOppositeDirectionMP;
 
+    /// <summary>The tick of counting labels on the results screen; a scene object of the clip's name plays it when there is one.</summary>
+    public AudioClip? countingSound;
+
     /// <summary>The settings a scene starts from: the content's speeds and multipliers, the default crash threshold.</summary>
     public static RunSettings From(RunTuning tuning) => new()
     {
@@ -38,5 +43,6 @@ public sealed class RunSettings
         totalNearMissMoneyMP = tuning.Money.NearMiss,
         totalOverspeedMoneyMP = tuning.Money.Overspeed,
         totalOppositeDirectionMP = tuning.Money.OppositeDirection,
+        countingSound = AudioClips.CountingTickLoop,
     };
 }

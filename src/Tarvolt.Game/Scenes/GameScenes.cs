@@ -21,34 +21,42 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(content);
         var settings = content.Frontend;
-        registry.Add(GameNames.SceneIndex.Splash, "Splash", _ =>
+        Add(registry, GameNames.SceneIndex.Splash, "Splash", _ =>
         {
             ServicesStartUp.Ensure(settings);
             SplashScene.Build();
         });
-        registry.Add(GameNames.SceneIndex.FirstStart, "First start", _ =>
+        Add(registry, GameNames.SceneIndex.FirstStart, "First start", _ =>
         {
             ServicesStartUp.Ensure(settings);
             FirstStartScene.Build(content);
         });
-        registry.Add(GameNames.SceneIndex.MainMenu, "Main menu", scene =>
+        Add(registry, GameNames.SceneIndex.MainMenu, "Main menu", scene =>
         {
             ServicesStartUp.Ensure(settings);
             MainMenuScene.Build(scene, content);
         });
-        registry.Add(GameNames.SceneIndex.Loading, "Loading", _ =>
+        Add(registry, GameNames.SceneIndex.Loading, "Loading", _ =>
         {
             ServicesStartUp.Ensure(settings);
             LoadingScene.Build();
         });
         foreach (var environment in content.Environments)
-            registry.Add(environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
+            Add(registry, environment.SceneIndex, $"Gameplay {environment.Name}", scene =>
             {
                 ServicesStartUp.Ensure(settings);
                 ArriveAsReturningPlayer();
                 GameplayScene.Build(scene, content);
             });
     }
+
+    /// <summary>Every scene starts from fresh shared values before its builder runs.</summary>
+    private static void Add(SceneRegistry registry, int buildIndex, string name, Action<Scene> build) =>
+        registry.Add(buildIndex, name, scene =>
+        {
+            SceneStatics.Reset();
+            build(scene);
+        });
 
     /// <summary>
     /// A gameplay scene started first (<c>--scene 4</c>, as scripts do) is entered as a returning player would

@@ -118,8 +118,6 @@ public sealed class MyInputManagerScript : Behaviour
     /// <summary>The gameplay camera, which carries the focus blur shown during nitro; found by its tag when not set.</summary>
     public Camera? highwayCamera;
 
-    private VehicleControllerBinding? binding;
-
     private static bool RunIsOn => GameplayHandlerScript.gameStarted && !GameplayHandlerScript.gameOver;
 
     public static void ResetInputs()
@@ -189,7 +187,6 @@ public sealed class MyInputManagerScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (binding is not { IsLive: true } && GameObject.FindWithTag(GameNames.Tags.Player) is { } car) binding = VehicleControllerBinding.BindTo(car);
         var dt = Time.deltaTime;
         if (GameStore.HasKey(Keys.TiltSensitivity)) tiltSensitivity = GameStore.GetFloat(Keys.TiltSensitivity) + 1f;
         if (thisControls == Controls.TouchButtons) TouchControls(dt);

@@ -9,25 +9,20 @@ namespace Tarvolt.Engine.Tests.Automation;
 /// <summary>The probe scenes running headless at 1/60 s with a real store in a temporary folder, ready for scripts.</summary>
 public sealed class ScriptedGame : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tarvolt-script-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame game;
     private readonly IScriptHost host;
 
     public static readonly DateTime StartOfClock = new(2026, 3, 14, 9, 30, 0);
 
     public ScriptedGame()
     {
-        Clock.Source = new ManualWallClock(StartOfClock);
-        StorePath = Path.Combine(folder, "progress.db");
-        Runtime = new Runtime(ProbeScenes.Registry());
-        Runtime.AddSystem(new InputSystem());
-        Store = Runtime.AddSystem(KeyValueStore.Open(StorePath));
-        Runtime.LoadFirstScene(0);
-        host = new HeadlessScriptHost(new HeadlessHost(Runtime));
+        game = TestGame.Create(ProbeScenes.Registry()).Clock(StartOfClock).System(new InputSystem()).WithStore().Start();
+        host = new HeadlessScriptHost(game.Headless);
     }
 
-    public Runtime Runtime { get; }
-    public KeyValueStore Store { get; }
-    public string StorePath { get; }
+    public Runtime Runtime => game.Runtime;
+    public KeyValueStore Store => game.Store!;
+    public string StorePath => game.StorePath!;
     public string Output { get; private set; } = "";
     public string Errors { get; private set; } = "";
 
@@ -46,11 +41,5 @@ public sealed class ScriptedGame : IDisposable
     /// <summary>Output lines without the trailing empty one.</summary>
     public string[] OutputLines() => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        Store.Dispose();
-        Clock.Source = new SystemWallClock();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -3,6 +3,7 @@ using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.Tests.Automation;
 
+[Collection(SharedWindow.Collection)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tarvolt-window-" + Guid.NewGuid().ToString("N"));

@@ -127,6 +127,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_copy_placed_inside_its_own_original_copies_the_original_once()
+    {
+        GameObject? label = null;
+        using var engine = new TestEngine(_ =>
+        {
+            label = new GameObject("label");
+            label.AddChild("icon");
+        });
+
+        var copy = GameObject.Instantiate(label!, Vector3.Zero, Quaternion.Identity, label!.Transform);
+
+        Assert.Same(label.Transform, copy.Transform.Parent);
+        Assert.Equal(new[] { "icon", "label" }, label.Transform.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(new[] { "icon" }, copy.Transform.Children.Select(c => c.GameObject.Name));
+    }
+
+    [Fact]
     public void Type_and_tag_search_skip_inactive_objects()
     {
         GameObject? hidden = null;

@@ -8,24 +8,23 @@ namespace Tarvolt.Engine.Tests.Physics;
 /// <summary>An engine with a physics world whose frames last exactly one physics step.</summary>
 public sealed class PhysicsScene : IDisposable
 {
+    private readonly TestGame game;
+
     public PhysicsScene(Action<Scene> build, float step = 0.02f)
     {
-        var registry = new SceneRegistry();
-        registry.Add(0, "physics", build);
-        Runtime = new Runtime(registry);
-        World = Runtime.AddSystem(new PhysicsWorld());
-        Time.fixedDeltaTime = step;
-        Host = new HeadlessHost(Runtime, step);
-        Runtime.LoadFirstScene(0);
+        World = new PhysicsWorld();
+        game = TestGame.Create().FrameTime(step).System(World)
+            .BeforeFirstScene(_ => Time.fixedDeltaTime = step)
+            .Scene(0, build).Start();
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => game.Runtime;
     public PhysicsWorld World { get; }
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Headless;
 
-    public void Steps(int n) => Host.RunFrames(n);
+    public void Steps(int n) => game.Frames(n);
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => game.Dispose();
 
     public static BoxCollider Box(string name, Vector3 position, Vector3 size, int layer = Layers.Default, bool trigger = false)
     {

@@ -4,6 +4,7 @@ using Tarvolt.Engine.Rendering;
 
 namespace Tarvolt.Engine.Tests.Rendering;
 
+[Collection(SharedWindow.Collection)]
 public sealed class CameraTests
 {
     private static readonly Material Red = new("red", new Color4(1f, 0f, 0f)) { Unlit = true };
@@ -44,10 +45,11 @@ public sealed class CameraTests
     }
 
     [WindowTheory]
-    [InlineData(0, 1f, 480)]
-    [InlineData(0, 0.5f, 240)]
-    [InlineData(2, 0.5f, 480)]
-    [InlineData(1, 1f, 800)]
+    // The window is 1280 wide: quality 0 draws at 0.75 of the render scale, 1 at 1.25, 2 at 1.5.
+    [InlineData(0, 1f, 960)]
+    [InlineData(0, 0.5f, 480)]
+    [InlineData(2, 0.5f, 960)]
+    [InlineData(1, 1f, 1600)]
     public void TheViewRendersAtTheRenderScaleAndQualityChosenWhileRunning(int quality, float renderScale, int expectedWidth)
     {
         Camera? camera = null;

@@ -4,6 +4,7 @@ using Tarvolt.Game.Art;
 
 namespace Tarvolt.Engine.Tests.Rendering;
 
+[Collection(SharedWindow.Collection)]
 public sealed class DrawAllocationTests
 {
     [WindowFact]

@@ -5,12 +5,8 @@ using Tarvolt.Engine.Rendering;
 namespace Tarvolt.Engine.Tests.Rendering;
 
 /// <summary>Trails and particles move on game time headless too, so their state can be checked without a window.</summary>
-public sealed class EffectsTests : IDisposable
+public sealed class EffectsTests
 {
-    public EffectsTests() => Graphics.Reset();
-
-    public void Dispose() => Graphics.Reset();
-
     private static TestEngine Engine(Action<Scene> build) => new(build, addSystems: r => r.AddSystem(new RenderSystem()));
 
     /// <summary>A skid trail laid by an object driving 0.5 m a frame; emission switches off for a stretch, leaving a gap.</summary>

@@ -3,6 +3,7 @@ using Tarvolt.Engine.Rendering;
 
 namespace Tarvolt.Engine.Tests.Rendering;
 
+[Collection(SharedWindow.Collection)]
 public sealed class FogTests
 {
     private static readonly Color4 FogGrey = new(0.5f, 0.5f, 0.5f);

@@ -4,6 +4,7 @@ using Tarvolt.Engine.Rendering;
 
 namespace Tarvolt.Engine.Tests.Rendering;
 
+[Collection(SharedWindow.Collection)]
 public sealed class MirrorTests
 {
     [WindowTheory]

@@ -4,6 +4,7 @@ using Tarvolt.Engine.Rendering;
 
 namespace Tarvolt.Engine.Tests.Rendering;
 
+[Collection(SharedWindow.Collection)]
 public sealed class ScreenEffectTests
 {
     /// <summary>A checker wall of strong colours filling the view: colourful and full of hard edges.</summary>

@@ -7,30 +7,20 @@ using Tarvolt.Engine.Rendering;
 namespace Tarvolt.Engine.Tests.Rendering;
 
 /// <summary>
-/// A scene drawn in a real window with the render system; <see cref="Capture"/> draws frames and reads the
-/// screen back. One window per process at a time, so each test opens and disposes its own.
+/// A scene drawn in the shared window with the render system; <see cref="Capture"/> draws frames and reads
+/// the screen back.
 /// </summary>
 public sealed class WindowScene : IDisposable
 {
-    public const int Width = 640;
-    public const int Height = 360;
-    public const string NoDisplayReason = "needs a display (DISPLAY is unset): run under xvfb-run -a -s \"-screen 0 1280x720x24\"";
+    public const int Width = SharedWindow.Width;
+    public const int Height = SharedWindow.Height;
 
-    public WindowScene(Action<Scene> build)
-    {
-        Graphics.Reset();
-        var registry = new SceneRegistry();
-        registry.Add(0, "window test", build);
-        Runtime = new Runtime(registry, headless: false);
-        Runtime.AddSystem(new RenderSystem());
-        Host = new WindowHost(Runtime, Width, Height, vsync: false);
-        Runtime.LoadFirstScene(0);
-    }
+    private readonly TestGame game;
 
-    public static bool DisplayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    public WindowScene(Action<Scene> build) => game = TestGame.Create().InWindow(Width, Height).Scene(0, build).Start();
 
-    public Runtime Runtime { get; }
-    public WindowHost Host { get; }
+    public Runtime Runtime => game.Runtime;
+    public WindowHost Host => game.Window!;
 
     /// <summary>A camera at the origin looking along +z, clearing to <paramref name="background"/>.</summary>
     public static Camera AddCamera(Color4 background, Vector3? position = null)
@@ -58,12 +48,7 @@ public sealed class WindowScene : IDisposable
         return Frame.Load(path);
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        Host.Dispose();
-        Graphics.Reset();
-    }
+    public void Dispose() => game.Dispose();
 }
 
 /// <summary>Pixels of one captured frame.</summary>

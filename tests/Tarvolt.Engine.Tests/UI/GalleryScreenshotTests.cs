@@ -7,11 +7,12 @@ using Tarvolt.Engine.UI;
 
 namespace Tarvolt.Engine.Tests.UI;
 
+[Collection(SharedWindow.Collection)]
 public class GalleryScreenshotTests
 {
     private const string LookAtPath = "/tmp/tarvolt-ui-gallery.png";
 
-    [DisplayFact]
+    [WindowFact]
     public void The_gallery_draws_every_widget_kind_in_a_real_window_without_allocating()
     {
         var registry = new SceneRegistry();

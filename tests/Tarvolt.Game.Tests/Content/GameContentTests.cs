@@ -71,6 +71,14 @@ public class GameContentTests
         { "tuning.json", "moneyMultipliers.nearMiss", "\"ten\"", null, "moneyMultipliers.nearMiss", "must be a whole number" },
         { "challenges.json", "challenges[29]", null, null, "challenges", "exactly 30 challenges, has 29" },
         { "challenges.json", "challenges[4].goal", "\" \"", "challenges[4]", "goal", "must not be empty" },
+        { "rewards.json", "challenges[29]", null, null, "challenges", "exactly 30 challenges, has 29" },
+        { "rewards.json", "races[3].gold", "-1", "races[3]", "gold", "between 0 and 1000000" },
+        { "rewards.json", "locations[0].item", "\"\"", "locations[0]", "item", "must not be empty" },
+        { "services.json", "links.web", "\"file:///etc/passwd\"", null, "links.web", "http or https address" },
+        { "services.json", "links.youtube", "\"javascript:alert(1)\"", null, "links.youtube", "http or https address" },
+        { "services.json", "mail.port", "70000", null, "mail.port", "between 1 and 65535" },
+        { "services.json", "mail.mailbox", "\"feedback\"", null, "mail.mailbox", "mail address" },
+        { "services.json", "socialRewards.twitter", null, null, "socialRewards.twitter", "is missing" },
     };
 
     [Theory]

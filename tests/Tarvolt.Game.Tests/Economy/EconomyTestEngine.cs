@@ -18,34 +18,22 @@ internal sealed class EconomyTestEngine : IDisposable
     public static readonly DateTime Start = new(2026, 3, 14, 15, 9, 26);
 
     private readonly TemporaryStore store = new();
-    private readonly IWallClock previousClock = Clock.Source;
-    private Runtime? runtime;
-    private HeadlessHost? host;
+    private TestGame? game;
 
-    public EconomyTestEngine()
-    {
-        WallClock = new ManualWallClock(Start);
-        Clock.Source = WallClock;
-    }
+    // The store and the fuel rules are used before any engine exists, and the engine is given the same clock.
+    public EconomyTestEngine() => Clock.Source = WallClock;
 
-    public ManualWallClock WallClock { get; }
+    public ManualWallClock WallClock { get; } = new(Start);
 
-    public UISystem Ui { get; private set; } = null!;
+    public UISystem Ui => game!.Ui;
 
-    public void Build(Action<UIPanel> build)
-    {
-        var registry = new SceneRegistry();
-        registry.Add(0, "economy-test", _ => build(UiBuilder.Root("Screen")));
-        runtime = new Runtime(registry);
-        runtime.AddSystem(new InputSystem());
-        runtime.AddSystem(new AudioSystem(useDevice: false));
-        Ui = runtime.AddSystem(new UISystem());
-        runtime.AddSystem(store.Store);
-        host = new HeadlessHost(runtime, FrameTime);
-        runtime.LoadFirstScene(0);
-    }
+    public void Build(Action<UIPanel> build) =>
+        game = TestGame.Create().FrameTime(FrameTime).Clock(WallClock)
+            .System(new InputSystem()).System(new AudioSystem(useDevice: false)).System(new UISystem()).System(store.Store)
+            .Scene(0, _ => build(UiBuilder.Root("Screen")))
+            .Start();
 
-    public void Frames(int n) => host!.RunFrames(n);
+    public void Frames(int n) => game!.Frames(n);
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
 
@@ -60,8 +48,8 @@ internal sealed class EconomyTestEngine : IDisposable
 
     public void Dispose()
     {
-        runtime?.Dispose();
+        game?.Dispose();
         store.Dispose();
-        Clock.Source = previousClock;
+        Clock.Source = new SystemWallClock();
     }
 }

@@ -9,27 +9,18 @@ namespace Tarvolt.Game.Tests.Frontend;
 /// <summary>A headless engine with input and UI for one scene built on a root panel, at a fixed frame time.</summary>
 public sealed class FrontendTestEngine : IDisposable
 {
-    public FrontendTestEngine(Action<UIPanel> build, float frameTime = 1f / 60f)
-    {
-        var registry = new SceneRegistry();
-        registry.Add(0, "frontend-test", _ => build(UiBuilder.Root("Screen")));
-        Runtime = new Runtime(registry);
-        Runtime.AddSystem(new InputSystem());
-        Runtime.AddSystem(new AudioSystem(useDevice: false));
-        Runtime.AddSystem(new RenderSystem());
-        Ui = Runtime.AddSystem(new UISystem());
-        Host = new HeadlessHost(Runtime, frameTime);
-        Runtime.LoadFirstScene(0);
-    }
+    private readonly TestGame game;
 
-    public Runtime Runtime { get; }
-    public UISystem Ui { get; }
-    public HeadlessHost Host { get; }
+    public FrontendTestEngine(Action<UIPanel> build, float frameTime = 1f / 60f) =>
+        game = TestGame.Create().FrameTime(frameTime)
+            .System(new InputSystem()).System(new AudioSystem(useDevice: false)).System(new RenderSystem()).System(new UISystem())
+            .Scene(0, _ => build(UiBuilder.Root("Screen")))
+            .Start();
 
-    public void Frames(int n) => Host.RunFrames(n);
+    public Runtime Runtime => game.Runtime;
+    public UISystem Ui => game.Ui;
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-    }
+    public void Frames(int n) => game.Frames(n);
+
+    public void Dispose() => game.Dispose();
 }

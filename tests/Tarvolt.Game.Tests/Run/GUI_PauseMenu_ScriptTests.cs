@@ -13,11 +13,13 @@ namespace Tarvolt.Game.Tests.Run;
 
 public class GUI_PauseMenu_ScriptTests
 {
-    private static (RunTestScene Run, GUI_PauseMenu_Script Menu) Scene(Action? stored = null)
+    /// <param name="beforeBuild">Sets what an earlier scene would have left, once the engine has started fresh.</param>
+    private static (RunTestScene Run, GUI_PauseMenu_Script Menu) Scene(Action? stored = null, Action? beforeBuild = null)
     {
         GUI_PauseMenu_Script? menu = null;
         var run = new RunTestScene(scene =>
         {
+            beforeBuild?.Invoke();
             new GameObject("InputManager").AddComponent<MyInputManagerScript>();
             menu = PauseMenuBuilder.Build(RunTestScene.Gameplay(scene));
         }, withPlayer: false, stored: stored);
@@ -80,8 +82,7 @@ public class GUI_PauseMenu_ScriptTests
     [Fact]
     public void A_fresh_install_opens_with_the_default_options_stored_and_marked()
     {
-        Graphics.QualityLevel = 2;
-        var (run, menu) = Scene();
+        var (run, menu) = Scene(beforeBuild: () => Graphics.QualityLevel = 2);
         using var _ = run;
 
         Assert.Equal(1, GameStore.GetInt(Keys.AccType));

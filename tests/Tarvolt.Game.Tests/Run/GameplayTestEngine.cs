@@ -20,32 +20,30 @@ public sealed class GameplayTestEngine : IDisposable
     public const int IntroScene = 10;
     public static readonly DateTime StartOfClock = new(2026, 5, 4, 18, 20, 0);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("tarvolt-run-").FullName;
+    private readonly TestGame game;
 
     public GameplayTestEngine(int scene, Action<KeyValueStore>? seedStore = null, GameContent? content = null)
     {
-        Clock.Source = new ManualWallClock(StartOfClock);
         Content = content ?? GameContent.Load(GameContent.DefaultFolder);
-        var registry = new SceneRegistry();
+        var builder = TestGame.Create().Clock(StartOfClock).StandardSystems().WithStore();
         foreach (var environment in Content.Environments)
-            registry.Add(environment.SceneIndex, environment.Name, s => GameplayScene.Build(s, Content));
-        registry.Add(StandInLoadingScene, "loading stand-in", _ => new GameObject("LoadingStandIn"));
-        registry.Add(IntroScene, "intro run stand-in", s => GameplayScene.Build(s, Content, Content.Environments[0]));
-        Runtime = new Runtime(registry);
-        StandardSystems.AddTo(Runtime);
-        Store = Runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
-        Analytics.Service = Events = new EventLogAnalytics(null);
-        RunStatics.Reset();
-        LoadingScript.leveltoload = 0;
-        seedStore?.Invoke(Store);
-        Runtime.LoadFirstScene(scene);
-        Host = new HeadlessHost(Runtime, 1f / 60f);
+            builder.Scene(environment.SceneIndex, s => GameplayScene.Build(s, Content), environment.Name);
+        builder.Scene(StandInLoadingScene, _ => new GameObject("LoadingStandIn"), "loading stand-in");
+        builder.Scene(IntroScene, s => GameplayScene.Build(s, Content, Content.Environments[0]), "intro run stand-in");
+        Events = new EventLogAnalytics(null);
+        game = builder.BeforeFirstScene(g =>
+        {
+            Analytics.Service = Events;
+            RunStatics.Reset();
+            LoadingScript.leveltoload = 0;
+            seedStore?.Invoke(g.Store!);
+        }).Start(scene);
     }
 
     public GameContent Content { get; }
-    public Runtime Runtime { get; }
-    public KeyValueStore Store { get; }
-    public HeadlessHost Host { get; }
+    public Runtime Runtime => game.Runtime;
+    public KeyValueStore Store => game.Store!;
+    public HeadlessHost Host => game.Headless;
     public EventLogAnalytics Events { get; }
 
     public GameplayHandlerScript Handler => GameObject.FindObjectOfType<GameplayHandlerScript>()
@@ -66,10 +64,7 @@ public sealed class GameplayTestEngine : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
-        Store.Dispose();
+        game.Dispose();
         Analytics.Service = null;
-        Clock.Source = new SystemWallClock();
-        Directory.Delete(folder, recursive: true);
     }
 }

@@ -92,7 +92,7 @@ public class PlayerHandlerScriptDrivingTests
     {
         using var run = new RunTestScene();
         run.Launch(new Vector3(1.8f, 0.5f, 0f), 80f);
-        run.Car.carController!.steerInput = steer;
+        MyInputManagerScript.steerInput = steer;
         MyInputManagerScript.brakeInput = brake;
 
         run.Frames(3);

@@ -14,24 +14,20 @@ namespace Tarvolt.Game.Tests.Run;
 /// </summary>
 public sealed class RunPieceEngine : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tarvolt-run-").FullName;
+    private readonly TestGame game;
 
     public RunPieceEngine(Action<GameplayBuild> build, Action<KeyValueStore>? prepareStore = null)
     {
         ResetRunValues();
-        var registry = new SceneRegistry();
-        registry.Add(0, "run-piece", scene => build(new GameplayBuild(scene, null!, null!, UiBuilder.Root("GameplayUi"))));
-        Runtime = new Runtime(registry, headless: true);
-        StandardSystems.AddTo(Runtime);
-        Store = Runtime.AddSystem(KeyValueStore.Open(Path.Combine(folder, "progress.db")));
-        prepareStore?.Invoke(Store);
-        Host = new HeadlessHost(Runtime, 1f / 60f);
-        Runtime.LoadFirstScene(0);
+        game = TestGame.Create().StandardSystems().WithStore()
+            .Scene(0, scene => build(new GameplayBuild(scene, null!, null!, UiBuilder.Root("GameplayUi"))))
+            .BeforeFirstScene(g => prepareStore?.Invoke(g.Store!))
+            .Start();
     }
 
-    public Runtime Runtime { get; }
-    public HeadlessHost Host { get; }
-    public KeyValueStore Store { get; }
+    public Runtime Runtime => game.Runtime;
+    public HeadlessHost Host => game.Headless;
+    public KeyValueStore Store => game.Store!;
     public UiAutomation Ui => Runtime.GetSystem<UISystem>()!.Automation;
 
     public void Frames(int n) => Host.RunFrames(n);
@@ -42,9 +38,7 @@ public sealed class RunPieceEngine : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
-        Store.Dispose();
-        Directory.Delete(folder, recursive: true);
+        game.Dispose();
         ResetRunValues();
     }
 

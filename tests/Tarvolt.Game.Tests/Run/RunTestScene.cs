@@ -23,29 +23,25 @@ public sealed class RunTestScene : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly TemporaryStore store = new();
+    private readonly TestGame game;
 
     /// <param name="stored">Writes the store before the scene is built, as earlier screens would have.</param>
     public RunTestScene(Action<Scene>? build = null, bool withPlayer = true, Action? stored = null)
     {
         ResetRunStatics();
         stored?.Invoke();
-        var registry = new SceneRegistry();
-        registry.Add(0, "run-test", scene =>
+        game = TestGame.Create().FrameTime(FrameTime).StandardSystems().Scene(0, scene =>
         {
             new GameObject("GameplayHandler").AddComponent<GameplayHandlerScript>();
             if (withPlayer) Player = BuildPlayer();
             build?.Invoke(scene);
-        });
-        Runtime = new Runtime(registry);
-        StandardSystems.AddTo(Runtime);
-        Host = new HeadlessHost(Runtime, FrameTime);
-        Runtime.LoadFirstScene(0);
+        }).Start();
         // The run controller clears the run flags as it is created; these tests drive a run already under way.
         ResetRunStatics();
     }
 
-    public Runtime Runtime { get; }
-    public HeadlessHost Host { get; }
+    public Runtime Runtime => game.Runtime;
+    public HeadlessHost Host => game.Headless;
     public PlayerHandlerScript? Player { get; private set; }
     public PlayerHandlerScript Car => Player ?? throw new InvalidOperationException("scene built without a player car");
     public Rigidbody Body => Car.rigid!;
@@ -103,7 +99,7 @@ public sealed class RunTestScene : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
+        game.Dispose();
         store.Dispose();
         Time.timeScale = 1f;
     }

@@ -19,30 +19,25 @@ public sealed class DrivingTestEngine : IDisposable
     public const float FrameTime = 0.02f;
 
     private readonly TemporaryStore store = new();
+    private readonly TestGame game;
 
     /// <param name="tiltSetting">The stored tilt-sensitivity slider value, when there is one.</param>
     public DrivingTestEngine(Action? addToScene = null, float? tiltSetting = null)
     {
         ResetRunStatics();
         if (tiltSetting is { } tilt) GameStore.SetFloat(Keys.TiltSensitivity, tilt);
-        var registry = new SceneRegistry();
-        registry.Add(0, "driving-test", _ =>
+        game = TestGame.Create().FrameTime(FrameTime).StandardSystems().Scene(0, _ =>
         {
             Manager = InputControlsBuilder.Controls(UiBuilder.Root("Ui"));
             addToScene?.Invoke();
-        });
-        Runtime = new Runtime(registry);
-        StandardSystems.AddTo(Runtime);
-        Ui = Runtime.GetSystem<UISystem>()!;
-        Host = new HeadlessHost(Runtime, FrameTime);
-        Runtime.LoadFirstScene(0);
+        }).Start();
         Frames(1);
     }
 
     public MyInputManagerScript Manager { get; private set; } = null!;
-    public Runtime Runtime { get; }
-    public UISystem Ui { get; }
-    public HeadlessHost Host { get; }
+    public Runtime Runtime => game.Runtime;
+    public UISystem Ui => game.Ui;
+    public HeadlessHost Host => game.Headless;
 
     public void Frames(int n) => Host.RunFrames(n);
 
@@ -58,23 +53,13 @@ public sealed class DrivingTestEngine : IDisposable
     }
 
     /// <summary>Holds an on-screen control down with a pointer, as a finger would.</summary>
-    public void Press(string name)
-    {
-        var result = Ui.Automation.Press(name);
-        Assert.True(result.Ok, result.Message);
-        Frames(2);
-    }
+    public void Press(string name) => game.Press(name, frames: 2);
 
-    public void Release(string name)
-    {
-        var result = Ui.Automation.Release(name);
-        Assert.True(result.Ok, result.Message);
-        Frames(2);
-    }
+    public void Release(string name) => game.Release(name, frames: 2);
 
     public void Dispose()
     {
-        Runtime.Dispose();
+        game.Dispose();
         store.Dispose();
         ResetRunStatics();
     }

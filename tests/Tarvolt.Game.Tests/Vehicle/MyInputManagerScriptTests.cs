@@ -216,7 +216,7 @@ public class MyInputManagerScriptTests
     [InlineData(KeyboardKey.W, AccelrationType.Auto, null)]
     public void Keys_hold_the_visible_button_they_are_bound_to(KeyboardKey key, AccelrationType acceleration, string? pressed)
     {
-        using var engine = new DrivingTestEngine(() => UiBuilder.Root("Hud").IconButton("CameraButton", Icon.Camera, 500, 300));
+        using var engine = new DrivingTestEngine(() => CameraButton());
         engine.Settings(ControllerType.Buttons, acceleration);
         GameInput.SetKey(key, true);
         engine.Frames(2);
@@ -230,14 +230,37 @@ public class MyInputManagerScriptTests
     public void The_camera_key_clicks_its_button_once_when_let_go()
     {
         var clicks = 0;
-        using var engine = new DrivingTestEngine(() =>
-            UiBuilder.Root("Hud").IconButton("CameraButton", Icon.Camera, 500, 300).OnClick.Add(() => clicks++));
+        using var engine = new DrivingTestEngine(() => CameraButton().OnClick.Add(() => clicks++));
         GameInput.SetKey(KeyboardKey.C, true);
         engine.Frames(3);
         Assert.Equal(0, clicks);
         GameInput.SetKey(KeyboardKey.C, false);
         engine.Frames(3);
         Assert.Equal(1, clicks);
+    }
+
+    /// <summary>A key is read in the UI's input pass, like a pointer: its driving value is there in the same frame.</summary>
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pointer")]
+    public void The_gas_key_reaches_the_driving_values_in_the_frame_it_goes_down_as_a_pointer_does(string how)
+    {
+        using var engine = new DrivingTestEngine();
+        engine.Settings(ControllerType.Buttons, AccelrationType.Manual);
+        Assert.Equal(0f, gasInput);
+        if (how == "key") GameInput.SetKey(KeyboardKey.Up, true);
+        else Assert.True(engine.Ui.Automation.Press("GasPress").Ok);
+        engine.Frames(1);
+        Assert.True(gasBool);
+        Assert.Equal(1f, gasInput);
+    }
+
+    /// <summary>The camera button as the HUD binds it: its key acts on a click.</summary>
+    private static Button CameraButton()
+    {
+        var button = UiBuilder.Root("Hud").IconButton("CameraButton", Icon.Camera, 500, 300);
+        button.BindKeys(KeyboardKey.C, clickOnRelease: true);
+        return button;
     }
 
     [Theory]
@@ -297,6 +320,10 @@ public class MyInputManagerScriptTests
 
     private static Camera MainCamera() => new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
 
-    private static void PlayerCar(float minSpeed) =>
-        new GameObject("Player car") { Tag = "Player" }.AddComponent(new VehicleController { minSpeed = minSpeed });
+    private static void PlayerCar(float minSpeed)
+    {
+        var car = new GameObject("Player car") { Tag = "Player" };
+        car.AddComponent(new VehicleController { minSpeed = minSpeed });
+        VehicleControllerBinding.BindTo(car);
+    }
 }

@@ -20,6 +20,7 @@ public class VehicleControllerBindingTests
         var obj = new GameObject("Player car") { Tag = "Player" };
         obj.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         car = obj.AddComponent(new VehicleController { wallLayer = 1 << WallLayer, useChassisLean = true });
+        VehicleControllerBinding.BindTo(obj);
         if (wallX is not { } x) return;
         var wall = new GameObject("Barrier") { Layer = WallLayer };
         wall.Transform.Position = new Vector3(x, 0f, 0f);

@@ -14,10 +14,11 @@ public class EnvironmentLightTests
     {
         var environment = GameContent.Load(GameContent.DefaultFolder).Environments[environmentNumber - 1];
         var menuFog = new Color4(0.5f, 0.1f, 0.9f);
-        Graphics.FogColor = menuFog;
         Camera? camera = null;
         using var engine = new WorldTestEngine(scene =>
         {
+            // What the scene before left, after the new engine started from the defaults.
+            Graphics.FogColor = menuFog;
             RoadsPoolingScriptTests.BuildWorld(scene, environmentNumber);
             camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent(new Camera { Clear = CameraClear.SolidColor });
         });

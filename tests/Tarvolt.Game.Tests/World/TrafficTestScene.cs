@@ -21,30 +21,26 @@ internal sealed class TrafficTestScene : IDisposable
 {
     public const float FrameTime = 0.02f;
     private readonly TemporaryStore store = new();
+    private readonly TestGame game;
 
     public TrafficTestScene(Action<TrafficTestScene, Scene> build, Action<StoreSetup>? storeSetup = null)
     {
         GameplayHandlerScript.gameStarted = false;
         RunSettings.Current = new RunSettings();
-        GameRandom.Seed(3);
         storeSetup?.Invoke(new StoreSetup());
-        var registry = new SceneRegistry();
-        registry.Add(0, "traffic-test", scene =>
-        {
-            Camera = new GameObject("Main Camera") { Tag = "MainCamera" }.Transform;
-            build(this, scene);
-        });
-        Runtime = new Runtime(registry, headless: true);
-        Runtime.AddSystem(new PhysicsWorld());
-        Runtime.AddSystem(new AudioSystem(useDevice: false));
-        Host = new HeadlessHost(Runtime, FrameTime);
-        Runtime.LoadFirstScene(0);
+        game = TestGame.Create().FrameTime(FrameTime).Seed(3)
+            .System(new PhysicsWorld()).System(new AudioSystem(useDevice: false))
+            .Scene(0, scene =>
+            {
+                Camera = new GameObject("Main Camera") { Tag = "MainCamera" }.Transform;
+                build(this, scene);
+            }).Start();
     }
 
     public static GameContent Content { get; } = GameContent.Load(GameContent.DefaultFolder);
 
-    public Runtime Runtime { get; }
-    public HeadlessHost Host { get; }
+    public Runtime Runtime => game.Runtime;
+    public HeadlessHost Host => game.Headless;
     public Transform Camera { get; private set; } = null!;
 
     public static Tarvolt_TrafficPooling Pool => Tarvolt_TrafficPooling.instance ?? throw new InvalidOperationException("no pool in the scene");
@@ -81,7 +77,7 @@ internal sealed class TrafficTestScene : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
+        game.Dispose();
         store.Dispose();
         GameplayHandlerScript.gameStarted = false;
     }

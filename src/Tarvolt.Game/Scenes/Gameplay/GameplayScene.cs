@@ -44,7 +44,8 @@ public static class GameplayScene
         var freeMode = ModesBuilder.Build(build);
         PoliceBuilder.Siren(build);
         ChallengesBuilder.Build(build);
-        PauseMenuBuilder.Build(build);
+        var pauseMenu = PauseMenuBuilder.Build(build);
+        ResultsBuilder.Build(build, camera, controls, pauseMenu);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
     }
 

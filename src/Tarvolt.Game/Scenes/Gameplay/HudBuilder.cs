@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Art;
@@ -30,7 +31,8 @@ public static class HudBuilder
         BonusCoinPopUp(hud, display);
         PoliceBar(hud, display);
         // Left of the pause button, clear of the slow-motion button below it.
-        hud.IconButton(GameNames.Objects.CameraButton, Icon.Camera, 468f, 284f, 84f, onClick: display.CameraButton);
+        hud.IconButton(GameNames.Objects.CameraButton, Icon.Camera, 468f, 284f, 84f, onClick: display.CameraButton)
+            .BindKeys(KeyboardKey.C, clickOnRelease: true);
         var fuelPanel = FuelPanel(build.Ui);
         TopBar(hud, fuelPanel);
     }

@@ -68,7 +68,7 @@ public static class InputControlsBuilder
         manager.slowmoSound = LoopingSound(owner, "SlowMotionSound", AudioClips.TrainLoop, 0.6f);
         manager.hornSound = LoopingSound(owner, "HornSound", AudioClips.HornLoop, 1f);
         owner.AddComponent(manager);
-        BindKeys(owner.AddComponent<DrivingKeysScript>(), gas, brake, left, right, nitro, horn, slowMotion);
+        BindKeys(gas, brake, left, right, nitro, horn, slowMotion);
         return manager;
     }
 
@@ -112,17 +112,15 @@ public static class InputControlsBuilder
         m.horn_Left = new Vector3(-Inner, NitroRow - 10f, 0f);
     }
 
-    private static void BindKeys(DrivingKeysScript keys, Button gas, Button brake, Button left, Button right, Button nitro, Button horn, Button slowMotion)
+    private static void BindKeys(Button gas, Button brake, Button left, Button right, Button nitro, Button horn, Button slowMotion)
     {
-        keys.Bind(left, KeyboardKey.Left, KeyboardKey.A);
-        keys.Bind(right, KeyboardKey.Right, KeyboardKey.D);
-        keys.Bind(gas, KeyboardKey.Up, KeyboardKey.W);
-        keys.Bind(brake, KeyboardKey.Down, KeyboardKey.S);
-        keys.Bind(nitro, KeyboardKey.Space);
-        keys.Bind(horn, KeyboardKey.H);
-        keys.Bind(slowMotion, KeyboardKey.LeftShift, KeyboardKey.RightShift);
-        keys.Bind(GameNames.Objects.CameraButton, KeyboardKey.C);
-        keys.Bind(GameNames.Objects.PauseButton, KeyboardKey.P);
+        left.BindKeys(KeyboardKey.Left, KeyboardKey.A);
+        right.BindKeys(KeyboardKey.Right, KeyboardKey.D);
+        gas.BindKeys(KeyboardKey.Up, KeyboardKey.W);
+        brake.BindKeys(KeyboardKey.Down, KeyboardKey.S);
+        nitro.BindKeys(KeyboardKey.Space);
+        horn.BindKeys(KeyboardKey.H);
+        slowMotion.BindKeys(KeyboardKey.LeftShift, KeyboardKey.RightShift);
     }
 
     private static Button Pedal(Widget parent, string name, string caption, Icon icon, Color color)

@@ -6,6 +6,7 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
+using Tarvolt.Game.Vehicle;
 using Tarvolt.Game.Scenes;
 using Tarvolt.Game.World;
 
@@ -34,6 +35,8 @@ public static class PlayerBuilder
         GameNames.Layers.NameAll();
         carTemplate.Tag = GameNames.Tags.Player;
         carTemplate.Layer = GameNames.Layers.TrafficCar;
+        // The driving values reach the car's controller through this, from the first frame on.
+        VehicleControllerBinding.BindTo(carTemplate);
 
         var half = HalfSize(carTemplate);
         var player = new PlayerHandlerScript

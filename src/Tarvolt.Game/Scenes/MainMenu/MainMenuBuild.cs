@@ -33,6 +33,9 @@ public sealed class MainMenuBuild
     public Coins_Manager Gold { get; internal set; } = null!;
     public SilverCoins_Manager Silver { get; internal set; } = null!;
 
+    /// <summary>The credits screen, whose social handlers the shop's offers call.</summary>
+    public Services.GUI_Credits_Script Credits { get; internal set; } = null!;
+
     /// <summary>The main panel ("MainMenu"), where screens add the buttons that open them.</summary>
     public UIPanel MainPanel { get; internal set; } = null!;
 

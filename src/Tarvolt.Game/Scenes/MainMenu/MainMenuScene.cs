@@ -63,6 +63,7 @@ public static class MainMenuScene
     {
         NoticesAndTopBar(build);
         MainPanelBuilder.Build(build);
+        CreditsBuilder.Build(build);
         ShopPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);

@@ -31,6 +31,9 @@ public static class ShopPanelBuilder
             fuelPurchasePrice = settings.FuelPurchasePrice,
             freeCoinsReward = settings.FreeCoinsReward,
             staticAdBool = settings.StaticAdOffer,
+            creditsYoutube = build.Credits.YouTubeClick,
+            creditsFacebook = build.Credits.FaceBookClick,
+            creditsTwitter = build.Credits.TwitterClick,
         });
         build.TopBar.purchasePanel = fade;
         build.TopBar.purchaseScript = shop;

@@ -1,0 +1,44 @@
+using Raylib_cs;
+
+namespace Tarvolt.Engine.Rendering;
+
+/// <summary>
+/// The process's one raylib window, lent to each window host in turn. raylib does not reliably open a
+/// second window after closing one (InitWindow has crashed there), so the window opens on the first
+/// borrow and closes only when the last borrower lets go; a test run holds it for all its window tests.
+/// </summary>
+public static class ProcessWindow
+{
+    private static int borrowers;
+
+    public static bool IsOpen => borrowers > 0;
+
+    /// <summary>Opens the window, or lends the open one at the size asked for.</summary>
+    /// <exception cref="InvalidOperationException">no window could be opened (no display)</exception>
+    public static void Borrow(int width, int height, bool vsync)
+    {
+        if (borrowers == 0) Open(width, height, vsync);
+        else if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height) Raylib.SetWindowSize(width, height);
+        borrowers++;
+    }
+
+    /// <summary>Gives the window back; the last one to do so closes it.</summary>
+    public static void GiveBack()
+    {
+        if (borrowers == 0) return;
+        borrowers--;
+        if (borrowers == 0) Raylib.CloseWindow();
+    }
+
+    private static void Open(int width, int height, bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, WindowHost.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+}
