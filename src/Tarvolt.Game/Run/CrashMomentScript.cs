@@ -11,8 +11,8 @@ namespace Tarvolt.Game.Run;
 
 /// <summary>
 /// What a player sees of a run-ending hit: sparks and debris at the contact, a white flash, a short camera
-/// shake, the hit car shoved away and spun, the two bodies apart, the driving controls gone and the crash
-/// banner standing until the results cover it. The camera keeps its drift and turns to hold the wreck in view.
+/// shake, the hit car shoved away and spun, the two bodies apart and the driving controls gone (the results'
+/// crash picture is the banner). The camera keeps its drift but rises and turns to hold the wreck in view.
 /// </summary>
 public sealed class CrashMomentScript : Behaviour
 {
@@ -29,7 +29,6 @@ public sealed class CrashMomentScript : Behaviour
     public ParticleSystem? sparks;
     public ParticleSystem? debris;
     public Widget? flash;
-    public UIPanel? banner;
     public UIPanel? drivingControls;
     public SmoothFollowScript? chaseCamera;
 
@@ -45,7 +44,6 @@ public sealed class CrashMomentScript : Behaviour
     protected override void OnStart()
     {
         chaseCamera ??= GameObject.FindObjectOfType<SmoothFollowScript>();
-        if (banner != null) banner.Alpha = 0f;
         if (flash != null) flash.Alpha = 0f;
     }
 
@@ -59,7 +57,6 @@ public sealed class CrashMomentScript : Behaviour
         Shove(contact, carVelocity);
         wreck = (car.Position + contact.Point) * 0.5f + new Vector3(0f, 0.4f, 0f);
         Burst(contact.Point);
-        if (banner != null) banner.Alpha = 1f;
         if (chaseCamera?.childObject != null) cameraHome = chaseCamera.childObject.LocalPosition;
     }
 

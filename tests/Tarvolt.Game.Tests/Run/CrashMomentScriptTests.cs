@@ -51,19 +51,20 @@ public class CrashMomentScriptTests
     }
 
     [Fact]
-    public void A_run_ending_hit_shows_the_banner_hides_the_controls_and_leaves_the_bodies_apart()
+    public void A_run_ending_hit_flashes_bursts_hides_the_controls_and_leaves_the_bodies_apart()
     {
         var (game, car, hit) = RunIntoTraffic();
         using var _ = game;
         var moment = GameObject.FindObjectOfType<CrashMomentScript>()!;
         var controls = GameObject.Find(GameNames.Objects.DrivingControls)!.GetComponent<UIPanel>()!;
         Assert.False(moment.crashed);
+        Assert.Equal(0f, moment.flash!.Alpha);
         Assert.Equal(1f, controls.Alpha, 3);
 
         game.FramesUntil(() => PlayerHandlerScript.collisionOccured, 120);
 
         Assert.True(moment.crashed);
-        Assert.Equal(1f, GameObject.Find(CrashBuilder.BannerName)!.GetComponent<UIPanel>()!.Alpha);
+        Assert.True(moment.flash!.Alpha > 0.5f, "no flash at the hit");
         Assert.Equal(0f, controls.Alpha);
         Assert.True(moment.sparks!.AliveCount > 0 && moment.debris!.AliveCount > 0);
         var carBody = car.GameObject.GetComponentInChildren<BoxCollider>()!;

@@ -7,11 +7,10 @@ using Tarvolt.Game.Run;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
-/// <summary>The crash moment: its two bursts, the white flash and the crash banner over the HUD.</summary>
+/// <summary>The crash moment: its two bursts and the white flash (the results' crash picture is the banner).</summary>
 public static class CrashBuilder
 {
-    public const string BannerName = "CrashBanner";
-    public const string BannerText = "CRASHED!";
+    public const string FlashName = "CrashFlash";
 
     private static readonly ParticleSettings ImpactSparks = ParticleSettings.Sparks with
     {
@@ -30,20 +29,14 @@ public static class CrashBuilder
     {
         var ui = build.Ui;
         var moment = new GameObject("CrashMoment");
-        var panel = ui.Panel("CrashFlash", alpha: 1f, depth: 25);
+        var panel = ui.Panel(FlashName, alpha: 1f, depth: 25);
         var flash = panel.Sprite("Flash", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Text);
         flash.FillsWindow = true;
-        var banner = ui.Panel(BannerName, alpha: 0f, depth: 26);
-        var card = banner.Sprite("CrashCard", 0f, 150f, 520f, 110f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
-        card.BorderWidth = 3f;
-        card.BorderColor = UiStyle.Outline;
-        card.Label("CrashCaption", BannerText, 0f, 0f, UiStyle.TitleSize);
         moment.AddComponent(new CrashMomentScript
         {
             sparks = Burst(moment, "CrashSparks", ImpactSparks),
             debris = Burst(moment, "CrashDebris", Debris),
             flash = flash,
-            banner = banner,
             drivingControls = drivingControls,
         });
     }
