@@ -24,6 +24,8 @@ public static class CarModelBuilder
         var meshes = VehicleMeshes.For(shape);
         var body = parent.AddChild("Model");
         var paintMaterial = VehicleMaterials.Paint(paint);
+        // A car model rides a few centimetres into the road on its springs: the blob is lifted clear of it.
+        GroundShadow.Add(body, shape.Width * 1.45f, shape.Length * 1.2f, lift: 0.09f);
         Part(body, "Body", meshes.Paint, paintMaterial);
         Part(body, "Glass", meshes.Glass, VehicleMaterials.Glass);
         Part(body, "Trim", meshes.Trim, VehicleMaterials.Trim);
