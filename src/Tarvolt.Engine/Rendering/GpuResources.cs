@@ -71,7 +71,14 @@ internal sealed unsafe class GpuResources
             texture.gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureWrap(texture.gpu, TextureWrap.Repeat);
-        Raylib.SetTextureFilter(texture.gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (texture.Smooth)
+        {
+            // Mipmaps and anisotropic filtering keep a road seen at a grazing angle from turning into moiré.
+            Raylib.GenTextureMipmaps(ref texture.gpu);
+            Raylib.SetTextureFilter(texture.gpu, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture.gpu, TextureFilter.Anisotropic8X);
+        }
+        else Raylib.SetTextureFilter(texture.gpu, TextureFilter.Point);
         texture.uploaded = true;
         textures.Add(texture);
         return texture.gpu;
