@@ -21,6 +21,9 @@ internal sealed unsafe class GpuResources
     public int TexelLoc;
     public int BlurLoc;
     public int GreyLoc;
+    public int SharpCentreLoc;
+    public int SlowLookLoc;
+    public int AspectLoc;
     public bool Loaded { get; private set; }
 
     public void Load()
@@ -38,6 +41,9 @@ internal sealed unsafe class GpuResources
         TexelLoc = Raylib.GetShaderLocation(ScreenEffects, "texel");
         BlurLoc = Raylib.GetShaderLocation(ScreenEffects, "blur");
         GreyLoc = Raylib.GetShaderLocation(ScreenEffects, "grey");
+        SharpCentreLoc = Raylib.GetShaderLocation(ScreenEffects, "sharpCentre");
+        SlowLookLoc = Raylib.GetShaderLocation(ScreenEffects, "slowLook");
+        AspectLoc = Raylib.GetShaderLocation(ScreenEffects, "aspect");
         Loaded = true;
     }
 
