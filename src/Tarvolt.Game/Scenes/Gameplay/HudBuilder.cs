@@ -25,8 +25,9 @@ public static class HudBuilder
         var display = hud.GameObject.AddComponent<GUI_DashboardDisplay_Script>();
         ScoreCards(hud, display);
         SpeedCard(hud, display);
-        HighSpeedBadge(hud, display);
-        WrongWayBadge(hud, display);
+        var highSpeed = HighSpeedBadge(hud, display);
+        var wrongWay = WrongWayBadge(hud, display);
+        hud.GameObject.AddComponent(new HudBadgeSide { badges = [highSpeed, wrongWay], slides = [display.highspeedTween!] });
         NearMissPopUp(hud, display);
         BonusCoinPopUp(hud, display);
         PoliceBar(hud, display);
@@ -63,7 +64,7 @@ public static class HudBuilder
         card.Label("SpeedUnit", "KM/H", 0f, -34f, UiStyle.SmallSize, UiStyle.TextDim);
     }
 
-    private static void HighSpeedBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
+    private static Sprite HighSpeedBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
         var badge = hud.Sprite("HighSpeedBadge", -448f, 190f, 320f, 64f, UiStyle.Accent, UiStyle.ButtonRadius, UiStyle.AccentDeep);
         badge.BorderWidth = 3f;
@@ -71,17 +72,19 @@ public static class HudBuilder
         badge.Label("HighSpeedCaption", "HIGH SPEED", -44f, 0f, UiStyle.BodySize);
         display.highSpeed = badge.Label("highSpeed", "0.0", 112f, 0f, 34f);
         display.highspeedTween = SlideIn(badge, new Vector2(-520f, 0f));
+        return badge;
     }
 
-    private static void WrongWayBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
+    private static Sprite WrongWayBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        // Under the high-speed badge: the right side belongs to the nitro and slow-motion buttons.
+        // Under the high-speed badge, on the side the nitro and slow-motion buttons leave free.
         var badge = hud.Sprite("WrongWayBadge", -448f, 114f, 320f, 64f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
         badge.BorderWidth = 3f;
         badge.BorderColor = UiStyle.Outline;
         badge.Label("WrongWayCaption", "WRONG WAY", -44f, 0f, UiStyle.BodySize);
         display.wrongWay = badge.Label("wrongWay", "0.0", 112f, 0f, 34f);
         display.wrongWayTween = badge.Fade(FadeSeconds * 0.5f);
+        return badge;
     }
 
     private static void NearMissPopUp(UIPanel hud, GUI_DashboardDisplay_Script display)
@@ -96,7 +99,8 @@ public static class HudBuilder
 
     private static void BonusCoinPopUp(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var popUp = hud.Group("bonusCoin", -330f, -20f, 300f, 70f);
+        // Between the car and the speed, clear of the buttons on either side.
+        var popUp = hud.Group("bonusCoin", 0f, -170f, 300f, 70f);
         popUp.Sprite("BonusCoinIcon", -96f, 0f, 56f, 56f, UiStyle.Gold, 28f, icon: Icon.Coin).IconColor = UiStyle.Ink;
         popUp.Label("BonusCoinCaption", "+1 COIN", 30f, 0f, UiStyle.HeadingSize, UiStyle.Gold);
         (display.bonusCoinTweenP, display.bonusCoinTweenA) = Rising(popUp);
