@@ -79,10 +79,10 @@ internal sealed unsafe class GpuResources
         Raylib.SetTextureWrap(texture.gpu, TextureWrap.Repeat);
         if (texture.Smooth)
         {
-            // Mipmaps and anisotropic filtering keep a road seen at a grazing angle from turning into moiré.
+            // Mipmaps keep a road seen at a grazing angle from turning into moiré; trilinear rather than
+            // anisotropic filtering, which software renderers pay for on every pixel.
             Raylib.GenTextureMipmaps(ref texture.gpu);
             Raylib.SetTextureFilter(texture.gpu, TextureFilter.Trilinear);
-            Raylib.SetTextureFilter(texture.gpu, TextureFilter.Anisotropic8X);
         }
         else Raylib.SetTextureFilter(texture.gpu, TextureFilter.Point);
         texture.uploaded = true;

@@ -68,7 +68,9 @@ public static class PlayerBuilder
         player.rayleft.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         player.rayright.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         player.sidehit!.Enabled = false;
-        return carTemplate.AddComponent(player);
+        var equipped = carTemplate.AddComponent(player);
+        carTemplate.AddComponent(new WindNoiseScript { wind = Sound(carTemplate, "WindSound", AudioClips.WindLoop, loop: true), car = equipped });
+        return equipped;
     }
 
     /// <summary>Dense, streaked and quick, so the nitro burns as one tongue of flame rather than a row of dots.</summary>
