@@ -17,16 +17,27 @@ namespace Tarvolt.Bench;
 /// </summary>
 internal static class EndlessBenchmark
 {
-    private const float FrameTime = 1f / 60f;
+    internal const float FrameTime = 1f / 60f;
     private const float GameMinutes = 10f;
     private const float WarmUpSeconds = 30f;
     private const int EndlessScene = 4;
 
     public static int Run()
     {
+        var (game, pilot) = Start(inWindow: false);
+        using (game)
+            Measure(game.Headless, pilot);
+        return 0;
+    }
+
+    /// <summary>Scene 4 with the hardest traffic and the autopilot at the wheel, headless or in a window.</summary>
+    internal static (TestGame game, EndlessAutopilot pilot) Start(bool inWindow)
+    {
         var registry = new SceneRegistry();
         GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
-        using var game = TestGame.Create(registry).FrameTime(FrameTime).Seed(42).StandardSystems().WithStore()
+        var builder = TestGame.Create(registry).FrameTime(FrameTime).Seed(42).StandardSystems().WithStore();
+        if (inWindow) builder = builder.InWindow();
+        var game = builder
             .BeforeFirstScene(_ =>
             {
                 GameStore.SetInt(Keys.Difficulty, 2);
@@ -36,8 +47,7 @@ internal static class EndlessBenchmark
             .Start(EndlessScene);
         var pilot = new GameObject("Autopilot").AddComponent<EndlessAutopilot>();
         SceneManager.KeepAcrossScenes(pilot.GameObject);
-        Measure(game.Headless, pilot);
-        return 0;
+        return (game, pilot);
     }
 
     private static void Measure(HeadlessHost host, EndlessAutopilot pilot)

@@ -3,7 +3,7 @@ namespace Tarvolt.Bench;
 /// <summary>Runs one benchmark chosen by the first argument.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look | endless | cars | traffic | traffic-look [folder]";
+    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look | endless | cars | memory [hours] | memory-window [restarts] | traffic | traffic-look [folder]";
 
     public static int Main(string[] args)
     {
@@ -20,6 +20,10 @@ public static class Program
                 return EndlessBenchmark.Run();
             case "cars":
                 return CarsBenchmark.Run();
+            case "memory":
+                return MemoryBenchmark.Run(args[1..]);
+            case "memory-window":
+                return MemoryBenchmark.RunInWindow(args[1..]);
             case "traffic":
                 return TrafficBenchmark.Run();
             case "traffic-look":

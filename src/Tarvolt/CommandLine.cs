@@ -11,6 +11,10 @@ internal static class CommandLine
 
     private const string ClockFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
+    // Beyond what any GPU's framebuffer allows; raylib would fail deep inside instead of here.
+    private const int MaxWindowSide = 16384;
+    private const float MinFrameTime = 0.001f;
+
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -28,7 +32,8 @@ internal static class CommandLine
             var next = Flag(options, name);
             if (next == null)
             {
-                if (i + 1 >= args.Count)
+                // "--store --headless" forgot the path: the option after it is not a value.
+                if (i + 1 >= args.Count || (IsValued(name) && args[i + 1].StartsWith("--", StringComparison.Ordinal)))
                 {
                     error = IsValued(name) ? $"{name} needs a value" : $"unknown option '{name}'";
                     return null;
@@ -78,10 +83,11 @@ internal static class CommandLine
     private static int? ParseIndex(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
 
-    // A frame longer than the engine's cap would be cut short anyway, so it is refused here.
+    // A frame longer than the engine's cap would be cut short anyway, so it is refused here; below a
+    // millisecond the frame times added up in floats stop moving the clock, and "wait" would never end.
     private static float? ParseFrameTime(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
-        && s > 0f && s <= Engine.Timing.Time.MaxFrameTime ? s : null;
+        && s >= MinFrameTime && s <= Engine.Timing.Time.MaxFrameTime ? s : null;
 
     private static DateTime? ParseClock(string text) =>
         DateTime.TryParseExact(text, ClockFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment) ? moment : null;
@@ -89,11 +95,11 @@ internal static class CommandLine
     private static (int width, int height)? ParseWindow(string text)
     {
         var parts = text.Split('x');
-        return parts.Length == 2 && ParseCount(parts[0]) is { } width && ParseCount(parts[1]) is { } height
+        return parts.Length == 2 && ParseSide(parts[0]) is { } width && ParseSide(parts[1]) is { } height
             ? (width, height)
             : null;
     }
 
-    private static int? ParseCount(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : null;
+    private static int? ParseSide(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxWindowSide ? n : null;
 }

@@ -4,13 +4,14 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
+using Tarvolt.Game.Frontend;
 
 namespace Tarvolt;
 
 /// <summary>
 /// Starts the engine as the command line says: headless or in a window, with the store, the first scene
 /// and an optional script. Exit status: 0 normal end, 1 failed expectation or an error the player would
-/// meet (store not writable, no such scene, no window), 2 usage or script error.
+/// meet (store in use or not writable, no such scene, no window, an internal error), 2 usage or script error.
 /// </summary>
 internal static class GameLauncher
 {
@@ -35,8 +36,13 @@ internal static class GameLauncher
         ApplyProcessSettings(options);
         var scenes = new SceneRegistry();
         registerScenes(scenes);
-        return RunEngine(options, scenes, output, errors);
+        var storePath = options.StorePath ?? KeyValueStore.DefaultPath;
+        using var logFile = new LogFile(BesideStore(storePath, LogFile.Name));
+        return RunEngine(options, storePath, scenes, output, errors, logFile);
     }
+
+    private static string BesideStore(string storePath, string fileName) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath)) ?? ".", fileName);
 
     private static void ApplyProcessSettings(GameOptions options)
     {
@@ -44,38 +50,45 @@ internal static class GameLauncher
         Application.ForcedOffline = options.Offline;
     }
 
-    private static int RunEngine(GameOptions options, SceneRegistry scenes, TextWriter output, TextWriter errors)
+    private static int RunEngine(GameOptions options, string storePath, SceneRegistry scenes, TextWriter output, TextWriter errors, LogFile logFile)
     {
         var clock = options.Clock is { } start ? new ManualWallClock(start) : null;
         var runtime = new Runtime(scenes, options.Headless, clock);
         KeyValueStore? store = null;
         WindowHost? window = null;
         int exitCode;
-        StoreWriteException? storeFailure = null;
+        Exception? failure = null;
         try
         {
             StandardSystems.AddTo(runtime);
             // The store comes last, so that its end-of-frame write sees everything the other systems did.
-            var storePath = options.StorePath ?? KeyValueStore.DefaultPath;
             store = runtime.AddSystem(KeyValueStore.Open(storePath));
+            runtime.AddSystem(new StoreWriteNotice());
             // Every event of the process goes to the local log beside the store, from the first scene on.
-            Analytics.Service = new EventLogAnalytics(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath)) ?? ".", EventsFileName));
+            Analytics.Service = new EventLogAnalytics(BesideStore(storePath, EventsFileName));
             window = options.Headless ? null : OpenWindow(runtime, options, errors);
             exitCode = options.Headless || window != null ? Play(runtime, window, options, output, errors) : Failure;
         }
-        catch (StoreWriteException e)
+        catch (Exception e) when (e is StoreWriteException or StoreInUseException)
         {
-            storeFailure = e;
+            failure = e;
+            exitCode = Failure;
+        }
+        catch (Exception e)
+        {
+            // The last resort: whatever broke, the progress is written below and the player gets a report.
+            ReportInternalError(e, errors, logFile);
             exitCode = Failure;
         }
         finally
         {
-            var shutDownFailure = ShutDown(runtime, store);
-            storeFailure ??= shutDownFailure;
+            var shutDownFailure = ShutDown(runtime, store, errors, logFile, out var broke);
+            failure ??= shutDownFailure;
+            if (broke) exitCode = Failure;
             window?.Dispose();
         }
-        if (storeFailure == null) return exitCode;
-        errors.WriteLine($"tarvolt: {storeFailure.Message}");
+        if (failure == null) return exitCode;
+        errors.WriteLine($"tarvolt: {failure.Message}");
         return Failure;
     }
 
@@ -121,10 +134,21 @@ internal static class GameLauncher
         return host.Runtime.ExitCode;
     }
 
-    /// <summary>Stops the engine and closes the store; returns the failure if what was pending cannot be written.</summary>
-    private static StoreWriteException? ShutDown(Runtime runtime, KeyValueStore? store)
+    private static void ReportInternalError(Exception e, TextWriter errors, LogFile logFile)
+    {
+        var report = $"tarvolt: internal error: {e}";
+        errors.WriteLine(report);
+        logFile.Append(report);
+    }
+
+    /// <summary>
+    /// Stops the engine and closes the store; returns the failure if what was pending cannot be written.
+    /// The store is closed even when stopping the engine breaks, so the session's progress is not lost.
+    /// </summary>
+    private static StoreWriteException? ShutDown(Runtime runtime, KeyValueStore? store, TextWriter errors, LogFile logFile, out bool broke)
     {
         StoreWriteException? failure = null;
+        broke = false;
         try
         {
             runtime.Dispose();
@@ -132,6 +156,11 @@ internal static class GameLauncher
         catch (StoreWriteException e)
         {
             failure = e;
+        }
+        catch (Exception e)
+        {
+            ReportInternalError(e, errors, logFile);
+            broke = true;
         }
         try
         {

@@ -6,6 +6,7 @@ public sealed class HeadlessScriptHost(HeadlessHost host) : IScriptHost
 {
     public Runtime Runtime => host.Runtime;
     public bool HasWindow => false;
+    public float FrameSeconds => host.FrameTime;
 
     public bool RunFrame()
     {

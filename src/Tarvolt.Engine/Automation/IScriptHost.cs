@@ -9,6 +9,9 @@ public interface IScriptHost
 
     bool HasWindow { get; }
 
+    /// <summary>Game seconds one frame usually lasts: the fixed headless step, or a vsynced window frame.</summary>
+    float FrameSeconds { get; }
+
     /// <summary>Runs one frame; false when no more frames can run (the game quit or the window closed).</summary>
     bool RunFrame();
 

@@ -57,7 +57,10 @@ internal static class InputCommands
     private static void MoveClock(ScriptContext context)
     {
         context.RequireArguments(1, 1);
-        Timing.Clock.Advance(ParseClockStep(context.Argument(0)) ?? throw context.UsageError());
+        var step = ParseClockStep(context.Argument(0)) ?? throw context.UsageError();
+        if (step > DateTime.MaxValue - Timing.Clock.Now)
+            throw ScriptContext.Error($"clock {context.Argument(0)} would move the clock past the year 9999");
+        Timing.Clock.Advance(step);
     }
 
     /// <summary>A raylib key name without KEY_, in any case: UP, LEFT_SHIFT, F11, A.</summary>
@@ -75,13 +78,20 @@ internal static class InputCommands
     {
         if (text.Length < 3 || text[0] != '+') return null;
         if (!int.TryParse(text.AsSpan(1, text.Length - 2), NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return null;
-        return text[^1] switch
+        try
         {
-            's' => TimeSpan.FromSeconds(n),
-            'm' => TimeSpan.FromMinutes(n),
-            'h' => TimeSpan.FromHours(n),
-            'd' => TimeSpan.FromDays(n),
-            _ => null,
-        };
+            return text[^1] switch
+            {
+                's' => TimeSpan.FromSeconds(n),
+                'm' => TimeSpan.FromMinutes(n),
+                'h' => TimeSpan.FromHours(n),
+                'd' => TimeSpan.FromDays(n),
+                _ => null,
+            };
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or OverflowException)
+        {
+            throw ScriptContext.Error($"clock {text} is beyond the longest span a clock can move");
+        }
     }
 }

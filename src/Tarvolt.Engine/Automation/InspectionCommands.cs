@@ -27,6 +27,8 @@ internal static class InspectionCommands
         var name = path[(dot + 1)..];
         var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
             ?? throw ScriptContext.Error($"{type.Name} has no public instance method {name}() without arguments");
+        // A generic method has no type arguments to run with.
+        if (method.ContainsGenericParameters) throw ScriptContext.Error($"{type.Name}.{name} is generic and cannot be called from a script");
         var target = TypeFinder.FirstActive(type) ?? throw ScriptContext.Error($"no active {type.Name} in the scene");
         TypeFinder.Unwrapped(() => method.Invoke(target, null));
     }

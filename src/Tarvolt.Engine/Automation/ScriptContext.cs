@@ -8,6 +8,7 @@ public sealed class ScriptContext
 {
     // Frame times add up in floats; without slack "wait 1" at 1/60 s could take a 61st frame.
     private const float TimeSlack = 1e-4f;
+    private const double StalledClockMargin = 1.01;
     private ScriptLine line = null!;
     private int firstArgument;
 
@@ -63,21 +64,39 @@ public sealed class ScriptContext
         return value;
     }
 
-    /// <summary>Runs frames; the script ends where it is if the game quits or the window closes.</summary>
+    /// <summary>
+    /// Runs frames; the script ends where it is if the game quits or the window closes. What a frame throws
+    /// is the game's fault, not the line's, so it leaves the script as a <see cref="FrameFailedException"/>.
+    /// </summary>
     public void RunFrames(int count)
     {
         for (var i = 0; i < count; i++)
-            if (!Host.RunFrame()) throw new HostStoppedException();
+        {
+            bool ran;
+            try
+            {
+                ran = Host.RunFrame();
+            }
+            catch (Exception e) when (e is not HostStoppedException)
+            {
+                throw new FrameFailedException(e);
+            }
+            if (!ran) throw new HostStoppedException();
+        }
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds or the unscaled time passes; false on time-out.</summary>
     public bool RunFramesUntil(Func<bool> done, float seconds)
     {
         var start = Timing.Time.unscaledTime;
+        // The engine's float clock stops moving by a millisecond frame after some nine hours; the frames'
+        // own times, summed in double, then end the wait (well past the point, so it never ends one early).
+        var summed = 0.0;
         while (!done())
         {
-            if (Timing.Time.unscaledTime - start >= seconds - TimeSlack) return false;
+            if (Timing.Time.unscaledTime - start >= seconds - TimeSlack || summed >= seconds * StalledClockMargin + 0.1) return false;
             RunFrames(1);
+            summed += Timing.Time.unscaledDeltaTime;
         }
         return true;
     }

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Tarvolt.Engine.Automation;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Tarvolt.Engine.Automation;
 /// </summary>
 public sealed class ScriptRunner
 {
+    private static readonly string[] LineBreaks = ["\r\n", "\r", "\n"];
     private readonly IScriptHost host;
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -25,7 +28,7 @@ public sealed class ScriptRunner
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Core.RegularFile.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -37,10 +40,11 @@ public sealed class ScriptRunner
     public ScriptResult Run(string scriptText)
     {
         var context = new ScriptContext(host, output);
-        var lines = scriptText.Split('\n');
+        // CR LF, LF and a lone CR each end a line.
+        var lines = scriptText.Split(LineBreaks, StringSplitOptions.None);
         for (var i = 0; i < lines.Length; i++)
         {
-            var line = ScriptLine.Parse(i + 1, lines[i].TrimEnd('\r'));
+            var line = ScriptLine.Parse(i + 1, lines[i]);
             if (line == null) continue;
             var failure = RunLine(context, line);
             if (failure != null) return failure.Value;
@@ -72,6 +76,18 @@ public sealed class ScriptRunner
         {
             var code = host.Runtime.QuitRequested ? host.Runtime.ExitCode : 0;
             return Report(code, $"the game stopped during line {line.Number}");
+        }
+        catch (FrameFailedException e)
+        {
+            // A broken frame is the game's failure: it goes on, as it was thrown, to the last-resort handler.
+            output.Flush();
+            ExceptionDispatchInfo.Capture(e.InnerException!).Throw();
+            throw;
+        }
+        catch (Exception e)
+        {
+            // Game code run by call, print or expect threw: the line has no result, and the script stops here.
+            return Report(ScriptResult.ScriptError, $"script error at line {line.Number}: {e.GetType().Name}: {e.Message}");
         }
     }
 

@@ -8,6 +8,7 @@ public sealed class WindowScriptHost(WindowHost host) : IScriptHost
 {
     public Runtime Runtime => host.Runtime;
     public bool HasWindow => true;
+    public float FrameSeconds => 1f / 60f;
 
     public bool RunFrame()
     {

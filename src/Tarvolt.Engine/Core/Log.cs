@@ -1,6 +1,9 @@
 namespace Tarvolt.Engine.Core;
 
-/// <summary>Developer log: one line per message on standard error, the recent lines kept for tests.</summary>
+/// <summary>
+/// Developer log: one line per message on standard error and, when the executable has opened one, in the
+/// log file beside the store; the recent lines are kept for tests.
+/// </summary>
 public static class Log
 {
     private const int Kept = 256;
@@ -8,6 +11,9 @@ public static class Log
     private static readonly object gate = new();
 
     public static TextWriter Sink { get; set; } = Console.Error;
+
+    /// <summary>The log file, or null when the log goes to standard error only.</summary>
+    public static TextWriter? File { get; set; }
 
     public static void Info(string message) => Write("info", message);
     public static void Warn(string message) => Write("warn", message);
@@ -33,5 +39,6 @@ public static class Log
             while (recent.Count > Kept) recent.Dequeue();
         }
         Sink.WriteLine(line);
+        File?.WriteLine(line);
     }
 }

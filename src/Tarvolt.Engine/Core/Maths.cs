@@ -11,7 +11,15 @@ public static class Maths
     /// <summary>Eases an angle in degrees along the shorter arc.</summary>
     public static float LerpAngle(float from, float to, float t) => from + Euler.Wrap180(to - from) * Clamp01(t);
 
-    /// <summary>Steps from <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxStep"/>, landing on it.</summary>
-    public static float MoveTowards(float from, float to, float maxStep) =>
-        MathF.Abs(to - from) <= maxStep ? to : from + MathF.CopySign(maxStep, to - from);
+    /// <summary>
+    /// Steps from <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxStep"/>,
+    /// landing on it. A step smaller than the float spacing at <paramref name="from"/> (a balance of millions
+    /// counted a few units a frame) lands at once, instead of standing still for ever.
+    /// </summary>
+    public static float MoveTowards(float from, float to, float maxStep)
+    {
+        if (MathF.Abs(to - from) <= maxStep) return to;
+        var next = from + MathF.CopySign(maxStep, to - from);
+        return next == from ? to : next;
+    }
 }

@@ -43,9 +43,24 @@ public sealed class Camera : Component
     /// <summary>Colour lookup that turns the view black and white.</summary>
     public bool BlackAndWhite;
 
+    /// <summary>
+    /// A picture size in pixels: with both above 0 the camera draws into a texture of that size that is not laid
+    /// over the window; a sprite shows it (<see cref="UI.CameraPicture"/>).
+    /// </summary>
+    public int PictureWidth;
+    public int PictureHeight;
+
+    /// <summary>Sun, ambient light and fog for this camera alone, in place of the scene's.</summary>
+    public CameraLighting? Lighting;
+
     internal Raylib_cs.RenderTexture2D target;
     internal int targetWidth;
     internal int targetHeight;
+
+    public bool IsPicture => PictureWidth > 0 && PictureHeight > 0;
+
+    /// <summary>What a picture camera drew last, once it has drawn; bottom-up, as render textures are.</summary>
+    public Raylib_cs.Texture2D? PictureTexture => IsPicture && targetWidth > 0 ? target.Texture : null;
 
     /// <summary>The first enabled camera tagged "MainCamera", like the game's chase camera.</summary>
     public static Camera? Main => Runtime.Get<RenderSystem>()?.MainCamera;

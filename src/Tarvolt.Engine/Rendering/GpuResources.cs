@@ -26,6 +26,9 @@ internal sealed unsafe class GpuResources
     public int AspectLoc;
     public bool Loaded { get; private set; }
 
+    /// <summary>Meshes, materials and textures on the GPU now.</summary>
+    public int UploadCount => meshes.Count + materials.Count + textures.Count;
+
     public void Load()
     {
         if (Loaded) return;
@@ -93,6 +96,23 @@ internal sealed unsafe class GpuResources
     /// <summary>Frees everything uploaded; meshes keep their CPU data and upload again in a later window.</summary>
     public void Unload()
     {
+        ReleaseUploads();
+        if (Loaded)
+        {
+            Raylib.UnloadShader(Lit);
+            Raylib.UnloadShader(LitInstanced);
+            Raylib.UnloadShader(ScreenEffects);
+            Loaded = false;
+        }
+    }
+
+    /// <summary>
+    /// Frees the uploaded meshes, materials and textures but keeps the shaders. Each scene builds some of its
+    /// own, so without this every restart would leave its uploads (and the lists would keep them) for ever;
+    /// what the next scene draws uploads again on first use.
+    /// </summary>
+    public void ReleaseUploads()
+    {
         foreach (var m in meshes)
         {
             Raylib.UnloadMesh(m.gpu);
@@ -115,13 +135,6 @@ internal sealed unsafe class GpuResources
         meshes.Clear();
         materials.Clear();
         textures.Clear();
-        if (Loaded)
-        {
-            Raylib.UnloadShader(Lit);
-            Raylib.UnloadShader(LitInstanced);
-            Raylib.UnloadShader(ScreenEffects);
-            Loaded = false;
-        }
     }
 
     private static Texture2D DefaultTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -35,7 +35,13 @@ internal sealed class InstanceBatches
             batch = new Batch(mesh, material);
             byKey[(mesh, material)] = batch;
         }
-        if (batch.Count == 0) active.Add(batch);
+        if (batch.Count == 0)
+        {
+            active.Add(batch);
+            batch.Mirrored = false;
+        }
+        // A transform that mirrors turns the triangles inside out.
+        if (raylibMatrix.GetDeterminant() < 0f) batch.Mirrored = true;
         if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Transforms.Length * 2);
         batch.Transforms[batch.Count++] = raylibMatrix;
     }
@@ -46,5 +52,8 @@ internal sealed class InstanceBatches
         public readonly Material Material = material;
         public Matrix4x4[] Transforms = new Matrix4x4[8];
         public int Count;
+
+        /// <summary>Some copy is mirrored (a reflection), so both faces of its triangles are drawn.</summary>
+        public bool Mirrored;
     }
 }

@@ -79,12 +79,19 @@ public sealed class RenderSystem : EngineSystem
         var screenWidth = Raylib.GetScreenWidth();
         var screenHeight = Raylib.GetScreenHeight();
         foreach (var camera in drawOrder) RenderCamera(camera, screenWidth, screenHeight);
-        foreach (var camera in drawOrder) Composite(camera, screenWidth, screenHeight);
+        foreach (var camera in drawOrder)
+            if (!camera.IsPicture) Composite(camera, screenWidth, screenHeight);
     }
 
-    protected internal override void SceneUnloading(Scene scene) => batches.Reset();
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        batches.Reset();
+        if (Graphics.HasWindow) gpu.ReleaseUploads();
+    }
 
     protected internal override void Shutdown() => ReleaseGpu();
+
+    internal int GpuUploadCount => gpu.UploadCount;
 
     /// <summary>Frees what was uploaded, before the window (and its GL context) closes.</summary>
     internal void ReleaseGpu()
@@ -110,15 +117,16 @@ public sealed class RenderSystem : EngineSystem
     private void RenderCamera(Camera camera, int screenWidth, int screenHeight)
     {
         var scale = Graphics.RenderScale * Graphics.ResolutionFactor;
-        var width = Math.Max(1, (int)(screenWidth * scale));
-        var height = Math.Max(1, (int)(screenHeight * scale));
+        var width = camera.IsPicture ? camera.PictureWidth : Math.Max(1, (int)(screenWidth * scale));
+        var height = camera.IsPicture ? camera.PictureHeight : Math.Max(1, (int)(screenHeight * scale));
         EnsureTarget(camera, width, height);
         Raylib.BeginTextureMode(camera.target);
         ClearView(camera, width, height);
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
         var view = Begin3D(camera, (float)width / height, drawDistance);
-        SetFrameUniforms(gpu.Lit, gpu.LitLocs, camera.Transform.Position, drawDistance);
-        SetFrameUniforms(gpu.LitInstanced, gpu.InstancedLocs, camera.Transform.Position, drawDistance);
+        var light = camera.Lighting ?? SceneLighting();
+        SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
+        SetFrameUniforms(gpu.LitInstanced, gpu.InstancedLocs, light, camera.Transform.Position, drawDistance);
         LastDrawCount = CollectVisible(camera, view, drawDistance);
         DrawBatches(transparent: false);
         DrawBatches(transparent: true);
@@ -172,17 +180,32 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.DisableDepthTest();
     }
 
-    private static void SetFrameUniforms(Shader shader, LitLocations locs, Vector3 viewPosition, float drawDistance)
+    private CameraLighting? sceneLighting;
+
+    /// <summary>The process-wide light, kept in one record that is remade only when a setting changed.</summary>
+    private CameraLighting SceneLighting()
     {
-        var fogEnd = MathF.Min(Graphics.FogEnd, drawDistance);
-        var fogColor = Graphics.FogEnabled ? Graphics.FogColor.ToVector4() : Vector4.Zero;
-        Raylib.SetShaderValue(shader, locs.SunDirection, Vector3.Normalize(Graphics.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.SunColor, Rgb(Graphics.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.SkyAmbient, Rgb(Graphics.SkyAmbient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.GroundAmbient, Rgb(Graphics.GroundAmbient), ShaderUniformDataType.Vec3);
+        var current = sceneLighting;
+        if (current != null && current.SunDirection == Graphics.SunDirection && current.SunColor == Graphics.SunColor
+            && current.SkyAmbient == Graphics.SkyAmbient && current.GroundAmbient == Graphics.GroundAmbient
+            && current.FogEnabled == Graphics.FogEnabled && current.FogColor == Graphics.FogColor
+            && current.FogStart == Graphics.FogStart && current.FogEnd == Graphics.FogEnd) return current;
+        sceneLighting = new CameraLighting(Graphics.SunDirection, Graphics.SunColor, Graphics.SkyAmbient, Graphics.GroundAmbient,
+            Graphics.FogEnabled, Graphics.FogColor, Graphics.FogStart, Graphics.FogEnd);
+        return sceneLighting;
+    }
+
+    private static void SetFrameUniforms(Shader shader, LitLocations locs, CameraLighting light, Vector3 viewPosition, float drawDistance)
+    {
+        var fogEnd = MathF.Min(light.FogEnd, drawDistance);
+        var fogColor = light.FogEnabled ? light.FogColor.ToVector4() : Vector4.Zero;
+        Raylib.SetShaderValue(shader, locs.SunDirection, Vector3.Normalize(light.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locs.SunColor, Rgb(light.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locs.SkyAmbient, Rgb(light.SkyAmbient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locs.GroundAmbient, Rgb(light.GroundAmbient), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locs.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locs.FogColor, fogColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locs.FogRange, new Vector2(MathF.Min(Graphics.FogStart, fogEnd - 1f), fogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, locs.FogRange, new Vector2(MathF.Min(light.FogStart, fogEnd - 1f), fogEnd), ShaderUniformDataType.Vec2);
     }
 
     private int CollectVisible(Camera camera, Matrix4x4 view, float drawDistance)
@@ -213,16 +236,26 @@ public sealed class RenderSystem : EngineSystem
             if (material.Transparent != transparent) continue;
             ref var mesh = ref gpu.Get(batch.Mesh);
             var surface = gpu.Get(material);
+            if (batch.Mirrored)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+            }
             if (batch.Count == 1)
             {
                 SetMaterialUniforms(gpu.Lit, gpu.LitLocs, material);
                 Raylib.DrawMesh(mesh, surface, batch.Transforms[0]);
-                continue;
             }
-            SetMaterialUniforms(gpu.LitInstanced, gpu.InstancedLocs, material);
-            surface.Shader = gpu.LitInstanced;
-            fixed (Matrix4x4* transforms = batch.Transforms)
-                Raylib.DrawMeshInstanced(mesh, surface, transforms, batch.Count);
+            else
+            {
+                SetMaterialUniforms(gpu.LitInstanced, gpu.InstancedLocs, material);
+                surface.Shader = gpu.LitInstanced;
+                fixed (Matrix4x4* transforms = batch.Transforms)
+                    Raylib.DrawMeshInstanced(mesh, surface, transforms, batch.Count);
+            }
+            if (!batch.Mirrored) continue;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
         }
     }
 

@@ -37,7 +37,6 @@ public sealed class WindowHost : IDisposable
     {
         var seconds = stopwatch.IsRunning ? (float)stopwatch.Elapsed.TotalSeconds : 1f / 60f;
         stopwatch.Restart();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         Runtime.NotifyFocus(Raylib.IsWindowFocused());
         devices.Read();
         Raylib.BeginDrawing();
@@ -45,6 +44,8 @@ public sealed class WindowHost : IDisposable
         Runtime.Frame(seconds);
         if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
         Raylib.EndDrawing();
+        // Read from the frame's input, like every other key, so a scripted F11 toggles too.
+        if (Input.Input.GetKeyDown(KeyboardKey.F11)) ToggleFullscreen();
     }
 
     public static bool IsFullscreen => Graphics.HasWindow && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

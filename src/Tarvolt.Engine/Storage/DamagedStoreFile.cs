@@ -22,7 +22,7 @@ internal static class DamagedStoreFile
     /// <summary>Moves the file, its log as found (<paramref name="walCopy"/>) and its index aside; returns the new path.</summary>
     public static string MoveAside(string path, string? walCopy)
     {
-        var target = FreeTarget(path);
+        var target = FreeTarget(path, "damaged");
         File.Move(path, target);
         if (walCopy != null)
         {
@@ -38,12 +38,13 @@ internal static class DamagedStoreFile
         return target;
     }
 
-    private static string FreeTarget(string path)
+    /// <summary>A path beside the store, <c>PATH.WHY-STAMP</c>, that no file has yet.</summary>
+    public static string FreeTarget(string path, string why)
     {
         var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        // A second damaged file within the same second must not replace the first.
-        for (var n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        var target = $"{path}.{why}-{stamp}";
+        // A second file set aside within the same second must not replace the first.
+        for (var n = 2; File.Exists(target); n++) target = $"{path}.{why}-{stamp}-{n}";
         return target;
     }
 }

@@ -8,7 +8,8 @@ namespace Tarvolt.Engine.Storage;
 /// The saved progress: int, float and string values by key in a SQLite file.
 /// Reads come from memory. A write changes memory at once and is queued; the queue goes to the file in one
 /// transaction at the end of every frame and when the engine stops, so a crash loses at most the frame
-/// in progress. Reading a key as another type than the one it holds yields the absent value of the type
+/// in progress. A frame whose write fails (a full disk) keeps the changes queued and the game running;
+/// every later frame tries again, and <see cref="WriteProblem"/> says why meanwhile. Reading a key as another type than the one it holds yields the absent value of the type
 /// asked for, as if the key were absent (<see cref="HasKey"/> still says it is there).
 /// </summary>
 public sealed class KeyValueStore : EngineSystem, IDisposable
@@ -42,11 +43,19 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
 
     public string Path { get; }
 
+    /// <summary>Why the last end-of-frame write failed, while changes wait to be written; null when all are in the file.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>How many keys have changes not yet in the file.</summary>
+    public int PendingCount => pending.Count;
+
     /// <summary>
-    /// Opens the store at <paramref name="path"/>, creating its folder when missing, and loads every value.
-    /// A file that is not a readable store is moved aside (logged) and a fresh store starts.
+    /// Opens and locks the store at <paramref name="path"/>, creating its folder when missing, and loads every
+    /// value. A file that is not a readable store is moved aside (logged) and a fresh store starts; single
+    /// entries that break their type are logged, kept in a copy of the file beside it, and left out.
     /// </summary>
     /// <exception cref="StoreWriteException">The folder or the file cannot be created or written.</exception>
+    /// <exception cref="StoreInUseException">Another game has the file open.</exception>
     public static KeyValueStore Open(string path)
     {
         var fullPath = IOPath.GetFullPath(path);
@@ -102,16 +111,19 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
     {
         if (pending.Count == 0) return;
         if (database is null)
-            throw new StoreWriteException(Path, $"it was closed with {pending.Count} changes not yet written");
+            throw new StoreWriteException(Path, $"it was closed with {Unsaved()}");
         try
         {
             database.Write(pending, values);
         }
         catch (SqliteException e)
         {
-            throw new StoreWriteException(Path, e.Message, e);
+            throw new StoreWriteException(Path, $"{e.Message} ({Unsaved()})", e);
         }
         pending.Clear();
+        if (WriteProblem == null) return;
+        WriteProblem = null;
+        Log.Info($"the progress store '{Path}' is written again");
     }
 
     /// <summary>Writes what is pending, then closes the file, even when the write fails.</summary>
@@ -130,11 +142,26 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
         }
     }
 
-    protected internal override void EndFrame() => Flush();
+    // A failed write must not end the game: the changes stay queued and the next frame tries again.
+    protected internal override void EndFrame()
+    {
+        try
+        {
+            Flush();
+        }
+        catch (StoreWriteException e)
+        {
+            if (WriteProblem == null) Log.Warn(e.Message);
+            // The same text keeps the same string, so what shows it need not measure it again.
+            if (WriteProblem != e.Message) WriteProblem = e.Message;
+        }
+    }
 
     protected internal override void Shutdown() => Flush();
 
     internal StoreDatabase Database => database ?? throw new ObjectDisposedException(nameof(KeyValueStore));
+
+    private string Unsaved() => pending.Count == 1 ? "1 change not yet written" : $"{pending.Count} changes not yet written";
 
     private void Set(string key, StoredValue value)
     {
@@ -166,7 +193,7 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
         var walCopy = FileStep(path, "its write-ahead log cannot be copied", () => DamagedStoreFile.CopyWal(path));
         try
         {
-            return OpenOrExplain(path, values);
+            return SetBadEntriesAside(path, OpenOrExplain(path, values, out var badEntries), badEntries);
         }
         catch (DamagedStoreException damage)
         {
@@ -186,7 +213,7 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
     {
         try
         {
-            return OpenOrExplain(path, values);
+            return OpenOrExplain(path, values, out _);
         }
         catch (DamagedStoreException e)
         {
@@ -194,15 +221,36 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
         }
     }
 
-    private static StoreDatabase OpenOrExplain(string path, Dictionary<string, StoredValue> values)
+    private static StoreDatabase OpenOrExplain(string path, Dictionary<string, StoredValue> values, out List<string> badEntries)
     {
+        badEntries = new List<string>();
         try
         {
-            return StoreDatabase.Open(path, values);
+            return StoreDatabase.Open(path, values, badEntries);
         }
         catch (SqliteException e)
         {
             throw new StoreWriteException(path, e.Message, e);
+        }
+    }
+
+    // One bad entry must not cost the player every good one: it is logged, kept in a copy, and left out.
+    private static StoreDatabase SetBadEntriesAside(string path, StoreDatabase database, List<string> badEntries)
+    {
+        if (badEntries.Count == 0) return database;
+        try
+        {
+            var copy = DamagedStoreFile.FreeTarget(path, "bad-entries");
+            database.SetBadEntriesAside(copy);
+            foreach (var entry in badEntries)
+                Log.Warn($"the progress store '{path}' has an unreadable entry, left out: {entry}");
+            Log.Warn($"kept a copy of the progress store '{path}' as it was, with those entries, in '{copy}'");
+            return database;
+        }
+        catch (SqliteException e)
+        {
+            database.Dispose();
+            throw new StoreWriteException(path, $"its unreadable entries cannot be set aside ({e.Message})", e);
         }
     }
 

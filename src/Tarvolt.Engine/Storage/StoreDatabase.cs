@@ -4,9 +4,11 @@ using Microsoft.Data.Sqlite;
 namespace Tarvolt.Engine.Storage;
 
 /// <summary>
-/// The SQLite file behind the progress store: one table of typed entries, written in WAL mode.
-/// Opening checks the file and loads every entry; a file that is not a readable store raises
-/// <see cref="DamagedStoreException"/>, any other SQLite failure surfaces as <see cref="SqliteException"/>.
+/// The SQLite file behind the progress store: one table of typed entries, written in WAL mode and held
+/// under an exclusive lock while open, so a second game cannot write stale values over this one's.
+/// Opening checks the file and loads every good entry; a file that is not a readable store raises
+/// <see cref="DamagedStoreException"/>, a file another game holds <see cref="StoreInUseException"/>, any
+/// other SQLite failure surfaces as <see cref="SqliteException"/>.
 /// </summary>
 internal sealed class StoreDatabase : IDisposable
 {
@@ -16,6 +18,8 @@ internal sealed class StoreDatabase : IDisposable
     private const string StringTag = "string";
 
     private const int SqliteError = 1;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -42,16 +46,25 @@ internal sealed class StoreDatabase : IDisposable
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
     }
 
-    /// <summary>Opens (or creates) the file and fills <paramref name="into"/> with every stored entry.</summary>
-    public static StoreDatabase Open(string path, Dictionary<string, StoredValue> into)
+    /// <summary>
+    /// Opens (or creates) the file, locks it and fills <paramref name="into"/> with every good entry.
+    /// Entries that break their type are left out and listed in <paramref name="badEntries"/>.
+    /// </summary>
+    public static StoreDatabase Open(string path, Dictionary<string, StoredValue> into, List<string> badEntries)
     {
         var connection = new SqliteConnection(ConnectionString(path));
         try
         {
             connection.Open();
             // Judge the file before changing anything in it, so a damaged file is moved aside as it was found.
+            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             CheckIntegrity(connection);
-            if (HasEntriesTable(connection)) Load(connection, into);
+            TakeLock(connection);
+            if (HasEntriesTable(connection))
+            {
+                Load(connection, into);
+                ListBadEntries(connection, badEntries);
+            }
             Prepare(connection);
             return new StoreDatabase(connection);
         }
@@ -59,6 +72,11 @@ internal sealed class StoreDatabase : IDisposable
         {
             connection.Dispose();
             throw new DamagedStoreException(e.Message, e);
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked)
+        {
+            connection.Dispose();
+            throw new StoreInUseException(path, e);
         }
         catch
         {
@@ -79,6 +97,17 @@ internal sealed class StoreDatabase : IDisposable
             else Delete(key);
         }
         transaction.Commit();
+    }
+
+    /// <summary>
+    /// Copies the whole file as it is now to <paramref name="target"/>, then removes the entries that break
+    /// their type from it, so they are kept once in the copy and not copied again at every start.
+    /// </summary>
+    public void SetBadEntriesAside(string target)
+    {
+        using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = target, Pooling = false }.ToString()))
+            connection.BackupDatabase(copy);
+        Execute(connection, $"DELETE FROM entries WHERE NOT {GoodEntry}");
     }
 
     /// <summary>Caps the file's size, as a full disk would.</summary>
@@ -126,8 +155,14 @@ internal sealed class StoreDatabase : IDisposable
         // One long-lived connection; a pooled one would keep the file open after Dispose
         // and stop a damaged file from being moved aside.
         Pooling = false,
-        DefaultTimeout = 5,
+        // Another game holds its lock for as long as it runs: waiting long for it would only delay the refusal.
+        DefaultTimeout = 1,
     }.ToString();
+
+    // In exclusive locking mode a lock, once taken, is held until the connection closes: the first read
+    // holds a shared one (another game's lock makes it fail as busy), and this empty exclusive transaction
+    // raises it to exclusive before anything is loaded, so no other game can read or write the file.
+    private static void TakeLock(SqliteConnection connection) => Execute(connection, "BEGIN EXCLUSIVE; COMMIT");
 
     private static void CheckIntegrity(SqliteConnection connection)
     {
@@ -152,15 +187,23 @@ internal sealed class StoreDatabase : IDisposable
         Execute(connection, $"PRAGMA user_version = {SchemaVersion.ToString(CultureInfo.InvariantCulture)}");
     }
 
+    // What a readable entry is: a text key and a value stored as its type says (an int within 32 bits; a
+    // float as a number, or NULL for NaN). The same test picks what is loaded and what is set aside.
+    // coalesce: a NULL type must count as bad, not as unknown.
+    private const string GoodEntry =
+        "coalesce(typeof(key) = 'text' AND (" +
+        "(type = 'int' AND typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647) OR " +
+        "(type = 'float' AND typeof(value) IN ('real', 'integer', 'null')) OR " +
+        "(type = 'string' AND typeof(value) = 'text')), 0)";
+
     private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into)
     {
         using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, type, typeof(value), value FROM entries";
+        select.CommandText = $"SELECT key, type, typeof(value), value FROM entries WHERE {GoodEntry}";
         try
         {
             using var reader = select.ExecuteReader();
-            while (reader.Read())
-                into[reader.GetString(0)] = ReadValue(reader.GetString(1), reader.GetString(2), reader);
+            while (reader.Read()) into[reader.GetString(0)] = ReadValue(reader.GetString(1), reader);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
         {
@@ -168,19 +211,24 @@ internal sealed class StoreDatabase : IDisposable
         }
     }
 
-    private static StoredValue ReadValue(string tag, string storage, SqliteDataReader reader) => (tag, storage) switch
+    private static StoredValue ReadValue(string tag, SqliteDataReader reader) => tag switch
     {
-        (IntTag, "integer") => StoredValue.Of(ReadInt(reader.GetInt64(3))),
-        (FloatTag, "real" or "integer") => StoredValue.Of((float)reader.GetDouble(3)),
-        (FloatTag, "null") => StoredValue.Of(float.NaN),
-        (StringTag, "text") => StoredValue.Of(reader.GetString(3)),
-        _ => throw new DamagedStoreException($"an entry of type '{tag}' holds a value stored as {storage}"),
+        IntTag => StoredValue.Of(reader.GetInt32(3)),
+        FloatTag => reader.IsDBNull(3) ? StoredValue.Of(float.NaN) : StoredValue.Of((float)reader.GetDouble(3)),
+        _ => StoredValue.Of(reader.GetString(3)),
     };
 
-    private static int ReadInt(long stored) =>
-        stored is >= int.MinValue and <= int.MaxValue
-            ? (int)stored
-            : throw new DamagedStoreException($"an int entry holds {stored}, outside the 32-bit range");
+    /// <summary>Each entry that breaks its type, described for the log: key, type and how its value is stored.</summary>
+    private static void ListBadEntries(SqliteConnection connection, List<string> into)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = $"SELECT quote(key), quote(type), typeof(value), quote(value) FROM entries WHERE NOT {GoodEntry}";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+            into.Add($"{reader.GetString(0)} of type {reader.GetString(1)} holds {reader.GetString(2)} {Shortened(reader.GetString(3))}");
+    }
+
+    private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private static bool IsDamage(SqliteException e) =>
         (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;

@@ -77,6 +77,26 @@ public sealed class Label : Widget
         ShowNumber((long)MathF.Round(value * scale, MidpointRounding.AwayFromZero), decimals, grouped: false, "");
     }
 
+    /// <summary>Shows short ASCII text built on the stack (a clock's "01:05"); allocates nothing once the buffer fits.</summary>
+    public void SetAscii(ReadOnlySpan<char> ascii)
+    {
+        if (!showsNumber && ascii.Length == length && SameBytes(ascii)) return;
+        showsNumber = false;
+        if (utf8.Length < ascii.Length + 1) utf8 = new byte[ascii.Length + 1];
+        for (var i = 0; i < ascii.Length; i++) utf8[i] = ascii[i] < 128 ? (byte)ascii[i] : (byte)'?';
+        length = ascii.Length;
+        utf8[length] = 0;
+        textStale = true;
+        wrappedWidth = -1f;
+    }
+
+    private bool SameBytes(ReadOnlySpan<char> ascii)
+    {
+        for (var i = 0; i < ascii.Length; i++)
+            if (utf8[i] != ascii[i]) return false;
+        return true;
+    }
+
     private void ShowNumber(long scaled, int decimals, bool grouped, string prefix)
     {
         if (showsNumber && scaled == shownNumber && decimals == shownDecimals && ReferenceEquals(prefix, shownPrefix)) return;

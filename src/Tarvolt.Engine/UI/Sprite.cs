@@ -20,6 +20,9 @@ public class Sprite : Widget
     public float BorderWidth { get; set; }
     public Color BorderColor { get; set; } = Color.Black;
     public Texture2D? Texture { get; set; }
+
+    /// <summary>The texture is stored bottom-up, as a camera's picture is.</summary>
+    public bool FlipTextureY { get; set; }
     public Icon Icon { get; set; }
     public Color IconColor { get; set; } = Color.White;
 
@@ -63,7 +66,7 @@ public class Sprite : Widget
         var shown = Filled(rect);
         if (Texture is { } texture)
         {
-            var source = new Rectangle(0f, 0f, texture.Width * (shown.Width / rect.Width), texture.Height);
+            var source = new Rectangle(0f, 0f, texture.Width * (shown.Width / rect.Width), FlipTextureY ? -texture.Height : texture.Height);
             Raylib.DrawTexturePro(texture, source, shown, Vector2.Zero, 0f, top);
         }
         else Painter.RoundedRect(shown, CornerRadius, top, bottom);

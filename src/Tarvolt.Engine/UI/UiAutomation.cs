@@ -50,6 +50,14 @@ public sealed class UiAutomation
         return AutomationResult.Failure($"button '{name}' is not pressed");
     }
 
+    /// <summary>Fills <paramref name="names"/> with the object names of the visible controls a tap can reach (buttons and text boxes).</summary>
+    public void VisibleControls(List<string> names)
+    {
+        names.Clear();
+        foreach (var widget in ui.Widgets)
+            if (widget.IsVisible && FindVisibleControl(widget.Name) == widget) names.Add(widget.Name);
+    }
+
     /// <summary>The text of the visible label whose object is named <paramref name="name"/>.</summary>
     public AutomationResult LabelText(string name)
     {

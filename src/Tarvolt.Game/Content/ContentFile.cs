@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Game.Content;
 
@@ -13,7 +14,7 @@ internal static class ContentFile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -48,23 +48,34 @@ internal readonly struct ContentNode
         return node;
     }
 
-    public string String(string name, int maxLength)
+    public string String(string name, int maxLength) => Field(name).AsString(maxLength);
+
+    private string AsString(int maxLength)
     {
-        var node = Field(name);
-        node.Expect(JsonValueKind.String, "text");
-        var text = node.element.GetString()!;
-        if (text.Trim().Length == 0) throw node.Fail("must not be empty");
-        if (text.Trim() != text) throw node.Fail($"must not start or end with spaces, was \"{text}\"");
-        if (text.Length > maxLength) throw node.Fail($"must be at most {maxLength} characters, has {text.Length}");
+        Expect(JsonValueKind.String, "text");
+        var text = element.GetString()!;
+        if (text.Trim().Length == 0) throw Fail("must not be empty");
+        if (text.Trim() != text) throw Fail($"must not start or end with spaces, was \"{text}\"");
+        if (text.Length > maxLength) throw Fail($"must be at most {maxLength} characters, has {text.Length}");
         return text;
     }
 
-    public int Int(string name, int min, int max)
+    /// <summary>Text that must be the name of one of the values of <typeparamref name="T"/>.</summary>
+    public T Choice<T>(string name) where T : struct, Enum
     {
-        var node = Field(name);
-        node.Expect(JsonValueKind.Number, "a whole number");
-        if (!node.element.TryGetInt32(out var value)) throw node.Fail($"must be a whole number, was {node.element.GetRawText()}");
-        if (value < min || value > max) throw node.Fail($"must be between {min} and {max}, was {value}");
+        var text = String(name, 40);
+        foreach (var value in Enum.GetValues<T>())
+            if (value.ToString() == text) return value;
+        throw Field(name).Fail($"must be one of {string.Join(", ", Enum.GetNames<T>())}, was \"{text}\"");
+    }
+
+    public int Int(string name, int min, int max) => Field(name).AsInt(min, max);
+
+    private int AsInt(int min, int max)
+    {
+        Expect(JsonValueKind.Number, "a whole number");
+        if (!element.TryGetInt32(out var value)) throw Fail($"must be a whole number, was {element.GetRawText()}");
+        if (value < min || value > max) throw Fail($"must be between {min} and {max}, was {value}");
         return value;
     }
 
@@ -75,15 +86,57 @@ internal readonly struct ContentNode
         return node.element.GetBoolean();
     }
 
-    public float Float(string name, float min, float max)
+    public float Float(string name, float min, float max) => Field(name).AsFloat(min, max);
+
+    private float AsFloat(float min, float max)
+    {
+        Expect(JsonValueKind.Number, "a number");
+        // Too large for a double reads as not a number, and fails the range below.
+        var value = element.TryGetDouble(out var number) ? (float)number : float.NaN;
+        if (!(value >= min && value <= max))
+            throw Fail($"must be between {Show(min)} and {Show(max)}, was {element.GetRawText()}");
+        return value;
+    }
+
+    /// <summary>A list of exactly <paramref name="count"/> texts.</summary>
+    public string[] Strings(string name, int count, int maxLength)
+    {
+        var values = Values(name, count);
+        var texts = new string[count];
+        for (var i = 0; i < count; i++) texts[i] = values[i].AsString(maxLength);
+        return texts;
+    }
+
+    public int[] Ints(string name, int count, int min, int max)
+    {
+        var values = Values(name, count);
+        var numbers = new int[count];
+        for (var i = 0; i < count; i++) numbers[i] = values[i].AsInt(min, max);
+        return numbers;
+    }
+
+    public float[] Floats(string name, int count, float min, float max)
+    {
+        var values = Values(name, count);
+        var numbers = new float[count];
+        for (var i = 0; i < count; i++) numbers[i] = values[i].AsFloat(min, max);
+        return numbers;
+    }
+
+    private ContentNode[] Values(string name, int count)
     {
         var node = Field(name);
-        node.Expect(JsonValueKind.Number, "a number");
-        // Too large for a double reads as not a number, and fails the range below.
-        var value = node.element.TryGetDouble(out var number) ? (float)number : float.NaN;
-        if (!(value >= min && value <= max))
-            throw node.Fail($"must be between {Show(min)} and {Show(max)}, was {node.element.GetRawText()}");
-        return value;
+        node.Expect(JsonValueKind.Array, "a list");
+        var length = node.element.GetArrayLength();
+        if (length != count) throw node.Fail($"must hold exactly {count} values, has {length}");
+        var values = new ContentNode[length];
+        var i = 0;
+        foreach (var item in node.element.EnumerateArray())
+        {
+            values[i] = new ContentNode(File, Entry, $"{node.Path}[{i}]", item);
+            i++;
+        }
+        return values;
     }
 
     /// <summary>A list of <paramref name="minCount"/> to <paramref name="maxCount"/> numbers, each within the range.</summary>

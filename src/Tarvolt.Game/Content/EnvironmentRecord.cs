@@ -19,20 +19,11 @@ public sealed record EnvironmentRecord(
     internal static EnvironmentRecord Read(ContentNode node, int number) => new(
         number,
         node.String("name", 30),
-        ReadLighting(node),
+        node.Choice<DayOrNight>("lighting"),
         node.Float("policeChaseSpeed", 1f, 400f),
         node.Float("freeModeLength", 10f, 3600f),
         node.Float("timeTrialStartTime", 10f, 3600f),
         ColorRgb.Read(node.Object("skyColor")),
         ColorRgb.Read(node.Object("fogColor")),
         SpawnPoints.Read(node.Object("spawnPoints")));
-
-    private static DayOrNight ReadLighting(ContentNode node)
-    {
-        var field = node.Field("lighting");
-        var text = node.String("lighting", 10);
-        foreach (var lighting in Enum.GetValues<DayOrNight>())
-            if (lighting.ToString() == text) return lighting;
-        throw field.Fail($"must be one of {string.Join(", ", Enum.GetNames<DayOrNight>())}, was \"{text}\"");
-    }
 }

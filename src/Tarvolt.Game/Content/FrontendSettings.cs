@@ -5,7 +5,8 @@ namespace Tarvolt.Game.Content;
 
 /// <summary>
 /// Settings of the menu scenes: the first-time gift, the outside addresses, the build and newest versions,
-/// the shop's prices, the device-level thresholds and the two rewarded-video services.
+/// the shop's prices, the device-level thresholds, the two rewarded-video services, the notice texts, the intro scene and
+/// which loader the splash carries.
 /// </summary>
 public sealed record FrontendSettings(
     int FirstTimeGold,
@@ -24,7 +25,10 @@ public sealed record FrontendSettings(
     float MaxAverage,
     float HighLevelAverage,
     float StandardLevelAverage,
-    AdsSettings Ads)
+    AdsSettings Ads,
+    NoticeTexts Notices,
+    IntroSettings Intro,
+    SplashLoader SplashLoader)
 {
     public const string FileName = "frontend.json";
     private const int AddressLength = 300;
@@ -53,7 +57,10 @@ public sealed record FrontendSettings(
             levels.Float("maxAverage", 1f, 1_000_000f),
             levels.Float("high", 0f, 1_000_000f),
             levels.Float("standard", 0f, 1_000_000f),
-            ReadAds(root.Object("rewardedVideo")));
+            ReadAds(root.Object("rewardedVideo")),
+            NoticeTexts.Read(root.Object("notices")),
+            IntroSettings.Read(root.Object("intro")),
+            root.Choice<SplashLoader>("splashLoader"));
     }
 
     /// <summary>Only web addresses: they are handed to the desktop's browser.</summary>

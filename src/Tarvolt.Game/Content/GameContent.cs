@@ -3,7 +3,8 @@ namespace Tarvolt.Game.Content;
 /// <summary>
 /// The game's scene data from the content folder: cars, environments, run tuning, traffic models, the
 /// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video),
-/// the challenges' goal texts, the one-time rewards and the outside services' settings, all checked on load.
+/// the challenges' goal texts, the one-time rewards, the outside services' settings, the race opponents and
+/// the prices and lists of the choosing screens, all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
@@ -14,7 +15,9 @@ public sealed record GameContent(
     FrontendSettings Frontend,
     IReadOnlyList<string> ChallengeGoals,
     RewardTables Rewards,
-    ServiceSettings Services)
+    ServiceSettings Services,
+    RaceContent Races,
+    SelectionSettings Selection)
 {
     /// <summary>The content folder shipped beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -30,7 +33,9 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, FrontendSettings.FileName, FrontendSettings.Read),
         ContentFile.Read(contentFolder, ChallengeList.FileName, ChallengeList.Read),
         ContentFile.Read(contentFolder, RewardTables.FileName, RewardTables.Read),
-        ContentFile.Read(contentFolder, ServiceSettings.FileName, ServiceSettings.Read));
+        ContentFile.Read(contentFolder, ServiceSettings.FileName, ServiceSettings.Read),
+        ContentFile.Read(contentFolder, RaceList.FileName, RaceList.Read),
+        ContentFile.Read(contentFolder, SelectionSettings.FileName, SelectionSettings.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>
     public EnvironmentRecord EnvironmentOfScene(int sceneIndex)

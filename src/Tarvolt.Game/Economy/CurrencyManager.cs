@@ -46,7 +46,7 @@ public abstract class CurrencyManager : Behaviour
         decreaseBool = false;
         targetValue = originalValue + value;
         Count();
-        GameStore.SetInt(Key, StoredBalance + value);
+        GameStore.AddInt(Key, value);
     }
 
     public void DecreaseCoins(int value)
@@ -58,7 +58,7 @@ public abstract class CurrencyManager : Behaviour
         decreaseBool = true;
         increaseBool = false;
         Count();
-        GameStore.SetInt(Key, StoredBalance - value);
+        GameStore.AddInt(Key, -value);
     }
 
     public void Count()

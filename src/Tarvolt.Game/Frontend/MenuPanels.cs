@@ -23,6 +23,12 @@ public static class MenuPanels
         if (line != null) line.Alpha = 0f;
     }
 
+    public static void SetShown(Widget? line, bool shown)
+    {
+        if (shown) Show(line);
+        else Hide(line);
+    }
+
     public static bool IsOpen(Widget? panel) => panel != null && panel.Alpha == 1f;
 
     public static bool IsOpen(TweenAlpha? panel) => IsOpen(panel?.GetComponent<Widget>());

@@ -17,6 +17,7 @@ public static class RunTimeScale
     private static bool crashReset;
     private static float resumeRamp = 1f;
     private static int rampStartFrame;
+    private static float? held;
 
     /// <summary>The scale the run itself asked for last, before focus: what a returning focus goes back to.</summary>
     public static float Settled { get; private set; } = 1f;
@@ -29,8 +30,14 @@ public static class RunTimeScale
         slowMotionHeld = crashReset = false;
         resumeRamp = 1f;
         rampStartFrame = 0;
+        held = null;
         Settled = 1f;
     }
+
+    /// <summary>A scale kept frame after frame until <see cref="Release"/> (the intro's stop and its slow return); a pause still stops.</summary>
+    public static void Hold(float scale) => held = scale;
+
+    public static void Release() => held = null;
 
     /// <summary>Slow motion for this frame; the input manager asks every frame it holds it.</summary>
     public static void HoldSlowMotion() => slowMotionHeld = true;
@@ -54,6 +61,7 @@ public static class RunTimeScale
         // The ramp only holds the game back: a pause during it stays frozen, slow motion stays slow.
         if (Ramping) scale = MathF.Min(scale, resumeRamp);
         if (crashReset && !paused) scale = 1f;
+        if (held is { } kept && !paused) scale = kept;
         Settled = scale;
         Time.timeScale = Application.IsFocused ? scale : 0f;
         slowMotionHeld = crashReset = false;

@@ -28,6 +28,9 @@ public static class GameNames
         public const string MainCamera = EngineTags.MainCamera;
         public const string RoadPoolCollider = "RoadPoolCollider";
 
+        /// <summary>The pool's traffic cars, which a race's scenery cars give way to.</summary>
+        public const string Traffic = "Traffic";
+
         /// <summary>The player car's camera anchors: chase, close and high rear view.</summary>
         public const string ChaseAnchor = "Camera";
         public const string CloseAnchor = "Camera02";

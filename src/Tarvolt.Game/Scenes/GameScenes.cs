@@ -2,6 +2,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Scenes.FirstStart;
+using Tarvolt.Game.Scenes.Intro;
 using Tarvolt.Game.Scenes.Loading;
 using Tarvolt.Game.Scenes.MainMenu;
 using Tarvolt.Game.Scenes.Splash;
@@ -24,7 +25,7 @@ public static class GameScenes
         Add(registry, GameNames.SceneIndex.Splash, "Splash", _ =>
         {
             ServicesStartUp.Ensure(settings);
-            SplashScene.Build();
+            SplashScene.Build(settings.SplashLoader);
         });
         Add(registry, GameNames.SceneIndex.FirstStart, "First start", _ =>
         {
@@ -48,6 +49,11 @@ public static class GameScenes
                 ArriveAsReturningPlayer();
                 GameplayScene.Build(scene, content);
             });
+        Add(registry, GameNames.SceneIndex.Intro, "Intro", scene =>
+        {
+            ServicesStartUp.Ensure(settings);
+            IntroScene.Build(scene, content);
+        });
     }
 
     /// <summary>Every scene starts from fresh shared values before its builder runs.</summary>

@@ -31,8 +31,12 @@ public static class GameStore
 
     public static void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
 
-    /// <summary>One read and one write, as every counter and balance change of the game does.</summary>
-    public static void AddInt(string key, int amount) => SetInt(key, GetInt(key) + amount);
+    /// <summary>
+    /// One read and one write, as every counter and balance change of the game does. The sum stops at the
+    /// ends of the 32-bit range: a rich balance must not wrap round to a debt.
+    /// </summary>
+    public static void AddInt(string key, int amount) =>
+        SetInt(key, (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue));
 
     /// <summary>Stores the clock's current local time as a time stamp.</summary>
     public static void SetTimeStampNow(string key) => SetString(key, TimeStamp.Format(Clock.Now));

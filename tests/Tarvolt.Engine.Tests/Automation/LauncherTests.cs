@@ -12,7 +12,11 @@ public sealed class LauncherTests : IDisposable
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
 
-    public LauncherTests() => Directory.CreateDirectory(folder);
+    public LauncherTests()
+    {
+        Directory.CreateDirectory(folder);
+        Log.ClearRecent();
+    }
 
     private string StorePath => Path.Combine(folder, "progress.db");
 
@@ -72,15 +76,90 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void A_store_write_failing_during_the_run_stops_it_cleanly_with_the_path_and_status_1()
+    public void A_full_disk_during_the_run_keeps_the_game_going_and_quitting_with_writes_pending_says_so_with_status_1()
     {
-        var script = WriteScript("store set Currency int 9\nframes 1\ncall ScriptProbe.FailLikeAStoreWrite\nframes 1");
+        var script = WriteScript("""
+            store set Currency int 9
+            frames 1
+            call ScriptProbe.FillTheDisk
+            store set Currency int 10
+            frames 30
+            expect field ScriptProbe.frames 31
+            """);
 
         Assert.Equal(1, Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", script));
-        Assert.Contains("/data/progress.db", errors.ToString());
+
+        Assert.Contains($"tarvolt: cannot write the progress store '{StorePath}'", errors.ToString());
+        Assert.Contains("changes not yet written", errors.ToString());
+        // One warning when the trouble starts, not one a frame.
+        Assert.Single(Log.Recent, line => line.Contains("warn") && line.Contains(StorePath));
+        using var store = KeyValueStore.Open(StorePath);
+        Assert.Equal(9, store.GetInt("Currency"));
+    }
+
+    [Fact]
+    public void Once_the_disk_has_room_again_the_next_frame_writes_everything_that_waited()
+    {
+        var script = WriteScript("""
+            call ScriptProbe.FillTheDisk
+            store set Currency int 10
+            frames 5
+            call ScriptProbe.FreeTheDisk
+            frames 1
+            """);
+
+        Assert.True(Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", script) == 0, errors.ToString());
+
+        using var store = KeyValueStore.Open(StorePath);
+        Assert.Equal((10, ScriptProbe.BigValue), (store.GetInt("Currency"), store.GetString("big")));
+        Assert.Contains(Log.Recent, line => line.Contains($"'{StorePath}' is written again"));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_store_is_refused_with_status_1_and_changes_nothing_in_it()
+    {
+        using (var first = KeyValueStore.Open(StorePath))
+        {
+            first.SetInt("Currency", 500);
+            first.Flush();
+
+            var status = Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", WriteScript("store set Currency int 7"));
+
+            Assert.Equal(1, status);
+            Assert.Contains($"the progress store '{StorePath}' is in use by another Tarvolt", errors.ToString());
+            first.SetInt("Currency", 600);
+        }
+        using var store = KeyValueStore.Open(StorePath);
+        Assert.Equal(600, store.GetInt("Currency"));
+    }
+
+    [Theory]
+    [InlineData("call ScriptProbe.BreakTheNextFrame\nframes 2", 1, "tarvolt: internal error: System.InvalidOperationException: the probe broke its frame")]
+    [InlineData("call ScriptProbe.Fail", 2, "script error at line 2: InvalidOperationException: the probe was told to fail")]
+    public void An_exception_in_game_code_is_reported_and_what_the_run_stored_is_written(string failingLines, int status, string report)
+    {
+        var script = WriteScript("store set Currency int 9\n" + failingLines);
+
+        Assert.Equal(status, Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", script));
+
+        Assert.Contains(report, errors.ToString());
         Assert.Null(Runtime.Current);
         using var store = KeyValueStore.Open(StorePath);
         Assert.Equal(9, store.GetInt("Currency"));
+    }
+
+    [Fact]
+    public void An_exception_in_a_frame_goes_with_its_stack_to_stderr_and_to_the_log_file_beside_the_store()
+    {
+        var script = WriteScript("call ScriptProbe.BreakTheNextFrame\nframes 2");
+
+        Launch(ProbeScenes.Register, "--headless", "--store", StorePath, "--script", script);
+
+        var frame = $"{nameof(ScriptProbe)}.{nameof(ScriptProbe.OnFrame)}";
+        Assert.Contains(frame, errors.ToString());
+        var logged = File.ReadAllText(Path.Combine(folder, "tarvolt.log"));
+        Assert.Contains("tarvolt: internal error: System.InvalidOperationException: the probe broke its frame", logged);
+        Assert.Contains(frame, logged);
     }
 
     public void Dispose()

@@ -122,4 +122,19 @@ public class ScriptCommandTests
         Assert.Equal(3, result.ExitCode);
         Assert.Contains("line 2", game.Errors);
     }
+
+    [Fact]
+    public async Task Wait_ends_at_the_shortest_frame_even_where_the_float_clock_no_longer_moves_by_it()
+    {
+        using var game = new ScriptedGame();
+        // Over ten hours of game time: beyond 9 h a millisecond no longer changes the engine's float clock.
+        new Engine.Core.HeadlessHost(game.Runtime, 0.1f).RunFrames(370_000);
+        var frames = game.Probe.frames;
+        var runner = new ScriptRunner(new HeadlessScriptHost(new Engine.Core.HeadlessHost(game.Runtime, 0.001f)), TextWriter.Null, TextWriter.Null);
+
+        var result = await Task.Run(() => runner.Run("wait 0.5")).WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(ScriptResult.Completed, result.ExitCode);
+        Assert.InRange(game.Probe.frames - frames, 500, 620);
+    }
 }

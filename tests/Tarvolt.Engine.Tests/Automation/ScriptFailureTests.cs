@@ -29,6 +29,18 @@ public class ScriptFailureTests
     [InlineData("store set Currency int lots", 1, "'lots' is not a whole number")]
     [InlineData("frames 1\nscreenshot /tmp/tarvolt-headless.png", 2, "screenshot needs a window")]
     [InlineData("quit now", 1, "usage: quit")]
+    [InlineData("call ScriptProbe.Make", 1, "ScriptProbe.Make is generic and cannot be called from a script")]
+    [InlineData("clock +99999999d", 1, "clock +99999999d is beyond the longest span a clock can move")]
+    [InlineData("clock +3000000d", 1, "clock +3000000d would move the clock past the year 9999")]
+    [InlineData("frames 5184001", 1, "frames 5184001 would take more than a day of game time")]
+    [InlineData("wait 86401", 1, "86401 s is more than a day of game time")]
+    [InlineData("until-scene 1 1e9", 1, "1e9 s is more than a day of game time")]
+    [InlineData("frames 1\rcall ScriptProbe.Vanish", 2, "ScriptProbe has no public instance method Vanish()")]
+    [InlineData("frames 1\r\rframes 1\r\nexpect colour red", 4, "unknown command 'expect colour'")]
+    [InlineData("call ScriptProbe.Fail", 1, "InvalidOperationException: the probe was told to fail")]
+    [InlineData("print static ScriptProbe.Broken", 1, "FormatException: the probe's value cannot be read")]
+    [InlineData("frames 1\nexpect static ScriptProbe.Broken 3", 2, "FormatException: the probe's value cannot be read")]
+    [InlineData("expect field ScriptProbe.brokenCount 3", 1, "KeyNotFoundException: the probe lost its count")]
     [InlineData("expect static ScriptProbe.Speed >= fast", 1, "'fast' is not a number to compare with")]
     [InlineData("expect static ScriptProbe.Greeting >= 3", 1, "ScriptProbe.Greeting is not a number, so it has no bound")]
     public void A_bad_line_stops_the_script_with_its_line_number_and_status_2(string script, int line, string message)
@@ -85,10 +97,30 @@ public class ScriptFailureTests
     }
 
     [Fact]
-    public void An_exception_in_a_called_handler_surfaces_as_itself()
+    public void A_frame_that_throws_is_not_the_scripts_fault_and_leaves_the_runner_as_the_games_own_exception()
     {
         using var game = new ScriptedGame();
-        var thrown = Assert.Throws<InvalidOperationException>(() => game.Run("call ScriptProbe.Fail"));
-        Assert.Equal("the probe was told to fail", thrown.Message);
+        var thrown = Assert.Throws<InvalidOperationException>(() => game.Run("call ScriptProbe.BreakTheNextFrame\nframes 3"));
+        Assert.Equal("the probe broke its frame", thrown.Message);
+        Assert.Contains(nameof(ScriptProbe.OnFrame), thrown.StackTrace);
+    }
+
+    [Fact]
+    public async Task A_fifo_in_the_scripts_place_is_a_script_error_not_a_wait_for_a_writer()
+    {
+        using var game = new ScriptedGame();
+        var fifo = Path.Combine(Path.GetTempPath(), $"tarvolt-fifo-{Guid.NewGuid():N}.scn");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo)) await mkfifo.WaitForExitAsync();
+        try
+        {
+            var runner = new ScriptRunner(new HeadlessScriptHost(new Engine.Core.HeadlessHost(game.Runtime)), TextWriter.Null, new StringWriter());
+            var result = await Task.Run(() => runner.RunFile(fifo)).WaitAsync(TimeSpan.FromMinutes(1));
+            Assert.Equal(ScriptResult.ScriptError, result.ExitCode);
+            Assert.Contains($"'{fifo}' is a FIFO, not a regular file", result.Message);
+        }
+        finally
+        {
+            File.Delete(fifo);
+        }
     }
 }

@@ -23,6 +23,12 @@ public sealed class ScriptProbe : Behaviour
     public int spaceUps;
     public float tilt;
 
+    public static bool FailInNextFrame;
+
+    public static int Broken => throw new FormatException("the probe's value cannot be read");
+
+    public int brokenCount => throw new KeyNotFoundException("the probe lost its count");
+
     public static string WallClock => Clock.Now.ToString("s", System.Globalization.CultureInfo.InvariantCulture);
 
     public void CountTap() => taps++;
@@ -30,8 +36,20 @@ public sealed class ScriptProbe : Behaviour
     public void QuitWithThree() => Application.Quit(3);
     public void Fail() => throw new InvalidOperationException("the probe was told to fail");
 
-    // What the store throws when its end-of-frame write fails (a full or vanished disk cannot be staged in a test).
-    public void FailLikeAStoreWrite() => throw new StoreWriteException("/data/progress.db", "disk I/O error");
+    public void Make<T>() where T : new() => Names.Add(new T().ToString() ?? "");
+    public void BreakTheNextFrame() => FailInNextFrame = true;
+
+    /// <summary>The disk is full from here on, as SQLite reports it: the file may not grow, and a big value waits to be written.</summary>
+    public void FillTheDisk()
+    {
+        var store = KeyValueStore.Current!;
+        store.Database.LimitPages(store.Database.PageCount());
+        store.SetString("big", BigValue);
+    }
+
+    public void FreeTheDisk() => KeyValueStore.Current!.Database.LimitPages(1_000_000);
+
+    public static readonly string BigValue = new('g', 200_000);
 
     protected internal override void OnCreate()
     {
@@ -41,10 +59,16 @@ public sealed class ScriptProbe : Behaviour
         Names = new List<string> { "left lane", "right lane" };
         Nothing = [];
         FirstDraw = GameRandom.Value;
+        FailInNextFrame = false;
     }
 
     protected internal override void OnFrame()
     {
+        if (FailInNextFrame)
+        {
+            FailInNextFrame = false;
+            throw new InvalidOperationException("the probe broke its frame");
+        }
         frames++;
         if (EngineInput.GetKey(KeyboardKey.Space)) spaceFrames++;
         if (EngineInput.GetKeyDown(KeyboardKey.Space)) spaceDowns++;

@@ -50,6 +50,46 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Null(Runtime.Current);
     }
 
+    [WindowFact]
+    public void While_the_store_cannot_write_a_red_bar_says_so_over_the_game_and_goes_once_it_writes_again()
+    {
+        Directory.CreateDirectory(folder);
+        var failing = Path.Combine(folder, "failing.png");
+        var written = Path.Combine(folder, "written.png");
+        var script = Path.Combine(folder, "notice.scn");
+        File.WriteAllText(script, $"""
+            frames 2
+            call ScriptProbe.FillTheDisk
+            frames 3
+            screenshot {failing}
+            call ScriptProbe.FreeTheDisk
+            frames 2
+            screenshot {written}
+            """);
+        var errors = new StringWriter();
+
+        var status = GameLauncher.Run(["--store", Path.Combine(folder, "progress.db"), "--script", script], ProbeScenes.Register, TextWriter.Null, errors);
+
+        Assert.True(status == 0, errors.ToString());
+        File.Copy(failing, Path.Combine(Path.GetTempPath(), "tarvolt-store-notice.png"), overwrite: true);
+        Assert.Equal(Game.Art.UiStyle.Danger, PixelAt(failing, 640, 4));
+        Assert.Equal(new Color(0, 0, 0, 255), PixelAt(failing, 640, 200));
+        Assert.Equal(new Color(0, 0, 0, 255), PixelAt(written, 640, 4));
+    }
+
+    private static Color PixelAt(string png, int x, int y)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            return Raylib.GetImageColor(image, x, y);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);

@@ -13,7 +13,7 @@ public sealed class SharedWindowTests
     public void Every_window_test_belongs_to_the_shared_window_collection()
     {
         var outside = new List<string>();
-        foreach (var type in typeof(SharedWindow).Assembly.GetTypes())
+        foreach (var type in typeof(SharedWindowTests).Assembly.GetTypes())
         {
             var hasWindowTest = type.GetMethods().Any(m =>
                 m.GetCustomAttribute<WindowFactAttribute>() != null || m.GetCustomAttribute<WindowTheoryAttribute>() != null);

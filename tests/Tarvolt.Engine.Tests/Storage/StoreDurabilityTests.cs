@@ -39,6 +39,31 @@ public class StoreDurabilityTests : IDisposable
         Assert.Equal(expected, store.Entries());
     }
 
+    [Fact]
+    public async Task While_one_process_has_the_store_open_another_is_refused_naming_the_path_and_reads_nothing()
+    {
+        using var probe = StartProbe();
+        try
+        {
+            var said = await probe.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2));
+            if (said != "flushed") Assert.Fail($"the probe said '{said}': {await probe.StandardError.ReadToEndAsync()}");
+
+            var refused = Assert.Throws<StoreInUseException>(() => KeyValueStore.Open(folder.StorePath));
+
+            Assert.Equal(folder.StorePath, refused.Path);
+            Assert.Contains($"the progress store '{folder.StorePath}' is in use by another Tarvolt", refused.Message);
+            Assert.Null(KeyValueStore.Current);
+        }
+        finally
+        {
+            probe.Kill();
+            await probe.WaitForExitAsync();
+        }
+        // Once the first game is gone the store opens with everything it wrote.
+        using var store = KeyValueStore.Open(folder.StorePath);
+        Assert.Equal(EntriesPerType * 3, store.Entries().Count);
+    }
+
     private Process StartProbe()
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

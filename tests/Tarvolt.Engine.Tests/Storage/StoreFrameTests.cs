@@ -48,7 +48,7 @@ public class StoreFrameTests : IDisposable
     }
 
     [Fact]
-    public void A_frame_whose_writes_cannot_be_saved_throws_and_keeps_them_in_memory_until_a_later_flush_succeeds()
+    public void A_frame_whose_writes_cannot_be_saved_keeps_them_queued_and_every_later_frame_tries_again()
     {
         var store = KeyValueStore.Open(folder.StorePath);
         FrameWriter writer = null!;
@@ -63,15 +63,18 @@ public class StoreFrameTests : IDisposable
             store.Database.LimitPages(store.Database.PageCount());
             writer.Write = () => { store.SetString("big", big); store.SetInt("before", 2); };
 
-            var error = Assert.Throws<StoreWriteException>(() => engine.Frames(1));
+            engine.Frames(3);
 
-            Assert.Equal(folder.StorePath, error.Path);
-            Assert.Contains(folder.StorePath, error.Message);
+            Assert.Contains(folder.StorePath, store.WriteProblem);
+            Assert.Equal(2, store.PendingCount);
             Assert.Equal(big, store.GetString("big"));
             Assert.Equal([("before", "1")], ReadFile());
 
             store.Database.LimitPages(1_000_000);
-            store.Flush();
+            engine.Frames(1);
+
+            Assert.Null(store.WriteProblem);
+            Assert.Equal(0, store.PendingCount);
         }
         finally
         {
@@ -83,10 +86,13 @@ public class StoreFrameTests : IDisposable
         Assert.Equal(2, reopened.GetInt("before"));
     }
 
-    // A second store on the same file sees only what has been committed to it.
+    // The open store holds its file locked, so what has been committed is read from a copy of the file and its log.
     private (string, string)[] ReadFile()
     {
-        using var view = KeyValueStore.Open(folder.StorePath);
+        var snapshot = folder.Combine($"snapshot-{Guid.NewGuid():N}.db");
+        File.Copy(folder.StorePath, snapshot);
+        if (File.Exists(folder.StorePath + "-wal")) File.Copy(folder.StorePath + "-wal", snapshot + "-wal");
+        using var view = KeyValueStore.Open(snapshot);
         var entries = new List<(string, string)>();
         foreach (var e in view.Entries()) entries.Add((e.Key, FormattableString.Invariant($"{e.Value}")));
         return entries.ToArray();

@@ -32,7 +32,6 @@ public class StoreRecoveryTests : IDisposable
     [InlineData("store cut inside its header")]
     [InlineData("random bytes with WAL companions")]
     [InlineData("database with another table layout")]
-    [InlineData("entry whose value does not match its type")]
     public void A_damaged_file_is_moved_aside_with_a_warning_and_a_fresh_store_starts(string damage)
     {
         MakeDamagedFile(damage);
@@ -52,6 +51,37 @@ public class StoreRecoveryTests : IDisposable
         Assert.Contains(Log.Recent, line => line.Contains("warn") && line.Contains($"'{folder.StorePath}'") && line.Contains($"'{moved}'"));
         using var reopened = KeyValueStore.Open(folder.StorePath);
         Assert.Equal([new StoreEntry("fresh", StoreValueType.Int, 1)], reopened.Entries());
+    }
+
+    [Theory]
+    [InlineData("text in an int", "UPDATE entries SET value = 'not a number' WHERE key = 'int7'")]
+    [InlineData("an int beyond 32 bits", "UPDATE entries SET value = 4294967296 WHERE key = 'int7'")]
+    [InlineData("an int below 32 bits", "UPDATE entries SET value = -2147483649 WHERE key = 'int7'")]
+    [InlineData("a real in an int", "UPDATE entries SET value = 7.5 WHERE key = 'int7'")]
+    [InlineData("a blob in a string", "UPDATE entries SET value = x'00ff' WHERE key = 'int7'; UPDATE entries SET type = 'string' WHERE key = 'int7'")]
+    [InlineData("text in a float", "UPDATE entries SET type = 'float', value = 'fast' WHERE key = 'int7'")]
+    [InlineData("a key that is not text", "UPDATE entries SET key = x'696e7437' WHERE key = 'int7'")]
+    public void A_bad_entry_is_logged_kept_in_a_copy_and_left_out_while_every_good_one_loads(string damage, string sql)
+    {
+        WriteRealStore(folder.StorePath);
+        Sql(folder.StorePath, sql);
+
+        using (var store = KeyValueStore.Open(folder.StorePath))
+        {
+            Assert.False(store.HasKey("int7"), damage);
+            Assert.Equal(599, store.Entries().Count);
+            Assert.Equal(8, store.GetInt("int8"));
+            Assert.Equal(new string('s', 200), store.GetString("string7"));
+        }
+
+        var copy = folder.StorePath + ".bad-entries-20261223-083005";
+        Assert.Contains(Log.Recent, line => line.Contains("warn") && line.Contains("unreadable entry, left out") && line.Contains($"'{folder.StorePath}'"));
+        Assert.Contains(Log.Recent, line => line.Contains("warn") && line.Contains($"'{copy}'"));
+        Assert.Equal(600, RowCount(copy));
+        Assert.Empty(Directory.GetFiles(folder.Root, "*.damaged-*"));
+        // The entry lives on in the copy only, so the next start finds nothing to set aside.
+        KeyValueStore.Open(folder.StorePath).Dispose();
+        Assert.False(File.Exists(copy + "-2"));
     }
 
     [Fact]
@@ -146,10 +176,6 @@ public class StoreRecoveryTests : IDisposable
             case "database with another table layout":
                 Sql(path, "CREATE TABLE entries (name TEXT, amount INTEGER); INSERT INTO entries VALUES ('Currency', 500)");
                 break;
-            case "entry whose value does not match its type":
-                WriteRealStore(path);
-                Sql(path, "UPDATE entries SET value = 'not a number' WHERE key = 'int7'");
-                break;
             default:
                 throw new ArgumentException(damage);
         }
@@ -173,6 +199,16 @@ public class StoreRecoveryTests : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    private static long RowCount(string path)
+    {
+        var text = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString();
+        using var connection = new SqliteConnection(text);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM entries";
+        return (long)command.ExecuteScalar()!;
     }
 
     private static void Truncate(string path, long length)

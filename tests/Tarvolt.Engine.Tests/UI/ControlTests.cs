@@ -109,4 +109,28 @@ public class ControlTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("+49,950", label.Text);
     }
+
+    [Fact]
+    public void Short_text_built_on_the_stack_shows_as_written_between_numbers_and_allocates_nothing()
+    {
+        using var engine = new UiTestEngine(screen => screen.Label("Clock", "start", 0, 0));
+        var label = engine.Find<Label>("Clock");
+        label.SetAscii("01:05");
+        Assert.Equal("01:05", label.Text);
+        label.SetNumber(7);
+        label.SetAscii("01:05");
+        Assert.Equal("01:05", label.Text);
+
+        Span<char> clock = stackalloc char[5];
+        "00:00".AsSpan().CopyTo(clock);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            clock[3] = (char)('0' + i % 6);
+            clock[4] = (char)('0' + i % 10);
+            label.SetAscii(clock);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00:39", label.Text);
+    }
 }

@@ -19,6 +19,20 @@ public class GameContentTests
         Assert.Equal(2, content.EnvironmentOfScene(5).Number);
     }
 
+    [Fact]
+    public void Shipped_races_grow_faster_race_by_race_and_both_finish_gates_are_used()
+    {
+        var races = GameContent.Load(GameContent.DefaultFolder).Races;
+
+        Assert.Equal(Enumerable.Range(1, 10), races.Opponents.Select(r => r.Number));
+        for (var n = 2; n <= 10; n++)
+        {
+            Assert.True(races.Opponent(n).CruisingSpeed > races.Opponent(n - 1).CruisingSpeed, $"race {n} is no faster than race {n - 1}");
+            Assert.True(races.Opponent(n).Acceleration[0] >= races.Opponent(n - 1).Acceleration[0], $"race {n} pulls away slower than race {n - 1}");
+        }
+        Assert.Equal(Enum.GetValues<RaceFinishGate>(), races.FinishByEnvironment.Distinct().Order());
+    }
+
     // The per-mode start rules of the game, which the tuning file must carry unchanged.
     [Theory]
     [InlineData(1, 30, 144f, SpawnKind.FreeMode)]
@@ -71,6 +85,8 @@ public class GameContentTests
         { "tuning.json", "moneyMultipliers.nearMiss", "\"ten\"", null, "moneyMultipliers.nearMiss", "must be a whole number" },
         { "challenges.json", "challenges[29]", null, null, "challenges", "exactly 30 challenges, has 29" },
         { "challenges.json", "challenges[4].goal", "\" \"", "challenges[4]", "goal", "must not be empty" },
+        { "frontend.json", "notices.update", null, null, "notices.update", "is missing" },
+        { "frontend.json", "notices.noInternet", "\"\"", null, "notices.noInternet", "must not be empty" },
         { "rewards.json", "challenges[29]", null, null, "challenges", "exactly 30 challenges, has 29" },
         { "rewards.json", "races[3].gold", "-1", "races[3]", "gold", "between 0 and 1000000" },
         { "rewards.json", "locations[0].item", "\"\"", "locations[0]", "item", "must not be empty" },
@@ -79,6 +95,11 @@ public class GameContentTests
         { "services.json", "mail.port", "70000", null, "mail.port", "between 1 and 65535" },
         { "services.json", "mail.mailbox", "\"feedback\"", null, "mail.mailbox", "mail address" },
         { "services.json", "socialRewards.twitter", null, null, "socialRewards.twitter", "is missing" },
+        { "races.json", "races[3].kind", "\"Bus\"", "races[3]", "kind", "Sports, Sedan, Hatchback, Suv" },
+        { "races.json", "races[9]", null, null, "races", "exactly 10 races, has 9" },
+        { "races.json", "races[0].acceleration[3]", null, "races[0]", "acceleration", "exactly 4 rates, has 3" },
+        { "races.json", "races[5].cruisingSpeed", "500", "races[5]", "cruisingSpeed", "between 10 and 150" },
+        { "races.json", "finishByEnvironment[1].finish", "\"Ramp\"", null, "finishByEnvironment[1].finish", "FinishLine, Gate" },
     };
 
     [Theory]
@@ -120,5 +141,19 @@ public class GameContentTests
 
         Assert.Equal("tuning.json", error.File);
         Assert.Contains("cannot be read", error.Message);
+    }
+
+    [Fact]
+    public async Task A_fifo_in_a_content_files_place_is_reported_by_name_instead_of_waiting_for_a_writer()
+    {
+        using var folder = new ContentFolder();
+        folder.Delete("tuning.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", System.IO.Path.Combine(folder.Path, "tuning.json")))
+            await mkfifo.WaitForExitAsync();
+
+        var error = await Assert.ThrowsAsync<ContentException>(() => Task.Run(() => GameContent.Load(folder.Path)).WaitAsync(TimeSpan.FromMinutes(1)));
+
+        Assert.Equal("tuning.json", error.File);
+        Assert.Contains("is a FIFO, not a regular file", error.Message);
     }
 }

@@ -110,6 +110,24 @@ public class CurrencyManagerTests
         Assert.Equal(finalText, engine.LabelText(CurrencyDisplays.GoldLabelName));
     }
 
+    [Theory]
+    [InlineData(Currency.Gold)]
+    [InlineData(Currency.Silver)]
+    public void A_reward_on_a_balance_near_the_top_stops_at_the_largest_balance_and_never_wraps_to_a_debt(Currency currency)
+    {
+        var (key, label) = Of(currency);
+        using var engine = new EconomyTestEngine();
+        GameStore.SetInt(key, int.MaxValue - 100);
+        var manager = Display(engine, currency);
+
+        manager.IncreaseCoins(500);
+        engine.Seconds(3f);
+
+        Assert.Equal(int.MaxValue, GameStore.GetInt(key));
+        Assert.True(manager.endedAnimation);
+        Assert.Equal("2,147,483,647", engine.LabelText(label));
+    }
+
     /// <summary>A screen that pays out as it starts, before the balance display has had its own start.</summary>
     private sealed class PayOnStart : Behaviour
     {

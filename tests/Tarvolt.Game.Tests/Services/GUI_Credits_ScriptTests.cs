@@ -126,6 +126,56 @@ public sealed class GUI_Credits_ScriptTests : IDisposable
         Assert.Equal("me@home.test\nAdd a night race", mail.TextBody!.ReplaceLineEndings("\n").TrimEnd('\n'));
     }
 
+    /// <summary>
+    /// The password of the mail account, sent or refused, appears in no log line, no analytics event, no
+    /// stored value or file beside the store, and no text on the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(LoopbackSmtpServer.Password, MailOutcome.Sent)]
+    [InlineData("wrong-secret-0815", MailOutcome.Failed)]
+    public void The_mail_password_never_reaches_a_log_an_event_the_store_or_the_screen(string password, MailOutcome outcome)
+    {
+        var folder = Path.GetDirectoryName(Engine.Storage.KeyValueStore.Current!.Path)!;
+        var log = new StringWriter();
+        var savedSink = Log.Sink;
+        Log.Sink = log;
+        Analytics.Service = new EventLogAnalytics(Path.Combine(folder, "events.log"));
+        try
+        {
+            using var server = new LoopbackSmtpServer();
+            Mail.Service = new SmtpMailService(server.Settings, password, server.Certificate);
+            Tap("feedbackLabel");
+            GameInput.AddTypedText("Add a night race");
+            engine.Frames(1);
+            Tap(nameof(GUI_Credits_Script.SendEmail));
+            Tap(nameof(GUI_Credits_Script.FaceBookClick));
+            LoopbackSmtpServer.FramesUntil(() => credits.Mail.LastOutcome != null, () => engine.Frames(1));
+            engine.Frames(2);
+
+            Assert.Equal(outcome, credits.Mail.LastOutcome);
+            Assert.Contains(Log.Recent, line => line.Contains("mail"));
+            Assert.DoesNotContain(password, log.ToString());
+            Assert.DoesNotContain(Log.Recent, line => line.Contains(password));
+            var events = ((EventLogAnalytics)Analytics.Service!).Recent;
+            Assert.DoesNotContain(events, e => e.Name.Contains(password) || e.Parameters.Values.Any(v => v.Contains(password)));
+            foreach (var entry in Engine.Storage.KeyValueStore.Current!.Entries())
+                Assert.DoesNotContain(password, entry.Value.ToString()!);
+            var labels = new List<Label>();
+            GameObject.FindObjectsOfType(labels);
+            Assert.NotEmpty(labels);
+            Assert.DoesNotContain(labels, label => label.Text.Contains(password));
+            Engine.Storage.KeyValueStore.Current!.Flush();
+            var secret = System.Text.Encoding.UTF8.GetBytes(password);
+            foreach (var file in Directory.GetFiles(folder))
+                Assert.True(File.ReadAllBytes(file).AsSpan().IndexOf(secret) < 0, $"{file} holds the password");
+        }
+        finally
+        {
+            Log.Sink = savedSink;
+            Analytics.Service = null;
+        }
+    }
+
     [Fact]
     public void Offline_feedback_is_not_sent_and_the_typed_text_stays()
     {

@@ -40,6 +40,22 @@ public class GameStoreTests
         Assert.Equal(expected, GameStore.GetFlag(Keys.Env(2)));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 100, 500, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 500, 500, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -50, int.MinValue)]
+    [InlineData(2_000_000_000, -2_000_000_000, 0)]
+    public void Adding_stops_at_the_ends_of_the_int_range_instead_of_wrapping(int stored, int amount, int expected)
+    {
+        using var file = new TemporaryStore();
+        GameStore.SetInt(Keys.Currency, stored);
+
+        GameStore.AddInt(Keys.Currency, amount);
+
+        Assert.Equal(expected, GameStore.GetInt(Keys.Currency));
+    }
+
     [Fact]
     public void Deleted_key_reads_as_absent_after_a_relaunch()
     {

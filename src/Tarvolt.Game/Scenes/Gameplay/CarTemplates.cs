@@ -76,13 +76,14 @@ public static class CarTemplates
         return root;
     }
 
-    private static VehicleShape ShapeOf(CarRecord car, int index)
+    /// <summary>The body a car of the list has, in the garage as on the road.</summary>
+    public static VehicleShape ShapeOf(CarRecord car, int index)
     {
         var shape = VehicleShape.For(Kinds[index % Kinds.Length]);
         return shape with { Length = car.Size.Length, Width = car.Size.Width, Height = car.Size.Height };
     }
 
-    private static Color4 ToColor(ColorRgb paint) => new(paint.R, paint.G, paint.B);
+    public static Color4 ToColor(ColorRgb paint) => new(paint.R, paint.G, paint.B);
 
     private static VehicleWheel[] BuildWheels(GameObject root, VehicleModel model, VehicleShape shape)
     {

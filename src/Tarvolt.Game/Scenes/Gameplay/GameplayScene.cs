@@ -21,10 +21,10 @@ public static class GameplayScene
     public const float CountdownSize = 150f;
 
     public static void Build(Scene scene, GameContent content) =>
-        Build(scene, content, content.EnvironmentOfScene(scene.BuildIndex));
+        _ = Build(scene, content, content.EnvironmentOfScene(scene.BuildIndex));
 
     /// <summary>A gameplay scene in the given environment, for a scene whose build index names none (the intro run).</summary>
-    public static void Build(Scene scene, GameContent content, EnvironmentRecord environment)
+    public static GameplayBuild Build(Scene scene, GameContent content, EnvironmentRecord environment)
     {
         RunSettings.Current = RunSettings.From(content.Tuning);
         var ui = UiBuilder.Root(UiRootName);
@@ -44,9 +44,13 @@ public static class GameplayScene
         var freeMode = ModesBuilder.Build(build);
         PoliceBuilder.Siren(build);
         ChallengesBuilder.Build(build);
+        var progressBar = ProgressBarBuilder.Build(ui);
+        TimeTrialBuilder.Build(build, ui, progressBar);
+        RacingBuilder.Build(build, progressBar);
         var pauseMenu = PauseMenuBuilder.Build(build);
         ResultsBuilder.Build(build, camera, controls, pauseMenu);
         BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
+        return build;
     }
 
     private static void BuildRunController(GameplayBuild build, Camera camera, UIPanel controls, GameObject freeModeTimer)

@@ -160,7 +160,7 @@ public static class HudBuilder
     }
 
     /// <summary>A pop-up's rise and its fade, which waits a moment before taking it away.</summary>
-    private static (TweenPosition, TweenAlpha) Rising(Widget popUp)
+    internal static (TweenPosition, TweenAlpha) Rising(Widget popUp)
     {
         var home = popUp.Transform.LocalPosition;
         var rise = popUp.GameObject.AddComponent(new TweenPosition

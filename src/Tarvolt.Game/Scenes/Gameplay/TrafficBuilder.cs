@@ -72,6 +72,7 @@ public static class TrafficBuilder
         car.Transform.Position = TemplatePosition;
         car.AddComponent(new Rigidbody { Mass = MassOf(record.Kind), UseGravity = false });
         // The box starts above the road so the road itself is never a contact that stops the car.
+        car.Tag = GameNames.Tags.Traffic;
         var body = car.AddComponent(new BoxCollider
         {
             Size = new Vector3(shape.Width, shape.Height - shape.GroundClearance, shape.Length),

@@ -63,17 +63,25 @@ public static class WorldBuilder
 
     private static void ApplyLight(EnvironmentRecord environment, SceneryLook look)
     {
+        var light = LightOf(environment, look);
+        Graphics.SunDirection = light.SunDirection;
+        Graphics.SunColor = light.SunColor;
+        Graphics.SkyAmbient = light.SkyAmbient;
+        Graphics.GroundAmbient = light.GroundAmbient;
+        Graphics.FogEnabled = light.FogEnabled;
+        Graphics.FogColor = light.FogColor;
+        Graphics.FogStart = light.FogStart;
+        Graphics.FogEnd = light.FogEnd;
+    }
+
+    /// <summary>The sun, ambient light and fog of an environment, for its scene or a picture of it.</summary>
+    public static CameraLighting LightOf(EnvironmentRecord environment, SceneryLook look)
+    {
         var heading = look.SunHeading * MathF.PI / 180f;
         var elevation = look.SunElevation * MathF.PI / 180f;
         var towardsSun = new Vector3(MathF.Sin(heading) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(heading) * MathF.Cos(elevation));
-        Graphics.SunDirection = -towardsSun;
-        Graphics.SunColor = ScenePalette.Colour(look.SunColor);
-        Graphics.SkyAmbient = ScenePalette.Colour(look.SkyAmbient);
-        Graphics.GroundAmbient = ScenePalette.Colour(look.GroundAmbient);
-        Graphics.FogEnabled = true;
-        Graphics.FogColor = ScenePalette.Colour(environment.FogColor);
-        Graphics.FogStart = look.FogStart;
-        Graphics.FogEnd = look.FogEnd;
+        return new CameraLighting(-towardsSun, ScenePalette.Colour(look.SunColor), ScenePalette.Colour(look.SkyAmbient),
+            ScenePalette.Colour(look.GroundAmbient), true, ScenePalette.Colour(environment.FogColor), look.FogStart, look.FogEnd);
     }
 
     private static GameObject[] BuildPool(string name, SceneryLook look, ScenePalette palette, bool tutorial)

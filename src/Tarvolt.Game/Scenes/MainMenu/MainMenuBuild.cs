@@ -39,6 +39,12 @@ public sealed class MainMenuBuild
     /// <summary>The main panel ("MainMenu"), where screens add the buttons that open them.</summary>
     public UIPanel MainPanel { get; internal set; } = null!;
 
+    /// <summary>The marker on the main panel's drive button: some mode is affordable.</summary>
+    public Widget? QuickStartMarker { get; internal set; }
+
+    /// <summary>The marker on the main panel's garage button: some car is affordable.</summary>
+    public Widget? GarageMarker { get; internal set; }
+
     /// <summary>The shared notice panel and its lines (Notify.childrens), for screens with notices of their own.</summary>
     public NoticePanel Notices { get; internal set; } = null!;
 

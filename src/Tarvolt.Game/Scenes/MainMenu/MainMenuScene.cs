@@ -63,10 +63,26 @@ public static class MainMenuScene
     {
         NoticesAndTopBar(build);
         MainPanelBuilder.Build(build);
+        ChoosingScreens(build);
         CreditsBuilder.Build(build);
         ShopPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);
+    }
+
+    /// <summary>The way to a run: the garage, mode and environment selection, the race and challenge lists.</summary>
+    private static void ChoosingScreens(MainMenuBuild build)
+    {
+        var garage = GaragePanelBuilder.Build(build);
+        var environments = EnvSelectionBuilder.Build(build);
+        var modes = ModeSelectionBuilder.Build(build);
+        modes.envSelectionScript = environments;
+        modes.envSelectionPanel = build.Back.envSelection;
+        modes.racingPanel = RaceListBuilder.Build(build, environments).GetComponent<Engine.UI.TweenAlpha>();
+        modes.challengesPanel = ChallengeListBuilder.Build(build, environments).GetComponent<Engine.UI.TweenAlpha>();
+        modes.notificationIconQuickStart = build.QuickStartMarker;
+        garage.modeSelection = build.Back.modeSelection;
+        AwardsPanelBuilder.Build(build);
     }
 
     private static void NoticesAndTopBar(MainMenuBuild build)
@@ -90,7 +106,8 @@ public static class MainMenuScene
     private static (GameObject Black, GameObject Main) Cameras()
     {
         var black = new GameObject("BlackCamera");
-        black.AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f) });
+        // It only clears: the showroom behind the flat menus is the garage camera's to draw.
+        black.AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f), CullingMask = 0 });
         var main = new GameObject(GameNames.Tags.MainCamera) { Tag = GameNames.Tags.MainCamera };
         main.Transform.Position = new Vector3(0f, 1.6f, -6f);
         main.AddComponent(new Camera { FieldOfView = 45f, FarClip = 200f });

@@ -31,7 +31,8 @@ public static class MainPanelBuilder
         panel.Label("Subtitle", "HIGHWAY TRAFFIC RACER", 0f, 115f, UiStyle.BodySize, UiStyle.TextDim);
         Balances(panel, menu);
 
-        var offer = panel.Button(nameof(menu.FreeCash), "FREE CASH +500", 0f, -10f, 420f, onClick: menu.FreeCash, icon: Icon.Play);
+        WaysToRun(panel, menu, build);
+        var offer = panel.Button(nameof(menu.FreeCash), "FREE CASH +500", 400f, -260f, 380f, onClick: menu.FreeCash, color: UiStyle.Go, icon: Icon.Play);
         offer.OnClick.Add(menu.AdClick);
 
         var links = panel.Group("Links", 0f, -130f);
@@ -40,6 +41,16 @@ public static class MainPanelBuilder
         links.Button(nameof(menu.MoreOfUsButton), "MORE GAMES", 160f, 0f, 280f, onClick: menu.MoreOfUsButton, color: UiStyle.Secondary);
         links.Button(nameof(menu.PrivacyPolicyButton), "PRIVACY", 480f, 0f, 280f, onClick: menu.PrivacyPolicyButton, color: UiStyle.Secondary);
         panel.Button(nameof(menu.ExitGameButton), "QUIT", 0f, -260f, 240f, onClick: menu.ExitGameButton, color: UiStyle.Danger, icon: Icon.Close);
+    }
+
+    /// <summary>Drive (through the garage to a mode), the garage itself and the awards, each with its marker.</summary>
+    private static void WaysToRun(UIPanel panel, GUI_MainMenu_Script menu, MainMenuBuild build)
+    {
+        var garage = panel.Button(nameof(menu.GarageButton), "GARAGE", -430f, -10f, 320f, onClick: menu.GarageButton, color: UiStyle.Secondary, icon: Icon.Gear);
+        var drive = panel.Button(nameof(menu.FreeModeButton), "DRIVE", 0f, -10f, 420f, 100f, onClick: menu.FreeModeButton, icon: Icon.Play);
+        panel.Button(nameof(menu.ShowAchievements), "AWARDS", 430f, -10f, 320f, onClick: menu.ShowAchievements, color: UiStyle.Secondary, icon: Icon.Trophy);
+        build.GarageMarker = SelectionWidgets.Marker(garage, "GarageMarker", 150f, 38f);
+        build.QuickStartMarker = SelectionWidgets.Marker(drive, "QuickStartMarker", 200f, 44f);
     }
 
     private static void Balances(UIPanel panel, GUI_MainMenu_Script menu)

@@ -15,20 +15,6 @@ public static class NoticePanelBuilder
     public const string PanelName = GUI_BackButton_Script.NotificationPanel;
     public const int Depth = 80;
 
-    private static readonly string[] texts =
-    [
-        "NO INTERNET CONNECTION. CONNECT AND TRY AGAIN.",
-        "YOUR DEVICE IS LOW ON MEMORY. CLOSE OTHER PROGRAMS FOR A SMOOTHER RIDE.",
-        "500 FREE GOLD ADDED. ENJOY!",
-        "NO VIDEO IS AVAILABLE RIGHT NOW. TRY AGAIN LATER.",
-        "2 FUEL ADDED.",
-        "FREE SILVER ADDED.",
-        "A NEW VERSION OF TARVOLT IS AVAILABLE.",
-        "WELCOME TO TARVOLT! YOUR GIFT IS WAITING IN THE GARAGE.",
-        "WELCOME BACK! A NEW DAY, A NEW HIGH SCORE.",
-        "THE LINK TO TARVOLT IS ON YOUR CLIPBOARD. PASTE IT TO A FRIEND.",
-    ];
-
     public static (NoticePanel Notices, GUI_Notify_Script Notify) Build(UIPanel ui, FrontendSettings settings)
     {
         var panel = ui.Panel(PanelName, depth: Depth);
@@ -47,12 +33,19 @@ public static class NoticePanelBuilder
             notificationShowSound = panel.GameObject.AddComponent(new AudioSource { Clip = AudioClips.CoinPickup }),
         });
         var lines = new List<Widget>();
-        for (var i = 0; i < texts.Length; i++) lines.Add(Line(card, i, texts[i]));
+        foreach (var text in InLineOrder(settings.Notices)) lines.Add(Line(card, lines.Count, text));
         lines[NoticePanel.Update].Button(nameof(notify.UpdateButton), "UPDATE", -140f, -130f, 240f, onClick: notify.UpdateButton, icon: Icon.Down);
         card.Button(nameof(notify.CloseNotification), "OK", 140f, -120f, 240f, onClick: notify.CloseNotification, color: UiStyle.Secondary);
         foreach (var line in lines) notify.childrens.Add(line);
         return (new NoticePanel(panel, fade, lines), notify);
     }
+
+    /// <summary>The texts by line index (<see cref="NoticePanel"/> names the indices).</summary>
+    private static string[] InLineOrder(NoticeTexts texts) =>
+    [
+        texts.NoInternet, texts.LowMemory, texts.FreeGold, texts.AdNotAvailable, texts.FuelVideo,
+        texts.FreeSilverVideo, texts.Update, texts.FirstStart, texts.OncePerLaunch, texts.Shared,
+    ];
 
     private static Widget Line(Widget card, int index, string text)
     {

@@ -1,0 +1,47 @@
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.UI;
+using Tarvolt.Game.Art;
+
+namespace Tarvolt.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The run's progress bar at the foot of the screen: a track from the start (or the last gate) to the finish (or the
+/// next gate), the player's marker and the opponent's. The markers' holder starts at the track's left end,
+/// so a marker's local x is its place on the bar, 0 to <see cref="Length"/>.
+/// </summary>
+public static class ProgressBarBuilder
+{
+    public const string BarName = "DistanceBar";
+    public const string PlayerMarkerName = "PlayerMarker";
+    public const string EnemyMarkerName = "EnemyMarker";
+    public const float Length = 500f;
+
+    public sealed record ProgressBar(GameObject Bar, GameObject PlayerMarker, GameObject EnemyMarker);
+
+    public static ProgressBar Build(Widget hud)
+    {
+        // At the foot of the screen between the driving buttons, clear of the road ahead where the rival drives.
+        var bar = hud.Group(BarName, 0f, -300f, Length + 80f, 60f);
+        // A backing of its own, so the bar reads over a sunny road and a night city alike.
+        var backing = bar.Sprite("Backing", 0f, 0f, Length + 50f, 50f, radius: 25f);
+        backing.BorderWidth = 2f;
+        backing.BorderColor = UiStyle.PanelEdge;
+        bar.Sprite("Track", 0f, 0f, Length, 12f, UiStyle.BackdropLow, 6f);
+        bar.Sprite("StartPost", -Length * 0.5f, 0f, 6f, 30f, UiStyle.Text, 3f);
+        bar.Sprite("FinishFlag", Length * 0.5f, 0f, 36f, 36f, UiStyle.Ink, 20f, icon: Icon.Trophy).IconColor = UiStyle.Gold;
+        var markers = bar.Group("Markers", -Length * 0.5f, 0f);
+        // The opponent first, so the player's marker is drawn over it when the two are level.
+        var enemy = Marker(markers, EnemyMarkerName, UiStyle.Danger);
+        var player = Marker(markers, PlayerMarkerName, UiStyle.Go);
+        return new ProgressBar(bar.GameObject, player.GameObject, enemy.GameObject);
+    }
+
+    private static Sprite Marker(Widget markers, string name, Raylib_cs.Color colour)
+    {
+        var marker = markers.Sprite(name, 0f, 0f, 30f, 30f, colour, 15f, icon: Icon.Up);
+        marker.BorderWidth = 3f;
+        marker.BorderColor = UiStyle.Outline;
+        marker.IconColor = UiStyle.Ink;
+        return marker;
+    }
+}

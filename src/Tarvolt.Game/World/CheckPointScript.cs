@@ -1,0 +1,63 @@
+using Tarvolt.Engine.Audio;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Physics;
+using Tarvolt.Game.Modes;
+using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes;
+using Tarvolt.Game.Store;
+
+namespace Tarvolt.Game.World;
+
+/// <summary>
+/// A gate across the road. In a time trial the player's pass adds time and places the next gate; as a
+/// race's finish the first car through decides the winner, and the player's own arrival ends the race.
+/// </summary>
+public sealed class CheckPointScript : Behaviour
+{
+    public const float AddedTime = 30f;
+    public const int GapGrowth = 150;
+    public const float PassedGateLifetime = 1f;
+
+    public AudioSource? thisSound;
+    public Mode_TimeTrail? timeTrailScript;
+    public Mode_RacingScript? racingScript;
+
+    private int gameMode;
+
+    protected override void OnCreate() => gameMode = GameStore.GetInt(Keys.GameMode);
+
+    protected override void OnStart() => thisSound = GetComponent<AudioSource>();
+
+    protected override void OnFrame()
+    {
+        if (gameMode == GameModes.TimeTrial && timeTrailScript == null) timeTrailScript = GameObject.FindObjectOfType<Mode_TimeTrail>();
+        if (gameMode == GameModes.Racing && racingScript == null) racingScript = GameObject.FindObjectOfType<Mode_RacingScript>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag(GameNames.Tags.Player)) PlayerPassed(other);
+        else if (other.GameObject.CompareTag(GameNames.Tags.Enemy)) RaceFinish.OpponentArrived(other, gameMode == GameModes.Racing ? racingScript : null);
+    }
+
+    private void PlayerPassed(Collider player)
+    {
+        if (gameMode == GameModes.TimeTrial)
+        {
+            thisSound?.Play();
+            if (timeTrailScript != null)
+            {
+                timeTrailScript.timer += AddedTime;
+                timeTrailScript.newPosition += GapGrowth;
+                timeTrailScript.InstantiateCheckpoint();
+                timeTrailScript.ShowTimer();
+            }
+            GameObject.Destroy(GameObject, PassedGateLifetime);
+        }
+        else if (gameMode == GameModes.Racing)
+        {
+            thisSound?.Play();
+            RaceFinish.PlayerArrived(player, racingScript);
+        }
+    }
+}
