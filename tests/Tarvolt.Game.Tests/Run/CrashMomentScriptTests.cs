@@ -16,11 +16,7 @@ public class CrashMomentScriptTests
     /// <summary>An Endless run under way with a stopped traffic car put in the player's lane just ahead.</summary>
     private static (GameplayTestEngine game, PlayerHandlerScript car, Tarvolt_TrafficCar hit) RunIntoTraffic()
     {
-        var game = new GameplayTestEngine(4, store =>
-        {
-            store.SetInt(Keys.GameMode, GameModes.Endless);
-            store.SetInt(Keys.GameplayTutorial, 1);
-        });
+        var game = GameplayTestEngine.EndlessRunStarted();
         try
         {
             return Placed(game);
@@ -34,8 +30,6 @@ public class CrashMomentScriptTests
 
     private static (GameplayTestEngine, PlayerHandlerScript, Tarvolt_TrafficCar) Placed(GameplayTestEngine game)
     {
-        game.Frames(1);
-        game.FramesUntil(() => GameplayHandlerScript.gameStarted, 400);
         var car = GameObject.FindObjectOfType<PlayerHandlerScript>()!;
         var pool = GameObject.FindObjectOfType<Tarvolt_TrafficPooling>()!;
         // Without lanes the pool places no car, so the only thing to hit is the one put ahead.

@@ -17,13 +17,7 @@ public class GroundShadowTests
     [InlineData(6)]
     public void The_player_car_and_every_traffic_car_sit_on_a_shadow_wider_than_their_body(int scene)
     {
-        using var game = new GameplayTestEngine(scene, s =>
-        {
-            s.SetInt(Keys.GameMode, GameModes.Endless);
-            s.SetInt(Keys.GameplayTutorial, 1);
-        });
-        game.Frames(1);
-        game.FramesUntil(() => GameplayHandlerScript.gameStarted, 400);
+        using var game = GameplayTestEngine.EndlessRunStarted(scene);
         var cars = new List<GameObject> { GameObject.FindObjectOfType<PlayerHandlerScript>()!.GameObject };
         foreach (var traffic in GameObject.FindObjectOfType<Tarvolt_TrafficPooling>()!._trafficCars) cars.Add(traffic.GameObject);
 

@@ -12,14 +12,7 @@ public class HudBadgeSideTests
     [InlineData(1, true)]
     public void The_badges_stand_on_the_side_the_nitro_and_slow_motion_buttons_leave_free(int driveMode, bool badgesRight)
     {
-        using var game = new GameplayTestEngine(4, s =>
-        {
-            s.SetInt(Keys.GameMode, GameModes.Endless);
-            s.SetInt(Keys.GameplayTutorial, 1);
-            s.SetInt(Keys.DriveMode, driveMode);
-        });
-        game.Frames(1);
-        game.FramesUntil(() => GameplayHandlerScript.gameStarted, 400);
+        using var game = GameplayTestEngine.EndlessRunStarted(seedStore: s => s.SetInt(Keys.DriveMode, driveMode));
         game.Frames(30);
         var nitro = GameObject.FindObjectOfType<MyInputManagerScript>()!.nosButton!.Transform.Position.X;
         foreach (var name in (string[])["HighSpeedBadge", "WrongWayBadge"])

@@ -9,13 +9,7 @@ public class WindNoiseScriptTests
     [Fact]
     public void The_wind_rises_with_the_speed_and_falls_silent_when_the_car_stops()
     {
-        using var game = new GameplayTestEngine(4, s =>
-        {
-            s.SetInt(Keys.GameMode, GameModes.Endless);
-            s.SetInt(Keys.GameplayTutorial, 1);
-        });
-        game.Frames(1);
-        game.FramesUntil(() => GameplayHandlerScript.gameStarted, 400);
+        using var game = GameplayTestEngine.EndlessRunStarted();
         game.Frames(2);
         var wind = GameObject.FindObjectOfType<WindNoiseScript>()!;
         var car = wind.car!;

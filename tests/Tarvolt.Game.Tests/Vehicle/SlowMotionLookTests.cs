@@ -12,13 +12,7 @@ public class SlowMotionLookTests
     [Fact]
     public void Slowed_time_tints_the_view_while_it_holds_and_the_look_fades_once_the_meter_is_spent()
     {
-        using var game = new GameplayTestEngine(4, s =>
-        {
-            s.SetInt(Keys.GameMode, GameModes.Endless);
-            s.SetInt(Keys.GameplayTutorial, 1);
-        });
-        game.Frames(1);
-        game.FramesUntil(() => GameplayHandlerScript.gameStarted, 400);
+        using var game = GameplayTestEngine.EndlessRunStarted();
         var view = GameObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
         var input = GameObject.FindObjectOfType<MyInputManagerScript>()!;
         Assert.Equal(0f, view.SlowMotionLook);

@@ -25,12 +25,7 @@ public class PickupLookTests
     [Fact]
     public void A_pickup_model_floats_and_turns_while_its_trigger_stays_put()
     {
-        using var game = new GameplayTestEngine(4, s =>
-        {
-            s.SetInt(Keys.GameMode, GameModes.Endless);
-            s.SetInt(Keys.GameplayTutorial, 1);
-        });
-        game.Frames(2);
+        using var game = GameplayTestEngine.EndlessRunStarted();
         var pickup = GameObject.FindObjectOfType<PickupObjectScript>()!;
         var model = pickup.Transform.Find("Model")!;
         var (root, height, turn) = (pickup.Transform.Position, model.LocalPosition.Y, model.LocalRotation);

@@ -35,10 +35,8 @@ public class TrafficPaintTests
     [Fact]
     public void No_traffic_car_of_a_run_wears_the_paint_the_player_chose_in_the_garage()
     {
-        using var game = new GameplayTestEngine(4, s =>
+        using var game = GameplayTestEngine.EndlessRunStarted(seedStore: s =>
         {
-            s.SetInt(Keys.GameMode, GameModes.Endless);
-            s.SetInt(Keys.GameplayTutorial, 1);
             s.SetInt(Keys.SelectedCar, 0);
             // The colour of one traffic model, saved as the player's paint.
             var traffic = TrafficTestScene.Content.Traffic[0].Paint;
@@ -47,8 +45,6 @@ public class TrafficPaintTests
             s.SetFloat(Keys.CarColorG(name), traffic.G);
             s.SetFloat(Keys.CarColorB(name), traffic.B);
         });
-        game.Frames(1);
-        game.FramesUntil(() => GameplayHandlerScript._isSpawned, 400);
         game.Frames(2);
         var player = GameObject.FindObjectOfType<CarModifierScript>()!.bodyToColor!.Material!;
         Assert.Equal(CarModifierScript.PlayerGloss, player.Gloss);
