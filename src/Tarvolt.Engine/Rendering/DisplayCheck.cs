@@ -5,12 +5,16 @@ namespace Tarvolt.Engine.Rendering;
 /// <summary>
 /// Asks the X server for a connection before raylib is told to open a window: raylib's window library
 /// talks X11 only, and raylib carries on into a null OpenGL context (a crash) when it cannot connect.
+/// The test connection stays open until the window has opened: an X server left with no client resets
+/// itself (Xvfb does by default), and refuses the window's own connection while it does.
 /// </summary>
 internal static partial class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
 
-    /// <summary>Why no window can be opened here, or null when the X display answers.</summary>
+    private static IntPtr held;
+
+    /// <summary>Why no window can be opened here, or null when the X display answers (then held until <see cref="Release"/>).</summary>
     public static string? Problem()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -22,13 +26,22 @@ internal static partial class DisplayCheck
         {
             var connection = XOpenDisplay(null);
             if (connection == IntPtr.Zero) return $"the X display '{display}' cannot be reached";
-            XCloseDisplay(connection);
+            Release();
+            held = connection;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"the X11 library cannot be loaded ({e.Message})";
         }
+    }
+
+    /// <summary>Closes the test connection, once the window holds its own.</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        XCloseDisplay(held);
+        held = IntPtr.Zero;
     }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]

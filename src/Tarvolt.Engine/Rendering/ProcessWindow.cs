@@ -47,7 +47,14 @@ public static class ProcessWindow
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, WindowHost.Title);
+        try
+        {
+            Raylib.InitWindow(width, height, WindowHost.Title);
+        }
+        finally
+        {
+            DisplayCheck.Release();
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened: raylib could not start its window");
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
