@@ -13,9 +13,7 @@ stores="$(mktemp -d)"
 trap 'rm -rf "$stores"' EXIT
 
 # A virtual screen large enough for the widest window of the set.
-run_shown() {
-  if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 2560x1440x24" "$@"; fi
-}
+export TARVOLT_SCREEN=2560x1440x24
 
 failed=0
 shopt -s nullglob
@@ -23,7 +21,7 @@ for file in "$TARVOLT_ROOT"/tests/screenshots/*.scn; do
   name="$(basename "$file" .scn)"
   if [ $# -gt 0 ] && [[ " $* " != *" $name "* ]]; then continue; fi
   read -r -a options <<< "$(grep -m1 '^# options:' "$file" | sed 's/^# options://')"
-  if (cd "$out" && run_shown "$game" --store "$stores/$name.db" "${options[@]}" --script "$file" > "$stores/$name.log" 2>&1); then
+  if (cd "$out" && with_display "$game" --store "$stores/$name.db" "${options[@]}" --script "$file" > "$stores/$name.log" 2>&1); then
     echo "$name: saved"
   else
     failed=$((failed + 1)); echo "$name: FAILED"; grep -v -i 'alsa\|^INFO\|^WARNING' "$stores/$name.log" | tail -5
