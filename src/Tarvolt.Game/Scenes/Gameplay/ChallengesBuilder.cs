@@ -23,7 +23,7 @@ public static class ChallengesBuilder
         ArgumentNullException.ThrowIfNull(build);
         var ui = build.Ui;
         // Under the mode clock at the top, above the horizon, so the lanes ahead stay open.
-        var goal = ui.Sprite(GoalName, 0f, 240f, 410f, 40f, UiStyle.Panel, 20f);
+        var goal = ui.Sprite(GoalName, 0f, HudBuilder.SecondRow, 410f, 40f, UiStyle.Panel, 20f);
         var goalText = goal.Label("challengeDesText", "", 0f, 0f, UiStyle.SmallSize, UiStyle.Accent, width: 390f);
         goal.GameObject.SetActive(false);
 
@@ -53,7 +53,7 @@ public static class ChallengesBuilder
     // A small card at the top centre, where every mode's clock stands, hidden until a challenge asks for it.
     private static Sprite Block(UIPanel ui, string name)
     {
-        var block = ui.Sprite(name, 0f, Canvas.Height * 0.5f - UiStyle.Margin - 32f, 200f, 56f, radius: UiStyle.PanelRadius);
+        var block = ui.Sprite(name, 0f, HudBuilder.TopRow, 200f, 56f, radius: UiStyle.PanelRadius);
         block.GameObject.SetActive(false);
         return block;
     }

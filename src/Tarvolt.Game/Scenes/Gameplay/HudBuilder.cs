@@ -38,22 +38,28 @@ public static class HudBuilder
         TopBar(hud, fuelPanel);
     }
 
-    // The top strip stays above the horizon and the centre column stays open down to the road's vanishing point.
-    private const float TopRow = Canvas.Height * 0.5f - UiStyle.Margin - 32f;
-    private const float StripWidth = 520f;
+    /// <summary>
+    /// The row of the top strip, the fuel count and every mode's clock: above the horizon, so the centre column
+    /// stays open down to the road's vanishing point.
+    /// </summary>
+    public const float TopRow = Canvas.Height * 0.5f - UiStyle.Margin - 32f;
+
+    /// <summary>Just under the top row: the challenge goal, the police bar and the race progress bar.</summary>
+    public const float SecondRow = TopRow - 60f;
+    private const float StripWidth = 500f;
     private const float StripHeight = 64f;
 
     private static void ScoreCards(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
         var strip = hud.Sprite("ScoreCard", -Canvas.Width * 0.5f + UiStyle.Margin + StripWidth * 0.5f, TopRow, StripWidth, StripHeight, radius: UiStyle.PanelRadius);
-        strip.Label("ScoreCaption", "SCORE", -236f, 0f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
-        display.score = strip.Label("score", "0", -156f, 0f, 38f, align: TextAlign.Left, width: 136f);
-        display.distance = strip.Label("distance", "0.00", 64f, 0f, 30f, align: TextAlign.Right);
-        strip.Label("DistanceUnit", "KM", 70f, -2f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
-        strip.Sprite("NearMissIcon", 130f, 0f, 34f, 34f, UiStyle.Accent, 17f, icon: Icon.Bolt).IconColor = UiStyle.Ink;
-        display.overtakes = strip.Label("overtakes", "0", 152f, 0f, 30f, align: TextAlign.Left);
-        strip.Sprite("CoinIcon", 206f, 0f, 34f, 34f, UiStyle.Gold, 17f, icon: Icon.Coin).IconColor = UiStyle.Ink;
-        display.bonusCoinsCountLabel = strip.Label("bonusCoinsCountLabel", "0", 228f, 0f, 30f, UiStyle.Gold, TextAlign.Left);
+        strip.Label("ScoreCaption", "SCORE", -226f, 0f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
+        display.score = strip.Label("score", "0", -146f, 0f, 38f, align: TextAlign.Left, width: 136f);
+        display.distance = strip.Label("distance", "0.00", 56f, 0f, 30f, align: TextAlign.Right);
+        strip.Label("DistanceUnit", "KM", 62f, -2f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
+        strip.Sprite("NearMissIcon", 120f, 0f, 34f, 34f, UiStyle.Accent, 17f, icon: Icon.Bolt).IconColor = UiStyle.Ink;
+        display.overtakes = strip.Label("overtakes", "0", 142f, 0f, 30f, align: TextAlign.Left);
+        strip.Sprite("CoinIcon", 194f, 0f, 34f, 34f, UiStyle.Gold, 17f, icon: Icon.Coin).IconColor = UiStyle.Ink;
+        display.bonusCoinsCountLabel = strip.Label("bonusCoinsCountLabel", "0", 216f, 0f, 30f, UiStyle.Gold, TextAlign.Left);
     }
 
     // Low in the middle, between the two groups of driving buttons, where the eye drops from the car.
@@ -109,7 +115,7 @@ public static class HudBuilder
 
     private static void PoliceBar(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var bar = hud.Sprite("PoliceBar", 0f, TopRow - 56f, 400f, 44f, UiStyle.Track, 22f);
+        var bar = hud.Sprite("PoliceBar", 0f, SecondRow, 400f, 44f, UiStyle.Track, 22f);
         bar.Label("PoliceCaption", "POLICE", -148f, 0f, UiStyle.SmallSize, UiStyle.Text);
         display.redSide = Half(bar, "redSide", -28f, UiStyle.Danger);
         display.blueSide = Half(bar, "blueSide", 112f, UiStyle.Secondary);

@@ -16,7 +16,7 @@ public static class ModesBuilder
     public static Mode_FreeScript Build(GameplayBuild build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        var label = build.Ui.Label(FreeModeTimerName, "", 0f, Canvas.Height * 0.5f - UiStyle.Margin - 32f, UiStyle.HeadingSize, UiStyle.Gold);
+        var label = build.Ui.Label(FreeModeTimerName, "", 0f, HudBuilder.TopRow, UiStyle.HeadingSize, UiStyle.Gold);
         label.Enabled = false;
         return new GameObject("FreeMode").AddComponent(new Mode_FreeScript
         {

@@ -22,10 +22,11 @@ public static class TimeTrialBuilder
     public static Mode_TimeTrail Build(GameplayBuild build, Widget hud, ProgressBarBuilder.ProgressBar bar)
     {
         ArgumentNullException.ThrowIfNull(build);
-        var display = hud.Sprite(TimerDisplayName, 0f, 178f, 220f, 70f, radius: UiStyle.PanelRadius);
+        // With every mode's clock in the top row; the added seconds rise just under it.
+        var display = hud.Sprite(TimerDisplayName, 0f, HudBuilder.TopRow, 190f, 64f, radius: UiStyle.PanelRadius);
         var label = display.Label(TimerLabelName, "", 0f, 0f, 58f);
         var popUp = display.Label(AddedTimeName, "+" + CheckPointScript.AddedTime.ToString("0", System.Globalization.CultureInfo.InvariantCulture),
-            170f, 0f, UiStyle.HeadingSize, UiStyle.Go);
+            0f, -66f, UiStyle.HeadingSize, UiStyle.Go);
         var (rise, fade) = HudBuilder.Rising(popUp);
         return new GameObject("TimeTrial").AddComponent(new Mode_TimeTrail
         {
