@@ -59,27 +59,32 @@ internal static class EndlessBenchmark
         var restartsBefore = pilot.Restarts;
         long drivingBytes = 0;
         var drivingFrames = 0;
+        var allocatingFrames = 0;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < measured; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             var restarts = pilot.Restarts;
             host.RunFrames(1);
-            // Frames of driving only: a restart rebuilds the scene, which allocates by design.
-            if (pilot.Restarts != restarts || !GameplayHandlerScript.gameStarted || GameplayHandlerScript.gameOver) continue;
-            drivingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            // Frames of driving only: a restart rebuilds the scene and a crash starts the run's ending, which
+            // both allocate by design.
+            if (pilot.Restarts != restarts || !GameplayHandlerScript.gameStarted || GameplayHandlerScript.gameOver ||
+                PlayerHandlerScript.collisionOccured) continue;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            drivingBytes += bytes;
             drivingFrames++;
+            if (bytes > 0) allocatingFrames++;
         }
         watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var overall = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var gameSeconds = measured * FrameTime;
         var c = CultureInfo.InvariantCulture;
         var cars = Tarvolt_TrafficPooling.instance?._trafficCars.Count ?? 0;
         Console.WriteLine(string.Create(c, $"endless: scene {EndlessScene}, difficulty 2, {cars} pooled cars, {pilot.Restarts - restartsBefore} restarts after crashes while measured"));
         Console.WriteLine(string.Create(c, $"measured {gameSeconds:F0} s of game time ({measured} frames of {FrameTime * 1000f:F2} ms) after {WarmUpSeconds:F0} s warm-up"));
         Console.WriteLine(string.Create(c, $"wall time {watch.Elapsed.TotalSeconds:F2} s; game time / wall time: {gameSeconds / watch.Elapsed.TotalSeconds:F1}x"));
-        Console.WriteLine(string.Create(c, $"bytes allocated per frame while driving: {(double)drivingBytes / Math.Max(1, drivingFrames):F2} over {drivingFrames} frames"));
-        Console.WriteLine(string.Create(c, $"bytes allocated per frame overall: {(double)bytes / measured:F1} ({GC.CollectionCount(0) - gcBefore} gen-0 collections; each restart rebuilds the scene)"));
+        Console.WriteLine(string.Create(c, $"bytes allocated per frame while driving: {(double)drivingBytes / Math.Max(1, drivingFrames):F2} over {drivingFrames} frames ({allocatingFrames} frames allocated anything)"));
+        Console.WriteLine(string.Create(c, $"bytes allocated per frame overall: {(double)overall / measured:F1} ({GC.CollectionCount(0) - gcBefore} gen-0 collections; each restart rebuilds the scene)"));
         Console.WriteLine(string.Create(c, $"last run: score {GameObject.FindObjectOfType<PlayerHandlerScript>()?.score ?? 0:F0}, {ConstantsScript.my_km:F2} km"));
     }
 

@@ -39,12 +39,11 @@ internal static class FourLaneRenderScene
         return cameraObject.AddComponent(new Camera { FieldOfView = 60f, FarClip = 600f });
     }
 
-    /// <summary>Every mesh renderer of the scene with its world matrix, for the bare raylib loop.</summary>
-    public static void CollectDraws(Scene scene, List<(Mesh mesh, Matrix4x4 world, Color4 color)> draws)
+    /// <summary>Every mesh renderer of the scene, for the bare raylib loop.</summary>
+    public static void CollectRenderers(Scene scene, List<MeshRenderer> renderers)
     {
         foreach (var obj in scene.Objects)
-            if (obj.GetComponent<MeshRenderer>() is { Mesh: { } mesh, Material: { } material })
-                draws.Add((mesh, obj.Transform.LocalToWorld, material.Color));
+            if (obj.GetComponent<MeshRenderer>() is { } renderer) renderers.Add(renderer);
     }
 
     private static void BuildRoad()

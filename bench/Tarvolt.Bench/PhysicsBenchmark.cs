@@ -4,8 +4,10 @@ using System.Globalization;
 namespace Tarvolt.Bench;
 
 /// <summary>
-/// Time per physics step of the highway scene in our engine and in Jitter2, stepping the same boxes with the
-/// same step on one thread, and the bytes our step allocates.
+/// Time per physics step of the highway scene in our engine and in Jitter2, the same boxes and sensors with
+/// the same step on one thread. The engines take turns in short rounds (ours, Jitter2, ours, …) so that a
+/// busy machine slows both alike; the medians of the rounds and of the paired ratios are printed, with the
+/// bytes our step allocates.
 /// </summary>
 internal static class PhysicsBenchmark
 {
@@ -13,7 +15,8 @@ internal static class PhysicsBenchmark
     private static readonly float[] steps = [0.02f, 0.0334f];
     // Enough calls for the tiered JIT to finish optimising the hot paths before timing starts.
     private const int WarmUpSteps = 1500;
-    private const int MeasuredSteps = 1500;
+    private const int Rounds = 15;
+    private const int StepsPerRound = 100;
 
     public static int Run()
     {
@@ -24,52 +27,86 @@ internal static class PhysicsBenchmark
 
     private static void Report(List<HighwayBox> layout, float step)
     {
-        var ours = MeasureOurs(layout, step, out var worldOnly, out var bytesPerStep, out var substeps, out var speed);
-        var jitter = MeasureJitter(layout, step, out var jitterBodies);
+        using var ours = new TarvoltHighway(layout, step);
+        var jitter = new JitterHighway(layout, step);
+        for (var i = 0; i < WarmUpSteps; i++)
+        {
+            ours.Frame();
+            jitter.Step();
+        }
+        var frames = new double[Rounds];
+        var worlds = new double[Rounds];
+        var peers = new double[Rounds];
+        var ratios = new double[Rounds];
+        long bytes = 0;
+        for (var r = 0; r < Rounds; r++)
+        {
+            frames[r] = TimeFrames(ours, ref bytes);
+            peers[r] = TimeJitter(jitter);
+            worlds[r] = TimeWorld(ours, step, ref bytes);
+            ratios[r] = peers[r] / worlds[r];
+        }
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"physics step {step} s, {MeasuredSteps} steps after {WarmUpSteps} warm-up, one thread"));
-        Console.WriteLine(string.Create(c, $"tarvolt  engine frame (car + world + triggers): {ours:F1} µs/step"));
-        Console.WriteLine(string.Create(c, $"tarvolt  world step alone:                     {worldOnly:F1} µs/step (player at {speed:F0} km/h, {substeps} substep(s))"));
-        Console.WriteLine(string.Create(c, $"jitter2  world step ({jitterBodies} bodies):              {jitter:F1} µs/step"));
-        Console.WriteLine(string.Create(c, $"ratio tarvolt frame / jitter2: {ours / jitter:F2}; tarvolt world / jitter2: {worldOnly / jitter:F2}"));
-        Console.WriteLine(string.Create(c, $"tarvolt bytes allocated per step: {bytesPerStep:F1}"));
+        Console.WriteLine(string.Create(c, $"physics step {step} s, {Rounds} interleaved rounds of {StepsPerRound} steps after {WarmUpSteps} warm-up, one thread; medians"));
+        Console.WriteLine(string.Create(c, $"tarvolt  engine frame (car + world + triggers): {Median(frames):F1} µs/step"));
+        Console.WriteLine(string.Create(c, $"tarvolt  world step alone:                     {Median(worlds):F1} µs/step (player at {ours.Player.speed:F0} km/h, {ours.World.LastSubsteps} substep(s))"));
+        Console.WriteLine(string.Create(c, $"jitter2  world step ({jitter.BodyCount} bodies, {jitter.SensorCount} sensors): {Median(peers):F1} µs/step ({jitter.Overlaps} sensor overlaps)"));
+        Console.WriteLine(string.Create(c, $"jitter2 / tarvolt world, paired by round: {Median(ratios):F2}x (range {Min(ratios):F2}–{Max(ratios):F2})"));
+        Console.WriteLine(string.Create(c, $"tarvolt bytes allocated per step: {(double)bytes / (2 * Rounds * StepsPerRound):F1}"));
     }
 
-    private static double MeasureOurs(List<HighwayBox> layout, float step, out double worldOnly, out double bytesPerStep, out int substeps, out float speed)
+    private static double TimeFrames(TarvoltHighway ours, ref long bytes)
     {
-        using var highway = new TarvoltHighway(layout, step);
-        for (var i = 0; i < WarmUpSteps; i++) highway.Frame();
-        Thread.Sleep(300);
-
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredSteps; i++) highway.Frame();
-        var frame = clock.Elapsed.TotalMicroseconds / MeasuredSteps;
-        bytesPerStep = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredSteps;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < StepsPerRound; i++) ours.Frame();
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds / StepsPerRound;
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        return elapsed;
+    }
 
-        // The car still pushes on its wheels each step, outside the timed part.
+    // The car still pushes on its wheels each step, outside the timed part.
+    private static double TimeWorld(TarvoltHighway ours, float step, ref long bytes)
+    {
         long ticks = 0;
-        for (var i = 0; i < MeasuredSteps; i++)
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < StepsPerRound; i++)
         {
-            highway.Player.OnPhysicsStep();
+            ours.Player.OnPhysicsStep();
             var start = Stopwatch.GetTimestamp();
-            highway.World.Simulate(step);
+            ours.World.Simulate(step);
             ticks += Stopwatch.GetTimestamp() - start;
         }
-        worldOnly = Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / MeasuredSteps;
-        substeps = highway.World.LastSubsteps;
-        speed = highway.Player.speed;
-        return frame;
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        return Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / StepsPerRound;
     }
 
-    private static double MeasureJitter(List<HighwayBox> layout, float step, out int bodies)
+    private static double TimeJitter(JitterHighway jitter)
     {
-        var jitter = new JitterHighway(layout, step);
-        bodies = jitter.BodyCount;
-        for (var i = 0; i < WarmUpSteps; i++) jitter.Step();
-        Thread.Sleep(300);
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredSteps; i++) jitter.Step();
-        return clock.Elapsed.TotalMicroseconds / MeasuredSteps;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < StepsPerRound; i++) jitter.Step();
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / StepsPerRound;
+    }
+
+    internal static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        var middle = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) * 0.5;
+    }
+
+    private static double Min(double[] values)
+    {
+        var min = double.MaxValue;
+        foreach (var v in values) min = Math.Min(min, v);
+        return min;
+    }
+
+    private static double Max(double[] values)
+    {
+        var max = double.MinValue;
+        foreach (var v in values) max = Math.Max(max, v);
+        return max;
     }
 }

@@ -12,6 +12,8 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // Goes up on every change of this transform's own values or parent; see PoseStamp.
+    private int changes;
 
     public Transform? Parent => parent;
     private Transform? parent;
@@ -25,31 +27,43 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            changes++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            changes++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            changes++;
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Euler.FromQuaternion(localRotation);
-        set => localRotation = Euler.ToQuaternion(value);
+        set => LocalRotation = Euler.ToQuaternion(value);
     }
 
     public Vector3 Position
     {
         get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -62,6 +76,21 @@ public sealed class Transform : Component
     {
         get => Euler.FromQuaternion(Rotation);
         set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>
+    /// A number that changes whenever the world pose of this transform may have changed: the sum of the
+    /// change counts up the parent chain. Compare it together with <see cref="HierarchyVersion"/>, which
+    /// covers a re-parenting that happens to leave the sum the same.
+    /// </summary>
+    internal int PoseStamp
+    {
+        get
+        {
+            var sum = 0;
+            for (var t = this; t != null; t = t.parent) sum += t.changes;
+            return sum;
+        }
     }
 
     /// <summary>World scale, ignoring the skew that rotated non-uniform parents would add.</summary>
@@ -128,12 +157,13 @@ public sealed class Transform : Component
         parent = newParent;
         newParent?.children.Add(this);
         HierarchyVersion++;
+        changes++;
         if (worldPositionStays)
         {
             Position = position;
             Rotation = rotation;
             var parentScale = newParent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         GameObject.OnParentChanged();
     }
@@ -171,6 +201,7 @@ public sealed class Transform : Component
         parent = newParent;
         newParent?.children.Add(this);
         HierarchyVersion++;
+        changes++;
     }
 
     /// <summary>A change above objects that is not a re-parenting, such as a panel appearing on an ancestor.</summary>
@@ -181,6 +212,7 @@ public sealed class Transform : Component
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
+        changes++;
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

@@ -1,35 +1,112 @@
 namespace Tarvolt.Engine.Physics;
 
 /// <summary>
-/// Sort and sweep along z, the road's long axis: colliders are kept ordered by the near end of their swept
-/// bounds, so each collider is only compared with those that start before it ends. The order barely changes
-/// between steps, which keeps the insertion sort close to linear.
+/// Sort and sweep along z, the road's long axis, with the colliders split in two: those moving with a body,
+/// kept ordered by the near end of their swept bounds and swept against each other, and static ones, kept
+/// ordered by the near end of their bounds and found for each moving collider (and each ray) by a binary
+/// search. Statics are read from their transforms again only when those changed, and re-sorted only then.
 /// </summary>
 internal sealed class BroadPhase
 {
-    private readonly List<Collider> sorted = new(256);
+    private readonly List<Collider> all = new(1024);
+    private Collider[] moving = new Collider[256];
+    private Collider[] statics = new Collider[1024];
+    private int movingCount;
+    private int staticCount;
+    // The longest static along z: a static that starts further back than this cannot reach a query.
+    private float staticReach;
+    private bool membershipStale = true;
+    private bool staticsUnsorted = true;
 
-    public int Count => sorted.Count;
+    public int Count => all.Count;
 
-    public Collider this[int index] => sorted[index];
+    public Collider this[int index] => all[index];
 
-    public void Add(Collider collider) => sorted.Add(collider);
+    public int MovingCount => movingCount;
 
-    public void Remove(Collider collider) => sorted.Remove(collider);
+    public Collider Moving(int index) => moving[index];
 
-    public void Sort()
+    public void Add(Collider collider)
     {
-        for (var i = 1; i < sorted.Count; i++)
+        all.Add(collider);
+        membershipStale = true;
+    }
+
+    public void Remove(Collider collider)
+    {
+        all.Remove(collider);
+        collider.listed = Collider.Listing.None;
+        membershipStale = true;
+    }
+
+    /// <summary>Reads which colliders take part and where they are; bodies' participation must be known first.</summary>
+    public void Sync()
+    {
+        for (var i = 0; i < all.Count; i++)
         {
-            var item = sorted[i];
+            var c = all[i];
+            c.participating = c.IsLive && c.IsActiveAndEnabled;
+            var wanted = !c.participating ? Collider.Listing.None
+                : PhysicsWorld.BodyOf(c) != null ? Collider.Listing.Moving
+                : Collider.Listing.Static;
+            var moved = wanted != c.listed;
+            if (moved) membershipStale = true;
+            if (wanted == Collider.Listing.None) continue;
+            if (wanted == Collider.Listing.Static && !moved && !c.PoseChangedSinceSync()) continue;
+            c.SyncFromTransform();
+            c.sweptMin = c.boundsMin;
+            c.sweptMax = c.boundsMax;
+            if (wanted == Collider.Listing.Static) staticsUnsorted = true;
+        }
+        if (membershipStale) Relist();
+        if (staticsUnsorted) SortStatics();
+    }
+
+    private void Relist()
+    {
+        membershipStale = false;
+        staticsUnsorted = true;
+        movingCount = staticCount = 0;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            c.listed = !c.participating ? Collider.Listing.None
+                : PhysicsWorld.BodyOf(c) != null ? Collider.Listing.Moving
+                : Collider.Listing.Static;
+            if (c.listed == Collider.Listing.Moving) Append(ref moving, ref movingCount, c);
+            else if (c.listed == Collider.Listing.Static) Append(ref statics, ref staticCount, c);
+        }
+    }
+
+    private static void Append(ref Collider[] items, ref int count, Collider c)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = c;
+    }
+
+    private void SortStatics()
+    {
+        staticsUnsorted = false;
+        InsertionSort(statics, staticCount);
+        staticReach = 0f;
+        for (var i = 0; i < staticCount; i++)
+            staticReach = MathF.Max(staticReach, statics[i].sweptMax.Z - statics[i].sweptMin.Z);
+    }
+
+    // The order barely changes between steps, which keeps the insertion sort close to linear.
+    private static void InsertionSort(Collider[] items, int count)
+    {
+        for (var i = 1; i < count; i++)
+        {
+            var item = items[i];
             var key = item.sweptMin.Z;
             var j = i - 1;
-            while (j >= 0 && sorted[j].sweptMin.Z > key)
+            while (j >= 0 && items[j].sweptMin.Z > key)
             {
-                sorted[j + 1] = sorted[j];
+                items[j + 1] = items[j];
                 j--;
             }
-            sorted[j + 1] = item;
+            items[j + 1] = item;
         }
     }
 
@@ -38,21 +115,46 @@ internal sealed class BroadPhase
     {
         solids.Clear();
         triggers.Clear();
-        var count = sorted.Count;
-        for (var i = 0; i < count; i++)
+        InsertionSort(moving, movingCount);
+        for (var i = 0; i < movingCount; i++)
         {
-            var a = sorted[i];
-            if (!a.participating) continue;
+            var a = moving[i];
             var endZ = a.sweptMax.Z;
-            for (var j = i + 1; j < count; j++)
+            for (var j = i + 1; j < movingCount; j++)
             {
-                var b = sorted[j];
+                var b = moving[j];
                 if (b.sweptMin.Z > endZ) break;
-                if (!b.participating || !OverlapXY(a, b)) continue;
-                Classify(a, b, solids, triggers);
+                if (OverlapXY(a, b)) Classify(a, b, solids, triggers);
+            }
+            for (var k = FirstStaticReaching(a.sweptMin.Z); k < staticCount; k++)
+            {
+                var s = statics[k];
+                if (s.sweptMin.Z > endZ) break;
+                if (s.sweptMax.Z < a.sweptMin.Z || !OverlapXY(a, s)) continue;
+                // The one whose bounds start nearer comes first, as in a single sweep.
+                if (s.sweptMin.Z < a.sweptMin.Z) Classify(s, a, solids, triggers);
+                else Classify(a, s, solids, triggers);
             }
         }
     }
+
+    /// <summary>Index of the first static whose bounds may reach <paramref name="z"/> or beyond.</summary>
+    public int FirstStaticReaching(float z)
+    {
+        var from = z - staticReach;
+        int low = 0, high = staticCount;
+        while (low < high)
+        {
+            var mid = (low + high) >> 1;
+            if (statics[mid].sweptMin.Z < from) low = mid + 1;
+            else high = mid;
+        }
+        return low;
+    }
+
+    public int StaticCount => staticCount;
+
+    public Collider Static(int index) => statics[index];
 
     private static bool OverlapXY(Collider a, Collider b) =>
         a.sweptMin.X <= b.sweptMax.X && a.sweptMax.X >= b.sweptMin.X &&

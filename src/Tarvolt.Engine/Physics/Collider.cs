@@ -16,7 +16,12 @@ public abstract class Collider : Component
     internal Vector3 sweptMin, sweptMax;
     internal int id;
     internal bool participating;
+    internal Listing listed;
+    private int shapeChanges;
+    private int syncedPose, syncedHierarchy, syncedShape = -1;
     private PhysicsWorld? world;
+
+    internal enum Listing { None, Moving, Static }
 
     public bool IsTrigger { get; set; }
 
@@ -56,7 +61,17 @@ public abstract class Collider : Component
             rotationInBody = Quaternion.Normalize(Quaternion.Concatenate(box.Rotation, inverse));
         }
         box.Bounds(out boundsMin, out boundsMax);
+        syncedPose = Transform.PoseStamp;
+        syncedHierarchy = Transform.HierarchyVersion;
+        syncedShape = shapeChanges;
     }
+
+    /// <summary>Whether the transforms or the shape may have changed since the last read from the transforms.</summary>
+    internal bool PoseChangedSinceSync() =>
+        syncedShape != shapeChanges || syncedPose != Transform.PoseStamp || syncedHierarchy != Transform.HierarchyVersion;
+
+    /// <summary>Shapes call this when their size or placement on the object changes.</summary>
+    private protected void ShapeChanged() => shapeChanges++;
 
     /// <summary>Follows the body's pose inside a step, keeping the offset taken at the step's start.</summary>
     internal void SyncFromBody(Rigidbody body)

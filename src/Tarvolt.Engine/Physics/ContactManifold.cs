@@ -3,7 +3,10 @@ using System.Runtime.CompilerServices;
 
 namespace Tarvolt.Engine.Physics;
 
-/// <summary>Where two boxes touch: one normal (from A towards B) and up to eight points, each with its depth.</summary>
+/// <summary>
+/// Where two boxes touch: one normal (from A towards B) and up to eight points, each with its depth and the
+/// feature it comes from (a corner of either box), which names the point again in the next step.
+/// </summary>
 internal struct ContactManifold
 {
     public const int MaxPoints = 8;
@@ -12,12 +15,14 @@ internal struct ContactManifold
     public int Count;
     public PointBuffer Points;
     public DepthBuffer Depths;
+    public FeatureBuffer Features;
 
-    public void Add(Vector3 point, float depth)
+    public void Add(Vector3 point, float depth, int feature)
     {
         if (Count == MaxPoints) return;
         Points[Count] = point;
         Depths[Count] = depth;
+        Features[Count] = feature;
         Count++;
     }
 
@@ -32,6 +37,12 @@ internal struct ContactManifold
     public struct PointBuffer
     {
         private Vector3 element;
+    }
+
+    [InlineArray(MaxPoints)]
+    public struct FeatureBuffer
+    {
+        private int element;
     }
 
     [InlineArray(MaxPoints)]

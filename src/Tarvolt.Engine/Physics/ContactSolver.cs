@@ -5,13 +5,17 @@ namespace Tarvolt.Engine.Physics;
 /// <summary>
 /// Sequential impulses over the contact points of one substep: normal impulses stop approach (with a little
 /// bounce when asked), friction impulses stay inside the friction cone, and a split position correction
-/// removes what penetration is left without adding speed.
+/// removes what penetration is left without adding speed. Each point starts from the impulse it needed in
+/// the substep before (kept per second, so substeps of another length scale it), which lets a resting
+/// contact settle in a pass or two; passes stop once no point changes any speed noticeably.
 /// </summary>
 internal sealed class ContactSolver
 {
     private const float BounceThreshold = 1f;
     private const float Slop = 0.005f;
     private const float CorrectionShare = 0.6f;
+    // Metres per second: a pass that changes no point's speed by more than this has converged.
+    private const float ConvergedSpeedChange = 1e-4f;
 
     private SolverPoint[] points = new SolverPoint[512];
     private Separation[] separations = new Separation[128];
@@ -24,7 +28,8 @@ internal sealed class ContactSolver
         separationCount = 0;
     }
 
-    public void Add(Collider a, Collider b, in ContactManifold manifold)
+    /// <summary>Adds the manifold's points, starting each from the impulse its feature needed last time in the pair's record.</summary>
+    public void Add(Collider a, Collider b, in ContactManifold manifold, ref PairRecord record, int slot, float h)
     {
         var bodyA = PhysicsWorld.BodyOf(a);
         var bodyB = PhysicsWorld.BodyOf(b);
@@ -35,17 +40,63 @@ internal sealed class ContactSolver
         for (var i = 0; i < manifold.Count; i++)
         {
             deepest = MathF.Max(deepest, manifold.Depths[i]);
-            AddPoint(bodyA, bodyB, manifold.Points[i], normal, friction, bounce);
+            if (!AddPoint(bodyA, bodyB, manifold.Points[i], normal, friction, bounce)) continue;
+            ref var p = ref points[pointCount - 1];
+            p.Slot = slot;
+            p.Feature = manifold.Features[i];
+            StartFromRecord(ref p, record, h);
         }
         if (separationCount == separations.Length) Array.Resize(ref separations, separations.Length * 2);
         separations[separationCount++] = new Separation { A = bodyA, B = bodyB, Normal = normal, Depth = deepest };
     }
 
+    private static void StartFromRecord(ref SolverPoint p, in PairRecord record, float h)
+    {
+        for (var k = 0; k < record.PointCount; k++)
+        {
+            if (record.Features[k] != p.Feature) continue;
+            p.NormalImpulse = record.NormalImpulseRates[k] * h;
+            var tangent = record.TangentImpulseRates[k] * h;
+            p.TangentImpulse1 = Vector3.Dot(tangent, p.Tangent1.Axis);
+            p.TangentImpulse2 = Vector3.Dot(tangent, p.Tangent2.Axis);
+            return;
+        }
+    }
+
     public void Solve(int iterations)
     {
+        for (var i = 0; i < pointCount; i++)
+        {
+            ref var p = ref points[i];
+            Apply(p, p.Normal, p.NormalImpulse);
+            Apply(p, p.Tangent1, p.TangentImpulse1);
+            Apply(p, p.Tangent2, p.TangentImpulse2);
+        }
         for (var pass = 0; pass < iterations; pass++)
+        {
+            var largest = 0f;
             for (var i = 0; i < pointCount; i++)
-                SolvePoint(ref points[i]);
+                largest = MathF.Max(largest, SolvePoint(ref points[i]));
+            if (largest < ConvergedSpeedChange) break;
+        }
+    }
+
+    /// <summary>Keeps each point's impulses, per second, in its pair's record for the next substep.</summary>
+    public void StoreImpulses(PairTable table, float h)
+    {
+        var previousSlot = -1;
+        for (var i = 0; i < pointCount; i++)
+        {
+            ref var p = ref points[i];
+            ref var record = ref table[p.Slot];
+            // A pair's points are added together, so its record is refilled from its first point on.
+            if (p.Slot != previousSlot) record.PointCount = 0;
+            previousSlot = p.Slot;
+            var k = record.PointCount++;
+            record.Features[k] = p.Feature;
+            record.NormalImpulseRates[k] = p.NormalImpulse / h;
+            record.TangentImpulseRates[k] = (p.Tangent1.Axis * p.TangentImpulse1 + p.Tangent2.Axis * p.TangentImpulse2) / h;
+        }
     }
 
     public void CorrectPositions()
@@ -65,29 +116,46 @@ internal sealed class ContactSolver
         }
     }
 
-    private void AddPoint(Rigidbody? a, Rigidbody? b, Vector3 point, Vector3 normal, float friction, float bounce)
+    private bool AddPoint(Rigidbody? a, Rigidbody? b, Vector3 point, Vector3 normal, float friction, float bounce)
     {
-        var armA = a == null ? Vector3.Zero : point - a.PoseCenterOfMass;
-        var armB = b == null ? Vector3.Zero : point - b.PoseCenterOfMass;
-        var inverseMass = EffectiveInverseMass(a, b, armA, armB, normal);
-        // Neither side can give way along the normal (a body frozen in height on the road): nothing to push, and no grip either.
-        if (inverseMass < 1e-7f) return;
         if (pointCount == points.Length) Array.Resize(ref points, points.Length * 2);
-        ref var p = ref points[pointCount++];
+        ref var p = ref points[pointCount];
         p.A = a;
         p.B = b;
-        p.Normal = normal;
-        p.ArmA = armA;
-        p.ArmB = armB;
-        p.NormalMass = 1f / inverseMass;
-        Tangents(normal, out p.Tangent1, out p.Tangent2);
-        p.TangentMass1 = 1f / MathF.Max(EffectiveInverseMass(a, b, p.ArmA, p.ArmB, p.Tangent1), 1e-9f);
-        p.TangentMass2 = 1f / MathF.Max(EffectiveInverseMass(a, b, p.ArmA, p.ArmB, p.Tangent2), 1e-9f);
+        p.DynamicA = a is { IsKinematic: false };
+        p.DynamicB = b is { IsKinematic: false };
+        p.FixedVelocityA = a is { IsKinematic: true } ? a.kinematicVelocity : Vector3.Zero;
+        p.FixedVelocityB = b is { IsKinematic: true } ? b.kinematicVelocity : Vector3.Zero;
+        var armA = a == null ? Vector3.Zero : point - a.PoseCenterOfMass;
+        var armB = b == null ? Vector3.Zero : point - b.PoseCenterOfMass;
+        var inverseMass = Prepare(ref p.Normal, p, normal, armA, armB);
+        // Neither side can give way along the normal (a body frozen in height on the road): nothing to push, and no grip either.
+        if (inverseMass < 1e-7f) return false;
+        p.Normal.Mass = 1f / inverseMass;
+        Tangents(normal, out var t1, out var t2);
+        p.Tangent1.Mass = 1f / MathF.Max(Prepare(ref p.Tangent1, p, t1, armA, armB), 1e-9f);
+        p.Tangent2.Mass = 1f / MathF.Max(Prepare(ref p.Tangent2, p, t2, armA, armB), 1e-9f);
         p.Friction = friction;
-        var approach = Vector3.Dot(RelativeVelocity(p), normal);
+        var approach = RelativeSpeed(p, p.Normal);
         p.BounceVelocity = approach < -BounceThreshold ? -bounce * approach : 0f;
         p.NormalImpulse = 0f;
         p.TangentImpulse1 = p.TangentImpulse2 = 0f;
+        pointCount++;
+        return true;
+    }
+
+    /// <summary>Fills the turning terms of one direction and returns the inverse mass the point has along it.</summary>
+    private static float Prepare(ref SolverPoint.Direction d, in SolverPoint p, Vector3 axis, Vector3 armA, Vector3 armB)
+    {
+        d.Axis = axis;
+        d.TurnA = Vector3.Cross(armA, axis);
+        d.TurnB = Vector3.Cross(armB, axis);
+        d.SpinA = p.DynamicA ? p.A!.SolveInverseInertia(d.TurnA) : Vector3.Zero;
+        d.SpinB = p.DynamicB ? p.B!.SolveInverseInertia(d.TurnB) : Vector3.Zero;
+        var inverseMass = 0f;
+        if (p.DynamicA) inverseMass += LinearWeight(p.A, axis) + Vector3.Dot(d.SpinA, d.TurnA);
+        if (p.DynamicB) inverseMass += LinearWeight(p.B, axis) + Vector3.Dot(d.SpinB, d.TurnB);
+        return inverseMass;
     }
 
     private static void Tangents(Vector3 normal, out Vector3 t1, out Vector3 t2)
@@ -97,20 +165,19 @@ internal sealed class ContactSolver
         t2 = Vector3.Cross(normal, t1);
     }
 
-    private static void SolvePoint(ref SolverPoint p)
+    /// <summary>One pass over a point; returns the largest change of speed it made.</summary>
+    private static float SolvePoint(ref SolverPoint p)
     {
-        var relative = RelativeVelocity(p);
-        var approach = Vector3.Dot(relative, p.Normal);
-        var impulse = (p.BounceVelocity - approach) * p.NormalMass;
+        var approach = RelativeSpeed(p, p.Normal);
+        var impulse = (p.BounceVelocity - approach) * p.Normal.Mass;
         var accumulated = MathF.Max(p.NormalImpulse + impulse, 0f);
         impulse = accumulated - p.NormalImpulse;
         p.NormalImpulse = accumulated;
-        Apply(p, p.Normal * impulse);
+        Apply(p, p.Normal, impulse);
 
         // Friction along two fixed tangents, the pair kept inside the friction circle.
-        relative = RelativeVelocity(p);
-        var total1 = p.TangentImpulse1 - Vector3.Dot(relative, p.Tangent1) * p.TangentMass1;
-        var total2 = p.TangentImpulse2 - Vector3.Dot(relative, p.Tangent2) * p.TangentMass2;
+        var total1 = p.TangentImpulse1 - RelativeSpeed(p, p.Tangent1) * p.Tangent1.Mass;
+        var total2 = p.TangentImpulse2 - RelativeSpeed(p, p.Tangent2) * p.Tangent2.Mass;
         var limit = p.Friction * p.NormalImpulse;
         var lengthSquared = total1 * total1 + total2 * total2;
         if (lengthSquared > limit * limit)
@@ -119,47 +186,44 @@ internal sealed class ContactSolver
             total1 *= scale;
             total2 *= scale;
         }
-        var change = p.Tangent1 * (total1 - p.TangentImpulse1) + p.Tangent2 * (total2 - p.TangentImpulse2);
+        var change1 = total1 - p.TangentImpulse1;
+        var change2 = total2 - p.TangentImpulse2;
         p.TangentImpulse1 = total1;
         p.TangentImpulse2 = total2;
-        Apply(p, change);
+        Apply(p, p.Tangent1, change1);
+        Apply(p, p.Tangent2, change2);
+        var tangentChange = MathF.Max(MathF.Abs(change1) / p.Tangent1.Mass, MathF.Abs(change2) / p.Tangent2.Mass);
+        return MathF.Max(MathF.Abs(impulse) / p.Normal.Mass, tangentChange);
     }
 
-    /// <summary>Applies an impulse that pushes B along it and A against it.</summary>
-    private static void Apply(in SolverPoint p, Vector3 impulse)
+    /// <summary>Applies an impulse along the direction that pushes B along it and A against it.</summary>
+    private static void Apply(in SolverPoint p, in SolverPoint.Direction d, float impulse)
     {
-        if (p.A is { IsKinematic: false } a)
+        if (impulse == 0f) return;
+        if (p.DynamicA)
         {
-            a.velocity -= a.inverseMassVector * impulse;
-            a.angularVelocity -= a.SolveInverseInertia(Vector3.Cross(p.ArmA, impulse));
+            var a = p.A!;
+            a.velocity -= a.inverseMassVector * (d.Axis * impulse);
+            a.angularVelocity -= d.SpinA * impulse;
         }
-        if (p.B is { IsKinematic: false } b)
+        if (p.DynamicB)
         {
-            b.velocity += b.inverseMassVector * impulse;
-            b.angularVelocity += b.SolveInverseInertia(Vector3.Cross(p.ArmB, impulse));
+            var b = p.B!;
+            b.velocity += b.inverseMassVector * (d.Axis * impulse);
+            b.angularVelocity += d.SpinB * impulse;
         }
     }
 
-    /// <summary>Velocity of B's point relative to A's, along which the normal points.</summary>
-    private static Vector3 RelativeVelocity(in SolverPoint p) =>
-        PointVelocity(p.B, p.ArmB) - PointVelocity(p.A, p.ArmA);
-
-    private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm)
+    /// <summary>Speed of B's point relative to A's along the direction.</summary>
+    private static float RelativeSpeed(in SolverPoint p, in SolverPoint.Direction d)
     {
-        if (body == null) return Vector3.Zero;
-        if (body.IsKinematic) return body.kinematicVelocity;
-        return body.velocity + Vector3.Cross(body.angularVelocity, arm);
-    }
-
-    private static float EffectiveInverseMass(Rigidbody? a, Rigidbody? b, Vector3 armA, Vector3 armB, Vector3 direction) =>
-        BodyInverseMass(a, armA, direction) + BodyInverseMass(b, armB, direction);
-
-    private static float BodyInverseMass(Rigidbody? body, Vector3 arm, Vector3 direction)
-    {
-        if (body == null || body.IsKinematic) return 0f;
-        var turn = Vector3.Cross(arm, direction);
-        var angular = Vector3.Dot(Vector3.Cross(body.SolveInverseInertia(turn), arm), direction);
-        return LinearWeight(body, direction) + angular;
+        var speed = p.DynamicB
+            ? Vector3.Dot(p.B!.velocity, d.Axis) + Vector3.Dot(p.B.angularVelocity, d.TurnB)
+            : Vector3.Dot(p.FixedVelocityB, d.Axis);
+        speed -= p.DynamicA
+            ? Vector3.Dot(p.A!.velocity, d.Axis) + Vector3.Dot(p.A.angularVelocity, d.TurnA)
+            : Vector3.Dot(p.FixedVelocityA, d.Axis);
+        return speed;
     }
 
     private static float LinearWeight(Rigidbody? body, Vector3 direction)

@@ -9,6 +9,10 @@ internal struct OrientedBox
     public Quaternion Rotation;
     public Vector3 AxisX, AxisY, AxisZ;
     public Vector3 Half;
+    // Turned by less than about a millionth of a radian: its axes are the world's, to well under a millimetre.
+    public bool AxisAligned;
+
+    private const float AlignedTolerance = 5e-7f;
 
     public void Set(Vector3 centre, Quaternion rotation, Vector3 half)
     {
@@ -18,6 +22,8 @@ internal struct OrientedBox
         AxisX = Vector3.Transform(Vector3.UnitX, rotation);
         AxisY = Vector3.Transform(Vector3.UnitY, rotation);
         AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        AxisAligned = MathF.Abs(rotation.X) < AlignedTolerance && MathF.Abs(rotation.Y) < AlignedTolerance &&
+                      MathF.Abs(rotation.Z) < AlignedTolerance;
     }
 
     public readonly Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;

@@ -23,9 +23,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly PairList solidPairs = new(256);
     private readonly PairList triggerPairs = new(256);
     private readonly ContactSolver solver = new();
-    private readonly Dictionary<long, ColliderPair> touching = new(1024);
-    private readonly Dictionary<long, ColliderPair> overlapping = new(1024);
-    private readonly List<long> ended = new(256);
+    private readonly PairTable touching = new(512);
+    private readonly PairTable overlapping = new(1024);
     private PhysicsEvent[] events = new PhysicsEvent[256];
     private int eventCount;
     private int nextColliderId = 1;
@@ -55,15 +54,7 @@ public sealed class PhysicsWorld : EngineSystem
             body.pose.Position = body.Transform.Position;
             body.pose.Rotation = body.Transform.Rotation;
         }
-        for (var i = 0; i < broadPhase.Count; i++)
-        {
-            var collider = broadPhase[i];
-            collider.participating = collider.IsLive && collider.IsActiveAndEnabled;
-            if (!collider.participating) continue;
-            collider.SyncFromTransform();
-            collider.sweptMin = collider.boundsMin;
-            collider.sweptMax = collider.boundsMax;
-        }
+        broadPhase.Sync();
         syncedFrame = Time.frameCount;
         syncedStep = stepCount;
     }
@@ -88,18 +79,29 @@ public sealed class PhysicsWorld : EngineSystem
         var rayMin = Vector3.Min(origin, reach);
         var rayMax = Vector3.Max(origin, reach);
         var bounded = float.IsFinite(maxDistance);
-        for (var i = 0; i < broadPhase.Count; i++)
+        // A bounded ray looks only at the statics around its stretch of road; an endless one at all of them.
+        var first = bounded ? broadPhase.FirstStaticReaching(rayMin.Z) : 0;
+        for (var i = first; i < broadPhase.StaticCount; i++)
         {
-            var c = broadPhase[i];
-            if (!c.participating || (c.IsTrigger && !includeTriggers) || !Layers.Contains(layerMask, c.GameObject.Layer)) continue;
-            if (ignore != null && c.AttachedRigidbody == ignore) continue;
-            if (bounded && !BoundsMeet(c, rayMin, rayMax)) continue;
-            if (!c.box.Raycast(origin, unit, best, out var distance, out var normal)) continue;
-            best = distance;
-            found = true;
-            hit = new RaycastHit { Collider = c, Distance = distance, Normal = normal, Point = origin + unit * distance };
+            var c = broadPhase.Static(i);
+            if (bounded && c.boundsMin.Z > rayMax.Z) break;
+            RayMeets(c, origin, unit, rayMin, rayMax, bounded, layerMask, includeTriggers, ignore, ref best, ref hit, ref found);
         }
+        for (var i = 0; i < broadPhase.MovingCount; i++)
+            RayMeets(broadPhase.Moving(i), origin, unit, rayMin, rayMax, bounded, layerMask, includeTriggers, ignore, ref best, ref hit, ref found);
         return found;
+    }
+
+    private static void RayMeets(Collider c, Vector3 origin, Vector3 unit, Vector3 rayMin, Vector3 rayMax, bool bounded,
+        int layerMask, bool includeTriggers, Rigidbody? ignore, ref float best, ref RaycastHit hit, ref bool found)
+    {
+        if (!c.participating || (c.IsTrigger && !includeTriggers) || !Layers.Contains(layerMask, c.GameObject.Layer)) return;
+        if (ignore != null && c.AttachedRigidbody == ignore) return;
+        if (bounded && !BoundsMeet(c, rayMin, rayMax)) return;
+        if (!c.box.Raycast(origin, unit, best, out var distance, out var normal)) return;
+        best = distance;
+        found = true;
+        hit = new RaycastHit { Collider = c, Distance = distance, Normal = normal, Point = origin + unit * distance };
     }
 
     private static bool BoundsMeet(Collider c, Vector3 min, Vector3 max) =>
@@ -113,7 +115,6 @@ public sealed class PhysicsWorld : EngineSystem
         SyncTransforms();
         PrepareBodies(step);
         SweepBounds(step);
-        broadPhase.Sort();
         broadPhase.FindPairs(solidPairs, triggerPairs);
         RunSubsteps(step, SubstepsNeeded(step));
         WriteBack();
@@ -199,10 +200,10 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Widens each moving collider's bounds to cover its motion over the whole step.</summary>
     private void SweepBounds(float step)
     {
-        for (var i = 0; i < broadPhase.Count; i++)
+        for (var i = 0; i < broadPhase.MovingCount; i++)
         {
-            var c = broadPhase[i];
-            if (!c.participating || BodyOf(c) is not { } body) continue;
+            var c = broadPhase.Moving(i);
+            if (BodyOf(c) is not { } body) continue;
             var travel = StepVelocity(body, step) * step;
             var spin = body.IsKinematic ? 0f : body.angularVelocity.Length() * step * (c.offsetInBody.Length() + c.box.Half.Length());
             var margin = new Vector3(spin);
@@ -238,6 +239,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         LastSubsteps = substeps;
         var h = step / substeps;
+        touching.Reserve(solidPairs.Count);
         for (var s = 0; s < substeps; s++)
         {
             IntegrateForces(h, s == 0 ? step : 0f);
@@ -246,6 +248,7 @@ public sealed class PhysicsWorld : EngineSystem
             solver.Clear();
             Collide(h);
             solver.Solve(SolverIterations);
+            solver.StoreImpulses(touching, h);
             solver.CorrectPositions();
             IntegratePoses(h);
         }
@@ -284,27 +287,30 @@ public sealed class PhysicsWorld : EngineSystem
             ref var pair = ref solidPairs[i];
             var approach = (VelocityOf(BodyOf(pair.B)) - VelocityOf(BodyOf(pair.A))) * h;
             if (!BoxCollision.Collide(pair.A.box, pair.B.box, approach, ref manifold)) continue;
-            NoteTouch(ref pair);
-            solver.Add(pair.A, pair.B, manifold);
+            var slot = NoteTouch(ref pair);
+            solver.Add(pair.A, pair.B, manifold, ref touching[slot], slot, h);
         }
     }
 
-    /// <summary>The first touch of a pair in a run of steps is a new contact, reported with the velocities before it is resolved.</summary>
-    private void NoteTouch(ref ColliderPair pair)
+    /// <summary>
+    /// The first touch of a pair in a run of steps is a new contact, reported with the velocities before it is
+    /// resolved. Returns the pair's slot in the contact table.
+    /// </summary>
+    private int NoteTouch(ref ColliderPair pair)
     {
-        if (touching.TryGetValue(pair.Key, out var known))
+        var slot = touching.Find(pair.Key);
+        if (slot >= 0)
         {
-            if (known.Stamp == stepCount) return;
-            known.Stamp = stepCount;
-            touching[pair.Key] = known;
-            return;
+            touching[slot].Stamp = stepCount;
+            return slot;
         }
-        pair.Stamp = stepCount;
-        touching[pair.Key] = pair;
+        slot = touching.Add(pair);
+        touching[slot].Stamp = stepCount;
         var relative = VelocityOf(BodyOf(pair.A)) - VelocityOf(BodyOf(pair.B));
         var point = manifold.AveragePoint();
         AddEvent(PhysicsEventKind.Contact, pair.A, pair.B, new Contact(pair.B, point, -manifold.Normal, relative));
         AddEvent(PhysicsEventKind.Contact, pair.B, pair.A, new Contact(pair.A, point, manifold.Normal, -relative));
+        return slot;
     }
 
     private static Vector3 VelocityOf(Rigidbody? body) =>
@@ -356,35 +362,38 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void FindTriggerEvents()
     {
+        overlapping.Reserve(triggerPairs.Count);
         for (var i = 0; i < triggerPairs.Count; i++)
         {
             ref var pair = ref triggerPairs[i];
             if (!BoxCollision.Overlaps(pair.A.box, pair.B.box)) continue;
-            var known = overlapping.TryGetValue(pair.Key, out var record);
-            if (known && record.Stamp == stepCount) continue;
-            pair.Stamp = stepCount;
-            overlapping[pair.Key] = pair;
+            var slot = overlapping.Find(pair.Key);
+            var known = slot >= 0;
+            if (known && overlapping[slot].Stamp == stepCount) continue;
+            if (!known) slot = overlapping.Add(pair);
+            overlapping[slot].Stamp = stepCount;
             var kind = known ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter;
             AddEvent(kind, pair.A, pair.B, default);
             AddEvent(kind, pair.B, pair.A, default);
         }
-        ended.Clear();
-        foreach (var entry in overlapping)
+        for (var slot = 0; slot < overlapping.Capacity; slot++)
         {
-            if (entry.Value.Stamp == stepCount) continue;
-            ended.Add(entry.Key);
-            AddEvent(PhysicsEventKind.TriggerExit, entry.Value.A, entry.Value.B, default);
-            AddEvent(PhysicsEventKind.TriggerExit, entry.Value.B, entry.Value.A, default);
+            // A removal may shift a later pair into this slot, so the slot is looked at again.
+            while (overlapping.IsUsed(slot) && overlapping[slot].Stamp != stepCount)
+            {
+                ref var record = ref overlapping[slot];
+                AddEvent(PhysicsEventKind.TriggerExit, record.A, record.B, default);
+                AddEvent(PhysicsEventKind.TriggerExit, record.B, record.A, default);
+                overlapping.RemoveAt(slot);
+            }
         }
-        foreach (var key in ended) overlapping.Remove(key);
     }
 
     private void FindEndedContacts()
     {
-        ended.Clear();
-        foreach (var entry in touching)
-            if (entry.Value.Stamp != stepCount) ended.Add(entry.Key);
-        foreach (var key in ended) touching.Remove(key);
+        for (var slot = 0; slot < touching.Capacity; slot++)
+            while (touching.IsUsed(slot) && touching[slot].Stamp != stepCount)
+                touching.RemoveAt(slot);
     }
 
     private void AddEvent(PhysicsEventKind kind, Collider self, Collider other, Contact contact)

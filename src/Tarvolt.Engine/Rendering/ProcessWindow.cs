@@ -43,7 +43,7 @@ public static class ProcessWindow
     {
         if (closed) throw new InvalidOperationException("the window of this process was closed, and raylib cannot open another");
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"no window could be opened: {problem}");
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -153,7 +153,7 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>Sets raylib's matrices for this camera and returns the world-to-view matrix in the game's axes.</summary>
-    private static Matrix4x4 Begin3D(Camera camera, float aspect, float far)
+    internal static Matrix4x4 Begin3D(Camera camera, float aspect, float far)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -170,7 +170,7 @@ public sealed class RenderSystem : EngineSystem
         return view;
     }
 
-    private static void End3D()
+    internal static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -195,7 +195,7 @@ public sealed class RenderSystem : EngineSystem
         return sceneLighting;
     }
 
-    private static void SetFrameUniforms(Shader shader, LitLocations locs, CameraLighting light, Vector3 viewPosition, float drawDistance)
+    internal static void SetFrameUniforms(Shader shader, LitLocations locs, CameraLighting light, Vector3 viewPosition, float drawDistance)
     {
         var fogEnd = MathF.Min(light.FogEnd, drawDistance);
         var fogColor = light.FogEnabled ? light.FogColor.ToVector4() : Vector4.Zero;
@@ -260,7 +260,7 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>A sphere test against the draw distance and the sides of the view, which skips most of a long road.</summary>
-    private static bool IsVisible(Mesh mesh, Matrix4x4 world, Matrix4x4 view, Camera camera, float distance)
+    internal static bool IsVisible(Mesh mesh, Matrix4x4 world, Matrix4x4 view, Camera camera, float distance)
     {
         var centre = Vector3.Transform(Vector3.Transform(mesh.BoundsCentre, world), view);
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
@@ -273,7 +273,7 @@ public sealed class RenderSystem : EngineSystem
         return MathF.Abs(centre.Y) <= reach && MathF.Abs(centre.X) <= reach * 2.4f;
     }
 
-    private static void SetMaterialUniforms(Shader shader, LitLocations locs, Material material)
+    internal static void SetMaterialUniforms(Shader shader, LitLocations locs, Material material)
     {
         var emission = material.EmissionEnabled ? material.EmissionColor.ToVector4() : Vector4.Zero;
         Raylib.SetShaderValue(shader, locs.Emission, emission, ShaderUniformDataType.Vec4);

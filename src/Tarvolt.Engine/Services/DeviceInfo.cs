@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tarvolt.Engine.Services;
 
@@ -20,6 +21,7 @@ public sealed record DeviceInfo(int SystemMemoryMb, int AvailableMemoryMb, int G
     }
 
     private static DeviceInfo? current;
+    private static readonly MemInfoReader memInfo = new(MemInfo);
 
     public static DeviceInfo Read() => new(
         MemInfoMb("MemTotal"),
@@ -28,24 +30,16 @@ public sealed record DeviceInfo(int SystemMemoryMb, int AvailableMemoryMb, int G
         Environment.ProcessorCount,
         ProcessorMhz());
 
-    /// <summary>The memory still free for programs, read fresh for the low-memory watch.</summary>
-    public static int ReadAvailableMemoryMb() => MemInfoMb("MemAvailable");
+    /// <summary>The memory still free for programs, read fresh (and without allocating) for the low-memory watch.</summary>
+    public static int ReadAvailableMemoryMb() => memInfo.FieldMb("MemAvailable"u8);
 
     internal static void Forget() => current = null;
 
     private static int MemInfoMb(string field) => ParseMemInfo(ReadText(MemInfo), field);
 
     /// <summary>The "Field:   1234 kB" line of meminfo, in MB; 0 when absent.</summary>
-    public static int ParseMemInfo(string text, string field)
-    {
-        foreach (var line in text.Split('\n'))
-        {
-            if (!line.StartsWith(field + ":", StringComparison.Ordinal)) continue;
-            var parts = line[(field.Length + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            return parts.Length > 0 && long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var kb) ? (int)(kb / 1024) : 0;
-        }
-        return 0;
-    }
+    public static int ParseMemInfo(string text, string field) =>
+        MemInfoReader.ParseMb(Encoding.UTF8.GetBytes(text), Encoding.UTF8.GetBytes(field));
 
     private static int ProcessorMhz() => ParseCpuMhz(ReadText(CpuInfo));
 

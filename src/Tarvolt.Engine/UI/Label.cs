@@ -14,7 +14,9 @@ public sealed class Label : Widget
     private const byte NewLine = (byte)'\n';
     private const byte Space = (byte)' ';
     private string text = "";
-    private byte[] utf8 = [0];
+    // Room for a number with a short prefix from the start, so the first number a label shows mid-run
+    // (a score pop-up during a drive) allocates nothing.
+    private byte[] utf8 = new byte[NumberText.MaxLength + 16];
     private int length;
     private bool showsNumber;
     private long shownNumber;
@@ -24,6 +26,10 @@ public sealed class Label : Widget
     private bool textStale;
     private float wrappedWidth = -1f;
     private float wrappedSize = -1f;
+    // Where the shown end of a line too wide for the width starts, and for which width and size it was found.
+    private int tailStart = -1;
+    private float tailWidth = -1f;
+    private float tailSize = -1f;
 
     public Label() => Color = Color.White;
 
@@ -60,6 +66,12 @@ public sealed class Label : Widget
     /// <summary>Breaks lines at spaces to stay within <see cref="Widget.Width"/>, instead of shrinking.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// A single line too wide for <see cref="Widget.Width"/> shows its end at full size instead of shrinking, as a
+    /// text entry shows the last letters typed.
+    /// </summary>
+    public bool KeepEnd { get; set; }
+
     public TextEffect Effect { get; set; }
     public Color EffectColor { get; set; } = new(0, 0, 0, 220);
     public float EffectDistance { get; set; } = 2f;
@@ -88,6 +100,7 @@ public sealed class Label : Widget
         utf8[length] = 0;
         textStale = true;
         wrappedWidth = -1f;
+        tailStart = -1;
     }
 
     private bool SameBytes(ReadOnlySpan<char> ascii)
@@ -111,6 +124,7 @@ public sealed class Label : Widget
         utf8[length] = 0;
         textStale = true;
         wrappedWidth = -1f;
+        tailStart = -1;
     }
 
     protected internal override unsafe void Paint(in UiPaint paint)
@@ -124,6 +138,11 @@ public sealed class Label : Widget
             else if (Width > 0f)
             {
                 var widest = WidestLine(bytes, font, size);
+                if (widest > Width && KeepEnd)
+                {
+                    PaintEnd(bytes, font, paint);
+                    return;
+                }
                 if (widest > Width) size *= Width / widest;
             }
             var lines = 1;
@@ -141,6 +160,32 @@ public sealed class Label : Widget
                 start = end + 1;
             }
         }
+    }
+
+    private unsafe void PaintEnd(byte* bytes, Font font, in UiPaint paint)
+    {
+        var start = TailStart(bytes, font);
+        var rect = paint.Rect;
+        var y = rect.Y + (rect.Height - FontSize) * 0.5f;
+        var align = Align;
+        Align = TextAlign.Left;
+        DrawLine(bytes, start, length, font, FontSize, rect, y, paint);
+        Align = align;
+    }
+
+    /// <summary>The first byte of the longest end of the text that fits the width, found again only when the text, width or size change.</summary>
+    private unsafe int TailStart(byte* bytes, Font font)
+    {
+        if (tailStart >= 0 && tailWidth == Width && tailSize == FontSize) return tailStart;
+        var start = 0;
+        while (start < length && MeasureSpan(bytes, start, length, font, FontSize) > Width)
+        {
+            start++;
+            // Never start inside a character of several bytes.
+            while (start < length && (bytes[start] & 0xC0) == 0x80) start++;
+        }
+        (tailStart, tailWidth, tailSize) = (start, Width, FontSize);
+        return start;
     }
 
     // Each copy encodes into its own buffer.
@@ -237,5 +282,6 @@ public sealed class Label : Widget
         length = Encoding.UTF8.GetBytes(text, 0, text.Length, utf8, 0);
         utf8[length] = 0;
         wrappedWidth = -1f;
+        tailStart = -1;
     }
 }

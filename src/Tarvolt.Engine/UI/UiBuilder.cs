@@ -201,6 +201,7 @@ public static class UiBuilder
             Depth = depth ?? parent.Depth + 1,
         });
         box.TextLabel = box.Label("Text", placeholder, -width * 0.5f + 20f, 0f, WidgetLook.BodySize, WidgetLook.TextDim, TextAlign.Left, width - 40f, TextEffect.None);
+        box.TextLabel.KeepEnd = true;
         box.Text = "";
         return box;
     }

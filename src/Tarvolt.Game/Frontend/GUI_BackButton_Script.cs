@@ -112,6 +112,9 @@ public sealed class GUI_BackButton_Script : Behaviour
                 Close(modeSelection);
                 Hide(modeSelectionPurchasePanel);
                 Hide(modeSelectionResourcesPanel);
+                // The next-challenge and next-race hand-over opens the list over the garage, which no select
+                // closed: the way back to the main panel leaves the garage too.
+                if (IsOpen(carSelectionPanel)) CloseGarage();
                 Open(mainPanel);
                 ClearPurchaseButtons();
                 break;

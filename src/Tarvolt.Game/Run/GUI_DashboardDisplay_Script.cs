@@ -100,7 +100,7 @@ public sealed class GUI_DashboardDisplay_Script : Behaviour
         if (playerSpeed <= GameplayHandlerScript._policeChaseSpeed)
         {
             Drive(policeBar, forward: true);
-            if (fillAmount < 1f) fillAmount += Time.deltaTime / SecondsToBust;
+            if (fillAmount < 1f) fillAmount = MathF.Min(1f, fillAmount + Time.deltaTime / SecondsToBust);
         }
         else
         {

@@ -410,11 +410,14 @@ public sealed class PlayerHandlerScript : Behaviour
         combo = 0;
         MyInputManagerScript.nos = false;
         if (rigid is { IsKinematic: true }) return;
+        var trafficCar = 1 << contact.OtherObject.Layer == Settings.trafficCarLayer;
+        // No crash ends a free drive, but hitting traffic must still sound like one.
+        if (trafficCar && gameMode == GameModes.Free) PlayCrashSound();
         if (contact.RelativeVelocity.Length() < Settings.minimumCrashSpeed) return;
-        if (1 << contact.OtherObject.Layer != Settings.trafficCarLayer) return;
+        if (!trafficCar) return;
 
         collided = true;
-        if (crashSound is { IsPlaying: false }) crashSound.Play();
+        PlayCrashSound();
         StartRoutine(ClearCollidedLater());
         policeCars?.SetActive(false);
         collisionOccured = true;
@@ -423,6 +426,11 @@ public sealed class PlayerHandlerScript : Behaviour
         OnGameOver(0.1f);
         crashMoment?.Land(contact, Transform, bodyCollider, velocity);
         StartRoutine(RestoreTimeScaleLater());
+    }
+
+    private void PlayCrashSound()
+    {
+        if (crashSound is { IsPlaying: false }) crashSound.Play();
     }
 
     private IEnumerator ClearCollidedLater()

@@ -71,11 +71,8 @@ public sealed class PoliceSoundScript : Behaviour
         }
     }
 
-    /// <summary>
-    /// Only a car faster than the chase speed outruns the police: at exactly that speed the capture bar fills,
-    /// so the siren and glow must warn, not fade.
-    /// </summary>
-    public static bool IsOutrunning(float playerSpeed) => playerSpeed > GameplayHandlerScript._policeChaseSpeed;
+    /// <summary>The siren and glow fade from the chase speed up, though the capture bar counts that very speed as slow.</summary>
+    public static bool IsOutrunning(float playerSpeed) => playerSpeed >= GameplayHandlerScript._policeChaseSpeed;
 
     private void Follow(float level)
     {

@@ -59,4 +59,37 @@ public class RaycastTests
         // The ray meets the turned box's back face half way between its centre line and a corner.
         Assert.Equal(20f - 1f / MathF.Sqrt(2f), hit.Distance, 3);
     }
+
+    public enum StaticChange { None, MoveParent, Resize, Lengthen }
+
+    // A ray straight down at z 500, beyond a static slab that first spans z 0 to 400: statics are read
+    // again only when their transforms or shapes changed, and a ray finds them by where they start.
+    [Theory]
+    [InlineData(StaticChange.None, -1f)]
+    [InlineData(StaticChange.MoveParent, 3.5f)]
+    [InlineData(StaticChange.Resize, 3f)]
+    [InlineData(StaticChange.Lengthen, 4.5f)]
+    public void A_ray_sees_a_static_as_it_stands_after_a_change(StaticChange change, float expected)
+    {
+        Transform? holder = null;
+        using var scene = new PhysicsScene(_ =>
+        {
+            holder = new GameObject("holder").Transform;
+            var slab = Box("slab", new Vector3(0, 0, 200), new Vector3(4, 1, 400));
+            slab.Transform.SetParent(holder);
+            Box("far", new Vector3(0, -5, 1000), new Vector3(4, 1, 10));
+        });
+        scene.Steps(2);
+        var slab = GameObject.Find("slab")!.GetComponent<BoxCollider>()!;
+        switch (change)
+        {
+            case StaticChange.MoveParent: holder!.Position = new Vector3(0, 1, 200); break;
+            case StaticChange.Resize: slab.Size = new Vector3(4, 4, 1200); break;
+            case StaticChange.Lengthen: slab.Size = new Vector3(4, 1, 1200); break;
+        }
+        scene.Steps(1);
+        var found = Query.Raycast(new Vector3(0, 5, 500), -Vector3.UnitY, out var hit, 9f);
+        Assert.Equal(expected >= 0f, found);
+        if (found) Assert.Equal(expected, hit.Distance, 3);
+    }
 }

@@ -1,4 +1,5 @@
 using Tarvolt.Engine.Core;
+using Tarvolt.Engine.UI;
 using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Scenes;
 using static Tarvolt.Game.Frontend.GUI_BackButton_Script;
@@ -27,6 +28,7 @@ public sealed class BackNavigationTests : IDisposable
         { "shop,notice", "PurchasePanel,MainMenu", true },
         // From the garage the main panel is closed: the shop closes and the back button stays for the garage.
         { "garage,shop", "CarSelectionPanel", true },
+        { "credits", "MainMenu", false },
     };
 
     [Theory]
@@ -56,6 +58,27 @@ public sealed class BackNavigationTests : IDisposable
         Assert.False(GUI_TopBar_Script.mainCameraCheck);
     }
 
+    /// <summary>Each panel the back order examines is closed by it: a panel left unwired would stay open for good.</summary>
+    [Fact]
+    public void Every_panel_of_the_back_order_closes_on_the_back_action()
+    {
+        foreach (var panel in Back().panels)
+        {
+            if (panel.GameObject.Name == MainMenu) continue;
+            var fade = panel.GetComponent<TweenAlpha>();
+            if (fade != null) fade.PlayForward();
+            else panel.Alpha = 1f;
+            game.Seconds(0.5f);
+
+            Back().BackButton();
+            game.Seconds(0.5f);
+
+            Assert.False(MenuPanels.IsOpen(panel), panel.GameObject.Name + " stayed open");
+            if (MenuPanels.IsOpen(Back().quitGamePanel)) Back().ClosePanel(QuitGamePanel);
+            game.Seconds(0.5f);
+        }
+    }
+
     [Fact]
     public void A_name_outside_the_table_closes_nothing()
     {
@@ -67,9 +90,11 @@ public sealed class BackNavigationTests : IDisposable
 
     private GUI_BackButton_Script Back() => game.Find<GUI_BackButton_Script>();
 
-    private IEnumerable<string> OpenPanels()
+    private IEnumerable<string> OpenPanels() => OpenIn(Back());
+
+    internal static IEnumerable<string> OpenIn(GUI_BackButton_Script back)
     {
-        foreach (var panel in Back().panels)
+        foreach (var panel in back.panels)
             if (MenuPanels.IsOpen(panel)) yield return panel.GameObject.Name;
     }
 
@@ -82,6 +107,7 @@ public sealed class BackNavigationTests : IDisposable
             case "quit": menu.ExitGameButton(); break;
             case "notice": menu.ShareGameButton(); break;
             case "garage": menu.GarageButton(); break;
+            case "credits": menu.AboutUsButton(); break;
             default: throw new ArgumentException(action);
         }
         game.Seconds(0.5f);

@@ -14,7 +14,7 @@ public class Mode_FreeScriptTests
         Mode_FreeScript? free = null;
         var run = new RunTestScene(scene =>
         {
-            free = ModesBuilder.Build(RunTestScene.Gameplay(scene));
+            free = ModesBuilder.Build(RunTestScene.Gameplay(scene)).Rules;
             free.freeModeLength = length;
         }, withPlayer, stored: () => GameStore.SetInt(Keys.GameMode, mode));
         return (run, free!);

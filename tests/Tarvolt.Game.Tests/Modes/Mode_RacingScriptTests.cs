@@ -4,6 +4,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Services;
+using Tarvolt.Engine.UI;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
@@ -184,6 +185,20 @@ public class Mode_RacingScriptTests
         }
         Assert.True(GameObject.Find(ProgressBarBuilder.BarName)!.ActiveInHierarchy);
         Assert.True(enemyMarker.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Level_cars_leave_both_markers_in_sight()
+    {
+        using var game = Race(1);
+        game.FramesUntil(() => GameplayHandlerScript._isSpawned);
+        Teleport(Racing().enemyCarObject!, game.Handler.player!.Transform.Position.Z);
+        game.Frames(1);
+
+        var (playerMin, playerMax) = GameObject.Find(ProgressBarBuilder.PlayerMarkerName)!.GetComponent<Widget>()!.CanvasBounds;
+        var (enemyMin, enemyMax) = GameObject.Find(ProgressBarBuilder.EnemyMarkerName)!.GetComponent<Widget>()!.CanvasBounds;
+        var enemyCovered = enemyMin.X >= playerMin.X && enemyMax.X <= playerMax.X && enemyMin.Y >= playerMin.Y && enemyMax.Y <= playerMax.Y;
+        Assert.False(enemyCovered, "the player's marker hides the opponent's");
     }
 
     [Theory]

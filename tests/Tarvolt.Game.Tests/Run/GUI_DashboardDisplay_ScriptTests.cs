@@ -117,7 +117,8 @@ public class GUI_DashboardDisplay_ScriptTests
         }
         Assert.Equal(busted, GUI_DashboardDisplay_Script.fillAmount >= 1f);
         var display = engine.Find<GUI_DashboardDisplay_Script>();
-        Assert.Equal(Math.Min(GUI_DashboardDisplay_Script.fillAmount, 1f), display.redSide!.FillAmount, 3);
+        Assert.InRange(GUI_DashboardDisplay_Script.fillAmount, 0f, 1f);
+        Assert.Equal(GUI_DashboardDisplay_Script.fillAmount, display.redSide!.FillAmount, 3);
         Assert.Equal(display.redSide.FillAmount, display.blueSide!.FillAmount);
     }
 

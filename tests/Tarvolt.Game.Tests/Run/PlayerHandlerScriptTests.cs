@@ -58,15 +58,17 @@ public class PlayerHandlerScriptTests
         Assert.Equal(points, PlayerHandlerScript.NearMissPoints(combo));
 
     [Theory]
-    [InlineData(1, 30f, GameNames.Layers.TrafficCar, true)]
-    [InlineData(1, 29.9f, GameNames.Layers.TrafficCar, false)]
-    [InlineData(1, 45f, 0, false)]
-    [InlineData(6, 60f, GameNames.Layers.TrafficCar, false)]
-    public void Only_a_traffic_car_hit_at_the_threshold_or_harder_ends_the_run(int mode, float closingSpeed, int otherLayer, bool ends)
+    [InlineData(1, 30f, GameNames.Layers.TrafficCar, true, true)]
+    [InlineData(1, 29.9f, GameNames.Layers.TrafficCar, false, false)]
+    [InlineData(1, 45f, 0, false, false)]
+    [InlineData(6, 60f, GameNames.Layers.TrafficCar, false, true)]
+    [InlineData(6, 20f, GameNames.Layers.TrafficCar, false, true)]
+    [InlineData(6, 60f, 0, false, false)]
+    public void Only_a_traffic_car_hit_at_the_threshold_or_harder_ends_the_run(int mode, float closingSpeed, int otherLayer, bool ends, bool crashHeard)
     {
         using var run = new RunTestScene(_ =>
-            RunTestScene.Box("Other", new Vector3(1.8f, 0.5f, 12f), TrafficSize, otherLayer, new Vector3(0f, 0f, -closingSpeed)));
-        GameStore.SetInt(Keys.GameMode, mode);
+            RunTestScene.Box("Other", new Vector3(1.8f, 0.5f, 12f), TrafficSize, otherLayer, new Vector3(0f, 0f, -closingSpeed)),
+            stored: () => GameStore.SetInt(Keys.GameMode, mode));
         RunSettings.Current.minimumCrashSpeed = mode == 6 ? 100000 : 30;
         run.Car.combo = 4;
         MyInputManagerScript.nos = true;
@@ -79,6 +81,7 @@ public class PlayerHandlerScriptTests
         Assert.Equal(ends, GameplayHandlerScript.gameOver);
         Assert.Equal(ends, PlayerHandlerScript.collisionOccured);
         Assert.Equal(ends, run.Body.IsKinematic);
+        Assert.Equal(crashHeard, run.Car.crashSound!.IsPlaying);
     }
 
     [Fact]

@@ -60,6 +60,31 @@ public class GUI_RateUs_ScriptTests
         Assert.Equal(0f, PanelAlpha());
     }
 
+    /// <summary>The open feedback entry hides the stars and buttons beneath it: solid, and drawn above every one of them.</summary>
+    [Fact]
+    public void The_feedback_entry_covers_the_prompt_beneath_it()
+    {
+        using var run = PromptOpen();
+        Prompt.GiveFeedbackButton();
+        run.Game.Frames(1);
+
+        var entry = Prompt.feedbackPanel!;
+        Assert.Equal(255, ((Sprite)entry).Color.A);
+        var card = entry.Transform.Parent!;
+        foreach (var widget in Beneath(card, entry.Transform))
+            Assert.True(widget.Depth < entry.Depth, $"{widget.GameObject.Name} (depth {widget.Depth}) draws over the entry ({entry.Depth})");
+    }
+
+    private static IEnumerable<Widget> Beneath(Engine.Core.Transform parent, Engine.Core.Transform skipped)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child == skipped) continue;
+            if (child.GameObject.GetComponent<Widget>() is { } widget) yield return widget;
+            foreach (var deeper in Beneath(child, skipped)) yield return deeper;
+        }
+    }
+
     [Fact]
     public void Typed_feedback_with_a_correction_and_a_paste_reaches_the_mail_server()
     {

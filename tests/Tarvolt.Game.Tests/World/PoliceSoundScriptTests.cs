@@ -50,10 +50,11 @@ public class PoliceSoundScriptTests
         Assert.False(siren.GameObject.ActiveSelf);
     }
 
-    // Exactly the chase speed fills the capture bar, so the siren and glow swell there too.
+    // The siren counts exactly the chase speed as outrunning, though the capture bar fills there.
     [Theory]
     [InlineData(ChaseSpeed + 0.01f, 0.1f)]
-    [InlineData(ChaseSpeed, 0.5f)]
+    [InlineData(ChaseSpeed, 0.1f)]
+    [InlineData(ChaseSpeed - 0.01f, 0.5f)]
     [InlineData(40f, 0.5f)]
     public void Siren_and_glow_swell_while_the_police_close_in_and_fade_while_outrun(float speed, float level)
     {

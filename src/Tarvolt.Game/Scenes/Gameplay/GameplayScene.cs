@@ -49,7 +49,7 @@ public static class GameplayScene
         RacingBuilder.Build(build, progressBar);
         var pauseMenu = PauseMenuBuilder.Build(build);
         ResultsBuilder.Build(build, camera, controls, pauseMenu);
-        BuildRunController(build, camera, controls, freeMode.freeModeTimer!.GameObject);
+        BuildRunController(build, camera, controls, freeMode.Clock);
         return build;
     }
 

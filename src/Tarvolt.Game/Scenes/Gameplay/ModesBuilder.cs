@@ -13,15 +13,21 @@ public static class ModesBuilder
 {
     public const string FreeModeTimerName = "FreeModeTimer";
 
-    public static Mode_FreeScript Build(GameplayBuild build)
+    /// <summary>The Free-mode rules and the clock's card, which the run controller shows in Free mode only.</summary>
+    public sealed record FreeMode(Mode_FreeScript Rules, GameObject Clock);
+
+    public static FreeMode Build(GameplayBuild build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        var label = build.Ui.Label(FreeModeTimerName, "", 0f, HudBuilder.TopRow, UiStyle.HeadingSize, UiStyle.Gold);
+        // The same card and place as the time-trial clock: the top row, clear of every HUD card.
+        var card = TimeTrialBuilder.ClockCard(build.Ui, FreeModeTimerName);
+        var label = card.Label("freeModeTimer", "", 0f, 0f, TimeTrialBuilder.ClockSize, UiStyle.Gold);
         label.Enabled = false;
-        return new GameObject("FreeMode").AddComponent(new Mode_FreeScript
+        var rules = new GameObject("FreeMode").AddComponent(new Mode_FreeScript
         {
             freeModeTimer = label,
             freeModeLength = build.Environment.FreeModeLength,
         });
+        return new FreeMode(rules, card.GameObject);
     }
 }

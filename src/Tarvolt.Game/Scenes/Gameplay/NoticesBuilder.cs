@@ -93,7 +93,10 @@ public static class NoticesBuilder
     /// <summary>Covers the stars and buttons while it shows; the text box takes the keyboard.</summary>
     private static void FeedbackEntry(Widget card, GUI_RateUs_Script rate)
     {
-        var entry = card.Card("feedbackPanel", 0f, -20f, 720f, 400f);
+        // Solid, over the whole card and above its stars and buttons and their labels (two levels deeper than
+        // the card), which would otherwise draw through the entry.
+        var entry = card.Card("feedbackPanel", 0f, 0f, card.Width, card.Height, depth: card.Depth + 3);
+        entry.Color = new Raylib_cs.Color(UiStyle.Panel.R, UiStyle.Panel.G, UiStyle.Panel.B, (byte)255);
         entry.Label("FeedbackTitle", "TELL US WHAT YOU THINK", 0f, 140f, UiStyle.ButtonTextSize);
         rate.feedbackLabel = entry.TextBox("feedbackLabel", GUI_RateUs_Script.FeedbackPlaceholder, 0f, 40f, 640f, maxLength: FeedbackLength);
         entry.Label("FeedbackHint", "TYPE, OR PASTE WITH CTRL+V", 0f, -20f, UiStyle.SmallSize, UiStyle.TextDim);

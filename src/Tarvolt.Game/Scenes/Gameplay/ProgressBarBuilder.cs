@@ -30,15 +30,17 @@ public static class ProgressBarBuilder
         bar.Sprite("StartPost", -Length * 0.5f, 0f, 6f, 30f, UiStyle.Text, 3f);
         bar.Sprite("FinishFlag", Length * 0.5f, 0f, 36f, 36f, UiStyle.Ink, 20f, icon: Icon.Trophy).IconColor = UiStyle.Gold;
         var markers = bar.Group("Markers", -Length * 0.5f, 0f);
-        // The opponent first, so the player's marker is drawn over it when the two are level.
-        var enemy = Marker(markers, EnemyMarkerName, UiStyle.Danger);
-        var player = Marker(markers, PlayerMarkerName, UiStyle.Go);
+        // The opponent rides above the track and the player below it, so level cars never hide each other.
+        var enemy = Marker(markers, EnemyMarkerName, MarkerSize * 0.5f, UiStyle.Danger);
+        var player = Marker(markers, PlayerMarkerName, -MarkerSize * 0.5f, UiStyle.Go);
         return new ProgressBar(bar.GameObject, player.GameObject, enemy.GameObject);
     }
 
-    private static Sprite Marker(Widget markers, string name, Raylib_cs.Color colour)
+    private const float MarkerSize = 26f;
+
+    private static Sprite Marker(Widget markers, string name, float y, Raylib_cs.Color colour)
     {
-        var marker = markers.Sprite(name, 0f, 0f, 30f, 30f, colour, 15f, icon: Icon.Up);
+        var marker = markers.Sprite(name, 0f, y, MarkerSize, MarkerSize, colour, MarkerSize * 0.5f, icon: Icon.Up);
         marker.BorderWidth = 3f;
         marker.BorderColor = UiStyle.Outline;
         marker.IconColor = UiStyle.Ink;

@@ -17,14 +17,14 @@ public static class TimeTrialBuilder
     public const string TimerLabelName = "timerLabel";
     public const string AddedTimeName = "AddedTime";
     public const string GateName = "CheckPoint";
+    public const float ClockSize = 58f;
     private static readonly Color4 GateColour = new(1f, 0.62f, 0.05f);
 
     public static Mode_TimeTrail Build(GameplayBuild build, Widget hud, ProgressBarBuilder.ProgressBar bar)
     {
         ArgumentNullException.ThrowIfNull(build);
-        // With every mode's clock in the top row; the added seconds rise just under it.
-        var display = hud.Sprite(TimerDisplayName, 0f, HudBuilder.TopRow, 190f, 64f, radius: UiStyle.PanelRadius);
-        var label = display.Label(TimerLabelName, "", 0f, 0f, 58f);
+        var display = ClockCard(hud, TimerDisplayName);
+        var label = display.Label(TimerLabelName, "", 0f, 0f, ClockSize);
         var popUp = display.Label(AddedTimeName, "+" + CheckPointScript.AddedTime.ToString("0", System.Globalization.CultureInfo.InvariantCulture),
             0f, -66f, UiStyle.HeadingSize, UiStyle.Go);
         var (rise, fade) = HudBuilder.Rising(popUp);
@@ -42,6 +42,10 @@ public static class TimeTrialBuilder
             timer = build.Environment.TimeTrialStartTime,
         });
     }
+
+    /// <summary>A card for a mode's clock, at the top centre above the horizon, between the score strip and the fuel.</summary>
+    public static Sprite ClockCard(Widget hud, string name) =>
+        hud.Sprite(name, 0f, HudBuilder.TopRow, 190f, 64f, radius: UiStyle.PanelRadius);
 
     /// <summary>The checkpoint gate: the arch, its chime and the gate rule (a race's finish may use it too).</summary>
     public static GameObject Gate()

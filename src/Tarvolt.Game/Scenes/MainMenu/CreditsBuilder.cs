@@ -26,6 +26,7 @@ public static class CreditsBuilder
         var notices = build.Notices;
         build.Credits = Screen(panel, fade, build.Content, build.Gold, notices.Fade, notices[NoticePanel.NoInternet]);
         build.Menu.creditsPanel = fade;
+        build.Back.creditsPanel = fade;
         build.MainPanel.Button(nameof(build.Menu.AboutUsButton), "CREDITS", -330f, -260f, 240f, onClick: build.Menu.AboutUsButton, color: UiStyle.Secondary);
     }
 

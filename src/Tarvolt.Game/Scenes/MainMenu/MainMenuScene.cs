@@ -78,11 +78,13 @@ public static class MainMenuScene
         var modes = ModeSelectionBuilder.Build(build);
         modes.envSelectionScript = environments;
         modes.envSelectionPanel = build.Back.envSelection;
-        modes.racingPanel = RaceListBuilder.Build(build, environments).GetComponent<Engine.UI.TweenAlpha>();
-        modes.challengesPanel = ChallengeListBuilder.Build(build, environments).GetComponent<Engine.UI.TweenAlpha>();
+        var raceList = RaceListBuilder.Build(build, environments).GetComponent<Engine.UI.TweenAlpha>()!;
+        var challengeList = ChallengeListBuilder.Build(build, environments).GetComponent<Engine.UI.TweenAlpha>()!;
+        modes.racingPanel = raceList;
+        modes.challengesPanel = challengeList;
         modes.notificationIconQuickStart = build.QuickStartMarker;
         garage.modeSelection = build.Back.modeSelection;
-        AwardsPanelBuilder.Build(build);
+        AwardsHintsBuilder.Build(build, AwardsPanelBuilder.Build(build), challengeList, raceList);
     }
 
     private static void NoticesAndTopBar(MainMenuBuild build)

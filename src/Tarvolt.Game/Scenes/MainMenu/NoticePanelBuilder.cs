@@ -34,8 +34,9 @@ public static class NoticePanelBuilder
         });
         var lines = new List<Widget>();
         foreach (var text in InLineOrder(settings.Notices)) lines.Add(Line(card, lines.Count, text));
-        lines[NoticePanel.Update].Button(nameof(notify.UpdateButton), "UPDATE", -140f, -130f, 240f, onClick: notify.UpdateButton, icon: Icon.Down);
-        card.Button(nameof(notify.CloseNotification), "OK", 140f, -120f, 240f, onClick: notify.CloseNotification, color: UiStyle.Secondary);
+        // OK in the middle, as most notices have nothing else; the update notice's own button stands to its left.
+        lines[NoticePanel.Update].Button(nameof(notify.UpdateButton), "UPDATE", -270f, -130f, 240f, onClick: notify.UpdateButton, icon: Icon.Down);
+        card.Button(nameof(notify.CloseNotification), "OK", 0f, -120f, 240f, onClick: notify.CloseNotification, color: UiStyle.Secondary);
         foreach (var line in lines) notify.childrens.Add(line);
         return (new NoticePanel(panel, fade, lines), notify);
     }

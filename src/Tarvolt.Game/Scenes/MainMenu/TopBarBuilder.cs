@@ -42,7 +42,8 @@ public static class TopBarBuilder
         topBar.silverCoins = build.Silver.coinsLabel;
 
         Fuel(bar, topBar);
-        bar.Button(nameof(topBar.FreeCoinsClick), "FREE COINS", 640f - UiStyle.Margin - 130f, 0f, 260f, 72f, onClick: topBar.FreeCoinsClick, icon: Icon.Coin);
+        // No icon: beside one, the caption would run into it on a button this narrow.
+        bar.Button(nameof(topBar.FreeCoinsClick), "FREE COINS", 640f - UiStyle.Margin - 130f, 0f, 260f, 72f, onClick: topBar.FreeCoinsClick);
     }
 
     /// <summary>The fuel count and its refill clock; the plus opens the shop's fuel tab.</summary>
