@@ -80,10 +80,12 @@ internal static class MemoryBenchmark
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var managed = GC.GetTotalMemory(forceFullCollection: true);
+        // What the collector keeps committed: resident memory that is heap room, not live objects.
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         using var process = Process.GetCurrentProcess();
         var resident = process.WorkingSet64;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{when,-14} after game hour {hour,3}  restarts {pilot.Restarts,6}  managed heap {Mb(managed),7:F1} MB  resident {Mb(resident),7:F1} MB  wall {watch.Elapsed.TotalSeconds,7:F0} s"));
+            $"{when,-14} after game hour {hour,3}  restarts {pilot.Restarts,6}  managed heap {Mb(managed),7:F1} MB  committed {Mb(committed),7:F1} MB  resident {Mb(resident),7:F1} MB  wall {watch.Elapsed.TotalSeconds,7:F0} s"));
         return (managed, resident);
     }
 

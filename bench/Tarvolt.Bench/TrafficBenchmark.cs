@@ -4,8 +4,6 @@ using System.Numerics;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using Tarvolt.Engine.Rendering;
-using Tarvolt.Engine.Storage;
-using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
@@ -14,6 +12,7 @@ using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.World;
+using Tarvolt.Testing;
 
 namespace Tarvolt.Bench;
 
@@ -33,31 +32,23 @@ internal static class TrafficBenchmark
 
     public static int Run()
     {
-        var folder = Directory.CreateTempSubdirectory("tarvolt-traffic-bench-").FullName;
-        try
-        {
-            using var store = KeyValueStore.Open(Path.Combine(folder, "progress.db"));
-            GameStore.SetInt(Keys.Difficulty, 2);
-            GameStore.SetInt(Keys.GameplayTutorial, 1);
-            return Measure(GameContent.Load(GameContent.DefaultFolder));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        return Measure(GameContent.Load(GameContent.DefaultFolder));
     }
 
     private static int Measure(GameContent content)
     {
-        GameRandom.Seed(42);
         GameplayHandlerScript.gameStarted = false;
         RunSettings.Current = RunSettings.From(content.Tuning);
         var registry = new SceneRegistry();
         registry.Add(4, "traffic-bench", scene => Build(scene, content, content.Environments[0], drawRoad: false));
-        using var runtime = new Runtime(registry, headless: true);
-        StandardSystems.AddTo(runtime);
-        var host = new HeadlessHost(runtime, FrameTime);
-        runtime.LoadFirstScene(4);
+        using var game = TestGame.Create(registry).FrameTime(FrameTime).Seed(42).StandardSystems().WithStore()
+            .BeforeFirstScene(_ =>
+            {
+                GameStore.SetInt(Keys.Difficulty, 2);
+                GameStore.SetInt(Keys.GameplayTutorial, 1);
+            })
+            .Start(4);
+        var host = game.Headless;
 
         host.RunFrames(Frames(StartAfterSeconds));
         GameplayHandlerScript.gameStarted = true;

@@ -19,11 +19,11 @@ internal static class TrafficShots
         try
         {
             using var store = KeyValueStore.Open(Path.Combine(storeFolder, "progress.db"));
-            GameStore.SetInt(Keys.Difficulty, 2);
-            GameStore.SetInt(Keys.GameplayTutorial, 1);
+            store.SetInt(Keys.Difficulty, 2);
+            store.SetInt(Keys.GameplayTutorial, 1);
             var content = GameContent.Load(GameContent.DefaultFolder);
-            ShootLineUp(content, folder);
-            foreach (var environment in content.Environments) Shoot(content, environment, folder);
+            ShootLineUp(content, folder, store);
+            foreach (var environment in content.Environments) Shoot(content, environment, folder, store);
         }
         finally
         {
@@ -33,7 +33,7 @@ internal static class TrafficShots
     }
 
     // Every traffic model side by side in pool order, seen from the front quarter.
-    private static void ShootLineUp(GameContent content, string folder)
+    private static void ShootLineUp(GameContent content, string folder, KeyValueStore store)
     {
         var registry = new SceneRegistry();
         Camera? camera = null;
@@ -53,9 +53,7 @@ internal static class TrafficShots
             camera.Transform.Position = new System.Numerics.Vector3(x * 0.5f - 6f, 9f, 26f);
             camera.Transform.LookAt(new System.Numerics.Vector3(x * 0.5f, 1f, 0f));
         });
-        var runtime = new Runtime(registry, headless: false);
-        runtime.AddSystem(new Tarvolt.Engine.Physics.PhysicsWorld());
-        runtime.AddSystem(new RenderSystem());
+        var runtime = Engine(registry, store);
         using (var host = new WindowHost(runtime, 1280, 720, vsync: false))
         {
             Graphics.QualityLevel = 2;
@@ -67,15 +65,13 @@ internal static class TrafficShots
         runtime.Dispose();
     }
 
-    private static void Shoot(GameContent content, EnvironmentRecord environment, string folder)
+    private static void Shoot(GameContent content, EnvironmentRecord environment, string folder, KeyValueStore store)
     {
         GameplayHandlerScript.gameStarted = false;
         RunSettings.Current = RunSettings.From(content.Tuning);
         var registry = new SceneRegistry();
         registry.Add(4, "traffic-look", scene => TrafficBenchmark.Build(scene, content, environment, drawRoad: true));
-        var runtime = new Runtime(registry, headless: false);
-        runtime.AddSystem(new Tarvolt.Engine.Physics.PhysicsWorld());
-        runtime.AddSystem(new RenderSystem());
+        var runtime = Engine(registry, store);
         using (var host = new WindowHost(runtime, 1280, 720, vsync: false))
         {
             Graphics.QualityLevel = 2;
@@ -90,5 +86,15 @@ internal static class TrafficShots
         }
         runtime.Dispose();
         GameplayHandlerScript.gameStarted = false;
+    }
+
+    // One engine per shot: physics, drawing and the one store, which outlives each engine.
+    private static Runtime Engine(SceneRegistry registry, KeyValueStore store)
+    {
+        var runtime = new Runtime(registry, headless: false);
+        runtime.AddSystem(new Tarvolt.Engine.Physics.PhysicsWorld());
+        runtime.AddSystem(new RenderSystem());
+        runtime.AddSystem(store);
+        return runtime;
     }
 }

@@ -5,6 +5,7 @@ using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Storage;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Frontend;
+using Tarvolt.Game.Settings;
 
 namespace Tarvolt;
 
@@ -110,6 +111,7 @@ internal static class GameLauncher
         IScriptHost host = window != null
             ? new WindowScriptHost(window)
             : new HeadlessScriptHost(new HeadlessHost(runtime, options.FrameTime));
+        WindowPreferences.ApplyAll(fullScreenAsked: options.Fullscreen);
         try
         {
             runtime.LoadFirstScene(options.Scene);

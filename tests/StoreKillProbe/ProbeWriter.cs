@@ -13,7 +13,7 @@ public sealed class ProbeWriter : Behaviour
     {
         if (written) return;
         written = true;
-        var store = KeyValueStore.Current!;
+        var store = Runtime.Get<KeyValueStore>()!;
         foreach (var entry in ProbeEntries.For(Count))
         {
             switch (entry.Value)

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Tarvolt.Engine.Automation;
 
 /// <summary>
-/// frames, wait, until-scene: letting the game run. A line that could not end within a day of game time is
-/// refused, as it would look like a hang.
+/// frames, wait, until-scene, load-scene: letting the game run. A line that could not end within a day of game
+/// time is refused, as it would look like a hang.
 /// </summary>
 internal static class FrameCommands
 {
@@ -14,7 +14,8 @@ internal static class FrameCommands
     public static void AddTo(ScriptCommandRegistry registry) => registry
         .Add("frames", "frames N", Frames)
         .Add("wait", "wait SECONDS", Wait)
-        .Add("until-scene", "until-scene N [SECONDS]", UntilScene);
+        .Add("until-scene", "until-scene N [SECONDS]", UntilScene)
+        .Add("load-scene", "load-scene N", LoadScene);
 
     private static void Frames(ScriptContext context)
     {
@@ -49,5 +50,18 @@ internal static class FrameCommands
         throw ScriptContext.Mismatch(
             $"scene {index} within {timeout.ToString(CultureInfo.InvariantCulture)} s",
             $"scene {runtime.ActiveScene.BuildIndex}");
+    }
+
+    /// <summary>Builds scene N afresh, as the next launch or the game's own scene change would, and runs its first frame.</summary>
+    private static void LoadScene(ScriptContext context)
+    {
+        context.RequireArguments(1, 1);
+        var index = context.IntArgument(0, min: 0);
+        if (!context.Runtime.HasScene(index)) throw ScriptContext.Error($"no scene {index} exists");
+        var runtime = context.Runtime;
+        var before = runtime.ActiveScene;
+        Core.SceneManager.Load(index);
+        if (!context.RunFramesUntil(() => runtime.ActiveScene != before, DefaultSceneTimeout))
+            throw ScriptContext.Mismatch($"scene {index} loaded", $"scene {runtime.ActiveScene.BuildIndex}");
     }
 }

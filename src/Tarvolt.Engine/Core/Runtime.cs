@@ -44,6 +44,7 @@ public sealed class Runtime : IDisposable
         Input.Clipboard.Reset();
         Audio.AudioListener.Reset();
         Rendering.Graphics.Reset();
+        Rendering.Screen.Reset();
         Layers.Reset();
         Services.Browser.Forget();
         Services.ShareSheet.Forget();

@@ -46,8 +46,8 @@ public static class Input
     public static bool GetKeyDown(KeyboardKey key) => keysNow[Index(key)] && !keysBefore[Index(key)];
     public static bool GetKeyUp(KeyboardKey key) => !keysNow[Index(key)] && keysBefore[Index(key)];
 
-    /// <summary>The device back key (Escape) went down this frame.</summary>
-    public static bool BackPressed => GetKeyDown(KeyboardKey.Escape);
+    /// <summary>The device back key (Escape, or pad B) went down this frame.</summary>
+    public static bool BackPressed => GetKeyDown(KeyboardKey.Escape) || GetGamepadButtonDown(GamepadButton.RightFaceRight);
 
     /// <summary>Pointer slot <paramref name="id"/> (0 .. MaxPointers-1) as of this frame.</summary>
     public static ref readonly Pointer GetPointer(int id) => ref pointers[id];

@@ -39,6 +39,15 @@ internal sealed class BroadPhase
         membershipStale = true;
     }
 
+    /// <summary>Drops the listed colliders of a scene that goes; the next sync lists what is left.</summary>
+    public void Release()
+    {
+        Array.Clear(moving, 0, movingCount);
+        Array.Clear(statics, 0, staticCount);
+        movingCount = staticCount = 0;
+        membershipStale = true;
+    }
+
     /// <summary>Reads which colliders take part and where they are; bodies' participation must be known first.</summary>
     public void Sync()
     {
@@ -66,6 +75,8 @@ internal sealed class BroadPhase
     {
         membershipStale = false;
         staticsUnsorted = true;
+        var oldMoving = movingCount;
+        var oldStatics = staticCount;
         movingCount = staticCount = 0;
         for (var i = 0; i < all.Count; i++)
         {
@@ -76,6 +87,9 @@ internal sealed class BroadPhase
             if (c.listed == Collider.Listing.Moving) Append(ref moving, ref movingCount, c);
             else if (c.listed == Collider.Listing.Static) Append(ref statics, ref staticCount, c);
         }
+        // Entries past the new ends would keep colliders that left, and their scenes, alive.
+        if (oldMoving > movingCount) Array.Clear(moving, movingCount, oldMoving - movingCount);
+        if (oldStatics > staticCount) Array.Clear(statics, staticCount, oldStatics - staticCount);
     }
 
     private static void Append(ref Collider[] items, ref int count, Collider c)

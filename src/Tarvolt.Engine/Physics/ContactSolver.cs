@@ -28,6 +28,14 @@ internal sealed class ContactSolver
         separationCount = 0;
     }
 
+    /// <summary>Clears and drops the bodies left in the reused buffers, so none outlives its scene.</summary>
+    public void Release()
+    {
+        Clear();
+        Array.Clear(points);
+        Array.Clear(separations);
+    }
+
     /// <summary>Adds the manifold's points, starting each from the impulse its feature needed last time in the pair's record.</summary>
     public void Add(Collider a, Collider b, in ContactManifold manifold, ref PairRecord record, int slot, float h)
     {

@@ -11,6 +11,13 @@ internal sealed class PairList(int capacity)
 
     public void Clear() => Count = 0;
 
+    /// <summary>Empties the list and drops every collider it held, used or not, so none outlives its scene.</summary>
+    public void Release()
+    {
+        Array.Clear(items);
+        Count = 0;
+    }
+
     public void Add(Collider a, Collider b)
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);

@@ -125,10 +125,18 @@ public sealed class PhysicsWorld : EngineSystem
         Deliver();
     }
 
+    // The step's buffers are reused, not cleared, from step to step; their leftovers would keep the old
+    // scene's colliders, and through them the whole scene, alive for as long as the game runs.
     protected internal override void SceneUnloading(Scene scene)
     {
         touching.Clear();
         overlapping.Clear();
+        solidPairs.Release();
+        triggerPairs.Release();
+        solver.Release();
+        broadPhase.Release();
+        Array.Clear(events);
+        eventCount = 0;
     }
 
     internal void Add(Collider collider)

@@ -62,6 +62,20 @@ public sealed class WindowHost : IDisposable
         if (Graphics.HasWindow && IsFullscreen != on) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>
+    /// Vsync and the frame cap (0 for none) of the open window, at once; headless runs ignore them. raylib
+    /// waits for the cap itself, after the buffer swap.
+    /// </summary>
+    public static void SetFramePacing(bool vsync, int frameCap)
+    {
+        if (!Graphics.HasWindow) return;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(Math.Max(0, frameCap));
+    }
+
+    public static bool Vsync => Graphics.HasWindow && Raylib.IsWindowState(ConfigFlags.VSyncHint);
+
     /// <summary>Runs until the game quits or the window is closed; returns the exit code.</summary>
     public int RunUntilQuit()
     {

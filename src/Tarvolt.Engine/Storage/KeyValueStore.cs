@@ -38,9 +38,6 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
         }
     }
 
-    /// <summary>The store of the running engine: the last one opened and not yet disposed.</summary>
-    public static KeyValueStore? Current { get; private set; }
-
     public string Path { get; }
 
     /// <summary>Why the last end-of-frame write failed, while changes wait to be written; null when all are in the file.</summary>
@@ -62,9 +59,7 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
         CreateFolder(fullPath);
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var database = OpenRecovering(fullPath, values);
-        var store = new KeyValueStore(fullPath, database, values);
-        Current = store;
-        return store;
+        return new KeyValueStore(fullPath, database, values);
     }
 
     public int GetInt(string key, int absent = 0) =>
@@ -138,7 +133,6 @@ public sealed class KeyValueStore : EngineSystem, IDisposable
         {
             database.Dispose();
             database = null;
-            if (Current == this) Current = null;
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class Button : Sprite
     private bool hovered;
     private KeyboardKey key = KeyboardKey.Null;
     private KeyboardKey alternativeKey = KeyboardKey.Null;
+    private GamepadButton padButton = GamepadButton.Unknown;
     private bool keyClicks;
     private bool keyHolding;
 
@@ -42,19 +43,26 @@ public sealed class Button : Sprite
     /// pointers, so a key acts in the same frame as a press; a key only presses a visible button. A button
     /// that acts on a click (<paramref name="clickOnRelease"/>) clicks when its key is let go.
     /// </summary>
-    public void BindKeys(KeyboardKey key, KeyboardKey alternative = KeyboardKey.Null, bool clickOnRelease = false)
+    public void BindKeys(KeyboardKey key, KeyboardKey alternative = KeyboardKey.Null, bool clickOnRelease = false,
+        GamepadButton pad = GamepadButton.Unknown)
     {
         this.key = key;
         alternativeKey = alternative;
         keyClicks = clickOnRelease;
+        padButton = pad;
     }
 
-    internal bool HasKeys => key != KeyboardKey.Null;
+    internal bool HasKeys => key != KeyboardKey.Null || padButton != GamepadButton.Unknown;
+
+    internal bool IsBoundTo(GamepadButton pad) => pad != GamepadButton.Unknown && pad == padButton;
+
+    internal bool IsBoundTo(KeyboardKey k) => k != KeyboardKey.Null && (k == key || k == alternativeKey);
 
     /// <param name="typing">Keys go to a text box: a held key lets go without a click, and none presses.</param>
     internal void FollowKeys(bool typing)
     {
-        var held = !typing && (Keyboard.GetKey(key) || (alternativeKey != KeyboardKey.Null && Keyboard.GetKey(alternativeKey)));
+        var held = !typing && (IsHeld(key) || IsHeld(alternativeKey) ||
+                               (padButton != GamepadButton.Unknown && Keyboard.GetGamepadButton(padButton)));
         if (keyHolding && (!held || !IsVisible))
         {
             // A button hidden or switched off under a held key lets go without a click, as under a held finger.
@@ -67,6 +75,8 @@ public sealed class Button : Sprite
             Hold();
         }
     }
+
+    private static bool IsHeld(KeyboardKey k) => k != KeyboardKey.Null && Keyboard.GetKey(k);
 
     /// <summary>Presses the button as a pointer would, for keys bound to it.</summary>
     public void PressByHand() => Hold();

@@ -4,18 +4,18 @@ namespace Tarvolt.Engine.UI;
 
 /// <summary>
 /// The virtual 1280 × 720 canvas, centred on the origin with y up, fitted into the window with
-/// letterboxing. UI world positions are canvas units.
+/// letterboxing. UI world positions are canvas units. A UI scale below 1 draws the canvas smaller, centred.
 /// </summary>
 public readonly struct Canvas
 {
     public const float Width = 1280f;
     public const float Height = 720f;
 
-    public Canvas(float screenWidth, float screenHeight)
+    public Canvas(float screenWidth, float screenHeight, float uiScale = 1f)
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        Scale = MathF.Min(screenWidth / Width, screenHeight / Height);
+        Scale = MathF.Min(screenWidth / Width, screenHeight / Height) * uiScale;
         Offset = new Vector2((screenWidth - Width * Scale) * 0.5f, (screenHeight - Height * Scale) * 0.5f);
     }
 

@@ -27,12 +27,25 @@ public sealed class UISystem : EngineSystem
     /// <summary>Window size assumed when there is no window (headless runs and tests).</summary>
     public Vector2 HeadlessScreenSize { get; set; } = new(Canvas.Width, Canvas.Height);
 
+    public const float SmallestUiScale = 0.5f;
+    private float uiScale = 1f;
+
+    /// <summary>How large the canvas is drawn in the window, from <see cref="SmallestUiScale"/> to 1 (fitted).</summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set => uiScale = Math.Clamp(value, SmallestUiScale, 1f);
+    }
+
     public Canvas Canvas => Runtime is { Headless: false }
-        ? new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
-        : new Canvas(HeadlessScreenSize.X, HeadlessScreenSize.Y);
+        ? new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), uiScale)
+        : new Canvas(HeadlessScreenSize.X, HeadlessScreenSize.Y, uiScale);
 
     /// <summary>Scripted taps and presses that travel the player's pointer path.</summary>
     public UiAutomation Automation { get; }
+
+    /// <summary>The keyboard and gamepad focus of menus.</summary>
+    public FocusNavigation Focus { get; } = new();
 
     /// <summary>Some pointer went down on, is held on, or was released from a widget this frame.</summary>
     public bool PointerTakenThisFrame { get; private set; }
@@ -78,6 +91,7 @@ public sealed class UISystem : EngineSystem
         for (var i = 0; i < pressed.Length; i++)
             if (pressed[i] == widget) pressed[i] = null;
         if (hovered == widget) hovered = null;
+        Focus.Forget(widget);
     }
 
     internal void Register(Tween tween) => tweens.Add(tween);
@@ -97,6 +111,7 @@ public sealed class UISystem : EngineSystem
         UpdateHover(canvas.ToCanvas(Input.Input.GetPointer(0).ScreenPosition));
         TextBox.UpdateFocused(this, Time.unscaledDeltaTime);
         FollowKeys();
+        Focus.Update(this, typing: TextBox.Focused != null);
         Automation.AfterPointersRead();
     }
 
@@ -106,6 +121,22 @@ public sealed class UISystem : EngineSystem
         var typing = TextBox.Focused != null;
         for (var i = 0; i < widgets.Count; i++)
             if (widgets[i] is Button { HasKeys: true } button) button.FollowKeys(typing);
+    }
+
+    /// <summary>Whether any button bound to keys or pad buttons is visible (the driving controls are up).</summary>
+    internal bool ShowsBoundButtons()
+    {
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { HasKeys: true, IsVisible: true }) return true;
+        return false;
+    }
+
+    /// <summary>Whether a visible button is bound to the key or pad button, which then is that button's alone.</summary>
+    internal bool IsTakenByVisibleButton(KeyboardKey key, GamepadButton pad = GamepadButton.Unknown)
+    {
+        for (var i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { HasKeys: true, IsVisible: true } button && (button.IsBoundTo(key) || button.IsBoundTo(pad))) return true;
+        return false;
     }
 
     protected internal override void Animate()
@@ -139,6 +170,7 @@ public sealed class UISystem : EngineSystem
             else DrawWidget(widget, canvas);
         }
         if (clipped) Raylib_cs.Raylib.EndScissorMode();
+        Focus.Draw(canvas);
         // Hand the batch to the GPU now, so a screenshot taken before the buffer swap holds the whole UI.
         Rlgl.DrawRenderBatchActive();
     }

@@ -101,7 +101,7 @@ public sealed class UiAutomation
         return AutomationResult.Success();
     }
 
-    /// <summary>A button with its press area on, or a text box (a tap gives it the keyboard).</summary>
+    /// <summary>A button with its press area on, a toggle, or a text box (a tap gives it the keyboard).</summary>
     private Widget? FindVisibleControl(string name)
     {
         var widgets = ui.Widgets;
@@ -109,7 +109,7 @@ public sealed class UiAutomation
         {
             var widget = widgets[i];
             if (widget.Name != name || !widget.IsVisible) continue;
-            if (widget is Button { PressArea: true } or TextBox) return widget;
+            if (widget is Button { PressArea: true } or Toggle or TextBox) return widget;
         }
         return null;
     }

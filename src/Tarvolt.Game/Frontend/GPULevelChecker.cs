@@ -61,7 +61,7 @@ public sealed class GPULevelChecker : Behaviour
     {
         Log.Warn("Memory Low");
         Log.Warn("Quiting Application");
-        KeyValueStore.Current?.Flush();
+        Runtime.Get<KeyValueStore>()?.Flush();
         Application.Quit();
     }
 

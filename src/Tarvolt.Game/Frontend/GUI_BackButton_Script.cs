@@ -33,6 +33,12 @@ public sealed class GUI_BackButton_Script : Behaviour
     public const string PurchasePanel = "PurchasePanel";
     public const string CarSelectionPanel = "CarSelectionPanel";
 
+    /// <summary>The desktop build's window settings.</summary>
+    public const string WindowSettings = "WindowSettings";
+
+    /// <summary>The desktop build's controls screen.</summary>
+    public const string Controls = "Controls";
+
     /// <summary>Panels the back action examines, in order; the first at alpha 1 closes.</summary>
     public List<Widget> panels = new();
 
@@ -66,9 +72,16 @@ public sealed class GUI_BackButton_Script : Behaviour
 
     public GUI_Notify_Script? notificationsScript;
 
+    // The desktop build's own screens.
+    public TweenAlpha? windowSettingsPanel;
+    public TweenAlpha? controlsPanel;
+
+    /// <summary>Asks whether a screen (the controls screen, listening for a key) has the back key this frame.</summary>
+    public Func<bool>? backKeyTaken;
+
     protected override void OnFrame()
     {
-        if (Input.BackPressed) BackButton();
+        if (Input.BackPressed && backKeyTaken?.Invoke() != true) BackButton();
         ShowTopBarCurrencies(!IsOpen(mainPanel));
     }
 
@@ -96,6 +109,8 @@ public sealed class GUI_BackButton_Script : Behaviour
             case DailyBonus: CloseAndReturn(dailybonusPanel); break;
             case AwardsPanel: CloseAndReturn(awardsPanel); break;
             case Credits: Close(creditsPanel); break;
+            case WindowSettings: Close(windowSettingsPanel); break;
+            case Controls: Close(controlsPanel); break;
             case QuitGamePanel: Close(quitGamePanel); break;
             case MainMenu: Open(quitGamePanel); break;
             case ConfirmPanel: Hide(confirmPanel); break;

@@ -10,6 +10,8 @@ using Tarvolt.Game.Services;
 using Tarvolt.Game.Store;
 using static Tarvolt.Game.Frontend.MenuPanels;
 
+using Tarvolt.Game.Settings;
+
 namespace Tarvolt.Game.Frontend;
 
 /// <summary>
@@ -61,7 +63,7 @@ public sealed class GUI_MainMenu_Script : Behaviour
 
     private IEnumerator MenuStart()
     {
-        GameStore.SetInt(Keys.GameplayTutorial, 1);
+        TutorialProgress.MenuVisited();
         Analytics.LogCustomEvent("MainMenu v4");
         WindowHost.SetFullscreen(true);
         freeCashRewardedSeen = false;
@@ -89,7 +91,11 @@ public sealed class GUI_MainMenu_Script : Behaviour
         ShowNotice(notificationFreeGold);
     }
 
-    protected override void OnFocusChanged(bool hasFocus) => Time.timeScale = hasFocus ? 1f : 0f;
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        // A player who chose to keep the game running while away is never frozen, so has nothing to thaw.
+        if (hasFocus || WindowPreferences.PauseOnFocusLoss) Time.timeScale = hasFocus ? 1f : 0f;
+    }
 
     public void GarageButton()
     {

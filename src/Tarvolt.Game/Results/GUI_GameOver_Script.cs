@@ -102,6 +102,14 @@ public sealed class GUI_GameOver_Script : Behaviour
     public GameObject? rewardCoinsSilverClone;
     public int tempCurr;
 
+    // The desktop build's best runs.
+    /// <summary>The "new best" badge of the statistics page, shown with its pop when the run beat the best score.</summary>
+    public Widget? newBestBadge;
+    public TweenScale? newBestPop;
+
+    /// <summary>The run set a new best score for its mode and environment.</summary>
+    public bool newBest;
+
     private Widget? rateUsWidget;
 
     private static RunSettings Settings => RunSettings.Current;
@@ -167,6 +175,7 @@ public sealed class GUI_GameOver_Script : Behaviour
         MyInputManagerScript.ResetInputs();
         var mode = GameMode;
         if (mode is GameModes.Endless or GameModes.PoliceChase or GameModes.TimeTrial) SendRunStatistics();
+        RecordBest(mode);
         thisPanelTween?.PlayForward();
         finishedScreen?.SetActive(true);
         headingScale?.PlayForward();
@@ -176,6 +185,21 @@ public sealed class GUI_GameOver_Script : Behaviour
             gameplayMusic.Volume = MusicVolume;
             gameplayMusic.IgnoreListenerPause = true;
         }
+    }
+
+    private void RecordBest(int mode)
+    {
+        var run = RunFigures.Of(thisPlayer);
+        var environment = SceneManager.ActiveScene.BuildIndex - Scenes.GameNames.SceneIndex.Loading;
+        var score = (int)MathF.Floor(thisPlayer?.score ?? 0f);
+        newBest = BestScores.Record(mode, environment, score, run.Distance, run.NearMisses);
+    }
+
+    private void ShowNewBest()
+    {
+        if (newBestBadge != null) newBestBadge.Alpha = 1f;
+        newBestPop?.ResetToBeginning();
+        newBestPop?.PlayForward();
     }
 
     private void ShowOutcome()
@@ -197,6 +221,7 @@ public sealed class GUI_GameOver_Script : Behaviour
         yield return Wait.Seconds(HeadingSeconds);
         finishedScreen?.SetActive(false);
         statsScreen?.SetActive(true);
+        if (newBest) ShowNewBest();
         foreach (var row in thisPanelAnimation) row.Animate();
         CheckRewards();
         StartRoutine(DoubleScore());

@@ -6,8 +6,10 @@ using Tarvolt.Engine.Services;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Scenes;
+using Tarvolt.Game.Settings;
 using Tarvolt.Game.Store;
 using Tarvolt.Game.Vehicle;
+using static Tarvolt.Game.Settings.OptionValues;
 using static Tarvolt.Game.Vehicle.MyInputManagerScript;
 
 namespace Tarvolt.Game.Run;
@@ -19,7 +21,7 @@ namespace Tarvolt.Game.Run;
 public sealed class GUI_PauseMenu_Script : Behaviour
 {
     public const float QualityNoticeSeconds = 2f;
-    public const float QualityApplyDelay = 0.25f;
+    public const float QualityApplyDelay = OptionValues.QualityApplyDelay;
 
     /// <summary>The object whose alpha tween shows and hides the on-screen driving controls.</summary>
 
@@ -71,7 +73,7 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     {
         if (AudioListener.Pause) AudioListener.Pause = false;
         gamePaused = false;
-        StoreDefaults();
+        WriteDefaults();
 
         var volume = GameStore.HasKey(Keys.Volume) ? GameStore.GetFloat(Keys.Volume) : 1f;
         SetSlider(volumeSlider, volume);
@@ -112,19 +114,6 @@ public sealed class GUI_PauseMenu_Script : Behaviour
         }
     }
 
-    private static void StoreDefaults()
-    {
-        if (!GameStore.HasKey(Keys.AccType)) GameStore.SetInt(Keys.AccType, 1);
-        if (!GameStore.HasKey(Keys.HorizonTilt)) GameStore.SetInt(Keys.HorizonTilt, 1);
-        if (!GameStore.HasKey(Keys.DriveMode)) GameStore.SetInt(Keys.DriveMode, 0);
-        if (!GameStore.HasKey(Keys.TiltSensitivity)) GameStore.SetFloat(Keys.TiltSensitivity, 0.5f);
-    }
-
-    private static void SetSlider(Slider? slider, float value)
-    {
-        if (slider != null) slider.Value = value;
-    }
-
     private void RestoreQuality()
     {
         // A missing level is stored but not applied: the engine keeps the quality it started with.
@@ -153,11 +142,6 @@ public sealed class GUI_PauseMenu_Script : Behaviour
         Mirror(volumeSlider, volumeFillBar);
         Mirror(musicSlider, musicFillBar);
         Mirror(tiltSliders, tiltFillBar);
-    }
-
-    private static void Mirror(Slider? slider, Sprite? fillBar)
-    {
-        if (slider != null && fillBar != null) fillBar.FillAmount = slider.Value;
     }
 
     public void PauseGameButton()
@@ -215,11 +199,6 @@ public sealed class GUI_PauseMenu_Script : Behaviour
         StoreSlider(Keys.MusicVolume, musicSlider);
         StoreSlider(Keys.TiltSensitivity, tiltSliders);
         Analytics.LogEvent("Options_Closed_Button_Clicked");
-    }
-
-    private static void StoreSlider(string key, Slider? slider)
-    {
-        if (slider != null) GameStore.SetFloat(key, slider.Value);
     }
 
     public void HorizonTiltOn() => StoreChoice(Keys.HorizonTilt, 1, horizonOn, horizonOff);
@@ -317,14 +296,5 @@ public sealed class GUI_PauseMenu_Script : Behaviour
     {
         yield return Wait.RealSeconds(QualityNoticeSeconds);
         qualityChnage?.SetActive(false);
-    }
-
-    private static IEnumerator ApplyQualityLater(int level, bool chosenByHand)
-    {
-        yield return Wait.RealSeconds(QualityApplyDelay);
-        Graphics.QualityLevel = level;
-        GameStore.SetInt(Keys.Quality, level);
-        // On the desktop a windowed player is not thrown into full screen just because a run started.
-        if (chosenByHand && Graphics.HasWindow && !WindowHost.IsFullscreen) WindowHost.ToggleFullscreen();
     }
 }

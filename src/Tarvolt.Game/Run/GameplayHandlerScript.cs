@@ -203,7 +203,7 @@ public sealed class GameplayHandlerScript : Behaviour
         fadeTween?.PlayForward();
         yield return Wait.Seconds(StartDelay);
         // Without the tutorial done, the tutorial reveals the controls itself.
-        if (GameStore.HasKey(Keys.GameplayTutorial) && controldPanel != null) controldPanel.Alpha = 1f;
+        if (!TutorialProgress.TutorialRunDue && controldPanel != null) controldPanel.Alpha = 1f;
         if (GameStore.GetInt(Keys.GameMode) == GameModes.Racing) StartRoutine(Countdown());
         else HandOver();
         cameraStart = true;

@@ -1,12 +1,13 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Timing;
+using Tarvolt.Game.Settings;
 
 namespace Tarvolt.Game.Run;
 
 /// <summary>
 /// The global time scale of a run, settled once per frame by the run controller after every component has had
 /// its say, so the result never hangs on the order they run in. The pause flag sets the base (0 paused, 1
-/// otherwise); slow motion, the resume ramp, the crash reset and a lost focus then apply, in that order.
+/// otherwise); slow motion, the resume ramp, the crash reset and a lost focus (when the player pauses on it) then apply, in that order.
 /// </summary>
 public static class RunTimeScale
 {
@@ -63,7 +64,7 @@ public static class RunTimeScale
         if (crashReset && !paused) scale = 1f;
         if (held is { } kept && !paused) scale = kept;
         Settled = scale;
-        Time.timeScale = Application.IsFocused ? scale : 0f;
+        Time.timeScale = Application.IsFocused || !WindowPreferences.PauseOnFocusLoss ? scale : 0f;
         slowMotionHeld = crashReset = false;
     }
 }

@@ -17,6 +17,9 @@ public static class GameNames
         public const int Loading = 3;
         public const int Intro = 10;
 
+        /// <summary>The arcade car's demo, reached only with --scene.</summary>
+        public const int ArcadeCar = 11;
+
         /// <summary>Environments 1–3 play in scenes 4–6.</summary>
         public static int Gameplay(int environment) => Loading + environment;
     }

@@ -1,5 +1,6 @@
 using Tarvolt.Engine.Core;
 using Tarvolt.Game.Content;
+using Tarvolt.Game.Scenes.ArcadeCar;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Scenes.FirstStart;
 using Tarvolt.Game.Scenes.Intro;
@@ -54,6 +55,7 @@ public static class GameScenes
             ServicesStartUp.Ensure(settings);
             IntroScene.Build(scene, content);
         });
+        Add(registry, GameNames.SceneIndex.ArcadeCar, "Arcade car", _ => ArcadeCarScene.Build());
     }
 
     /// <summary>Every scene starts from fresh shared values before its builder runs.</summary>

@@ -53,6 +53,8 @@ public static class SceneStatics
         MyInputManagerScript.horn = MyInputManagerScript.keyboard = MyInputManagerScript.gasinputCheck = false;
         MyInputManagerScript.accelerometerControls = MyInputManagerScript.brakeButtonbool = false;
         MyInputManagerScript.nosInput = MyInputManagerScript.slowmoInput = 0f;
+        GUI_Gameplay_Input.horn = GUI_Gameplay_Input.nos = false;
+        GUI_Gameplay_Input.gasInput = GUI_Gameplay_Input.brakeInput = GUI_Gameplay_Input.steerInput = 0f;
     }
 
     private static void ResetModes()

@@ -12,7 +12,7 @@ namespace Tarvolt.Game.Store;
 public static class GameStore
 {
     private static KeyValueStore Backing =>
-        KeyValueStore.Current ?? throw new InvalidOperationException("no progress store is open");
+        Runtime.Get<KeyValueStore>() ?? throw new InvalidOperationException("no progress store is open in the running engine");
 
     public static int GetInt(string key) => Backing.GetInt(key);
     public static float GetFloat(string key) => Backing.GetFloat(key);

@@ -25,8 +25,8 @@ public sealed class RoadsPoolingScript : Behaviour
 
     protected override void OnStart()
     {
-        // Presence, not value: the tutorial writes the key once it has been completed.
-        var tutorialDone = GameStore.HasKey(Keys.GameplayTutorial);
+        // Until the tutorial run has been driven ("GameplayTutorial" 1) the run is the tutorial run.
+        var tutorialDone = !TutorialProgress.TutorialRunDue;
         foreach (var segment in roads) segment.SetActive(tutorialDone);
         foreach (var segment in Tutorial_road) segment.SetActive(!tutorialDone);
     }
@@ -40,7 +40,7 @@ public sealed class RoadsPoolingScript : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(GameNames.Tags.RoadPoolCollider)) return;
-        PoolRoads(GameStore.HasKey(Keys.GameplayTutorial) ? roads : Tutorial_road);
+        PoolRoads(TutorialProgress.TutorialRunDue ? Tutorial_road : roads);
     }
 
     /// <summary>Places the pool's next segment one segment beyond the front of the road.</summary>

@@ -78,8 +78,8 @@ public sealed class Tarvolt_TrafficPooling : Behaviour
     {
         reference = GameObject.FindWithTag(GameNames.Tags.MainCamera)?.Transform;
         ApplyDifficulty(trafficCars, GameStore.GetInt(Keys.Difficulty));
-        // Presence, not value: the tutorial writes the key once it has been completed.
-        while (!GameStore.HasKey(Keys.GameplayTutorial)) yield return null;
+        // Until the tutorial run has been driven ("GameplayTutorial" 1) the run is the tutorial run.
+        while (TutorialProgress.TutorialRunDue) yield return null;
         foreach (var model in trafficCars)
         {
             if (model.trafficCar == null) continue;

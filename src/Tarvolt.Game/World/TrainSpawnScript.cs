@@ -42,7 +42,7 @@ public sealed class TrainSpawnScript : Behaviour
 
     protected override void OnStart()
     {
-        istutorial = !GameStore.HasKey(Keys.GameplayTutorial);
+        istutorial = TutorialProgress.TutorialRunDue;
         PlaceRunner(-RestartBehind);
     }
 

@@ -15,6 +15,8 @@ public class ScriptCommandTests
     [InlineData("wait 0.25\nwait 0.25\nexpect field ScriptProbe.frames 30")]
     [InlineData("call ScriptProbe.LoadSecondScene\nuntil-scene 1 5\nexpect scene 1\nexpect field ScriptProbe.frames 0")]
     [InlineData("until-scene 0\nexpect field ScriptProbe.frames 0")]
+    [InlineData("frames 5\nload-scene 0\nexpect scene 0\nexpect field ScriptProbe.frames 0")]
+    [InlineData("load-scene 1\nexpect scene 1\nframes 2\nexpect field ScriptProbe.frames 2")]
     [InlineData("call ScriptProbe.CountTap\ncall ScriptProbe.CountTap\nexpect field ScriptProbe.taps 2")]
     [InlineData("key down SPACE\nframes 3\nkey up space\nframes 2\nexpect field ScriptProbe.spaceFrames 3\nexpect field ScriptProbe.spaceUps 1")]
     [InlineData("key tap SPACE\nexpect field ScriptProbe.spaceDowns 1\nexpect field ScriptProbe.spaceUps 1\nexpect field ScriptProbe.spaceFrames 1")]

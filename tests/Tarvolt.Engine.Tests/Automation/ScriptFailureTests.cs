@@ -13,6 +13,7 @@ public class ScriptFailureTests
     [InlineData("frames 2 3", 1, "usage: frames N")]
     [InlineData("wait soon", 1, "'soon' is not a number")]
     [InlineData("until-scene 42", 1, "no scene 42 exists")]
+    [InlineData("load-scene 42", 1, "no scene 42 exists")]
     [InlineData("key down NOPE", 1, "unknown key 'NOPE'")]
     [InlineData("key down 32", 1, "unknown key '32'")]
     [InlineData("key press SPACE", 1, "unknown command 'key press'")]

@@ -42,12 +42,12 @@ public sealed class ScriptProbe : Behaviour
     /// <summary>The disk is full from here on, as SQLite reports it: the file may not grow, and a big value waits to be written.</summary>
     public void FillTheDisk()
     {
-        var store = KeyValueStore.Current!;
+        var store = Runtime.Get<KeyValueStore>()!;
         store.Database.LimitPages(store.Database.PageCount());
         store.SetString("big", BigValue);
     }
 
-    public void FreeTheDisk() => KeyValueStore.Current!.Database.LimitPages(1_000_000);
+    public void FreeTheDisk() => Runtime.Get<KeyValueStore>()!.Database.LimitPages(1_000_000);
 
     public static readonly string BigValue = new('g', 200_000);
 

@@ -13,7 +13,7 @@ public sealed class EngineStaticsTests
     private static readonly DateTime Fixed = new(2026, 1, 2, 3, 4, 5);
 
     /// <summary>Each row: what an earlier engine leaves behind, and whether the next engine sees it fresh.</summary>
-    public static TheoryData<string> LeftBehind => ["time scale", "held key", "listener", "quality", "layer name", "clock"];
+    public static TheoryData<string> LeftBehind => ["time scale", "held key", "listener", "quality", "resolution", "layer name", "clock"];
 
     [Theory]
     [MemberData(nameof(LeftBehind))]
@@ -28,6 +28,7 @@ public sealed class EngineStaticsTests
             AudioListener.Pause = true;
             AudioListener.Volume = 0.2f;
             Graphics.QualityLevel = 2;
+            Screen.SetResolution(640, 360);
             Layers.Name(12, "Leftover");
             Clock.Source = new ManualWallClock(Fixed);
         }
@@ -40,6 +41,7 @@ public sealed class EngineStaticsTests
             "held key" => !Keys.GetKey(KeyboardKey.Up),
             "listener" => !AudioListener.Pause && AudioListener.Volume == 1f,
             "quality" => Graphics.QualityLevel == 0,
+            "resolution" => !Screen.ResolutionSet && Graphics.RenderScale == 1f,
             "layer name" => Layers.NameToLayer("Leftover") == -1,
             "clock" => Clock.Now != Fixed,
             _ => throw new ArgumentOutOfRangeException(nameof(what)),

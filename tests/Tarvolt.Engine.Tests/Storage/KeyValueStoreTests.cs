@@ -179,19 +179,6 @@ public class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Current_is_the_last_store_opened_until_it_is_disposed()
-    {
-        var first = KeyValueStore.Open(folder.StorePath);
-        var second = KeyValueStore.Open(folder.Combine("other.db"));
-        Assert.Same(second, KeyValueStore.Current);
-
-        first.Dispose();
-        Assert.Same(second, KeyValueStore.Current);
-        second.Dispose();
-        Assert.Null(KeyValueStore.Current);
-    }
-
-    [Fact]
     public void A_write_after_closing_is_refused_rather_than_lost()
     {
         var store = KeyValueStore.Open(folder.StorePath);

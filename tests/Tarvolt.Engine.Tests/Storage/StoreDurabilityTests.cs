@@ -52,7 +52,6 @@ public class StoreDurabilityTests : IDisposable
 
             Assert.Equal(folder.StorePath, refused.Path);
             Assert.Contains($"the progress store '{folder.StorePath}' is in use by another Tarvolt", refused.Message);
-            Assert.Null(KeyValueStore.Current);
         }
         finally
         {

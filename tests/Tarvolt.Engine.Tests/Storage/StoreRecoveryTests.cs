@@ -125,7 +125,6 @@ public class StoreRecoveryTests : IDisposable
 
         Assert.Equal(path, error.Path);
         Assert.Contains(path, error.Message);
-        Assert.Null(KeyValueStore.Current);
         Assert.Empty(Directory.GetFiles(folder.Root, "*.damaged-*", SearchOption.AllDirectories));
     }
 

@@ -42,4 +42,21 @@ public sealed class ButtonKeyTests
 
         Assert.Equal((presses, releases, clicks), (counts[0], counts[1], counts[2]));
     }
+
+    [Fact]
+    public void A_bound_pad_button_holds_its_button_as_a_key_does()
+    {
+        Button? button = null;
+        using var engine = new UiTestEngine(screen =>
+        {
+            button = screen.Button("Gas", "", 0, 0, 100, 100);
+            button.BindKeys(KeyboardKey.Up, pad: GamepadButton.RightTrigger2);
+        });
+        Keyboard.SetGamepadButton(GamepadButton.RightTrigger2, true);
+        engine.Frames(1);
+        Assert.True(button!.IsPressed);
+        Keyboard.SetGamepadButton(GamepadButton.RightTrigger2, false);
+        engine.Frames(1);
+        Assert.False(button.IsPressed);
+    }
 }

@@ -100,6 +100,9 @@ public class GameContentTests
         { "races.json", "races[0].acceleration[3]", null, "races[0]", "acceleration", "exactly 4 rates, has 3" },
         { "races.json", "races[5].cruisingSpeed", "500", "races[5]", "cruisingSpeed", "between 10 and 150" },
         { "races.json", "finishByEnvironment[1].finish", "\"Ramp\"", null, "finishByEnvironment[1].finish", "FinishLine, Gate" },
+        { "dailybonus.json", "days[20].car", "\"Mustang\"", "days[20]", "car", "gives the car \"Corvette\"" },
+        { "dailybonus.json", "days[3].silver", "-1", "days[3]", "silver", "between 0 and" },
+        { "dailybonus.json", "days[29]", null, null, "days", "exactly 30 days, has 29" },
     };
 
     [Theory]

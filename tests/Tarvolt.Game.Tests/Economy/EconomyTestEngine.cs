@@ -4,36 +4,47 @@ using Tarvolt.Engine.Input;
 using Tarvolt.Engine.Timing;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Store;
-using Tarvolt.Game.Tests.Store;
 
 namespace Tarvolt.Game.Tests.Economy;
 
 /// <summary>
-/// A real store file and a manual wall clock, seeded first; then one headless scene with input, silent
-/// audio, UI and the store, built on a root panel and driven by fixed frames.
+/// A headless engine with input, silent audio, UI, a real store file and a manual wall clock, running from
+/// the start so the store can be seeded; <see cref="Build"/> then puts up the one scene, built on a root
+/// panel, before the first frame, and fixed frames drive it.
 /// </summary>
 internal sealed class EconomyTestEngine : IDisposable
 {
     public const float FrameTime = 1f / 60f;
     public static readonly DateTime Start = new(2026, 3, 14, 15, 9, 26);
 
-    private readonly TemporaryStore store = new();
-    private TestGame? game;
+    private const int Waiting = 0;
+    private const int Screen = 1;
 
-    // The store and the fuel rules are used before any engine exists, and the engine is given the same clock.
-    public EconomyTestEngine() => Clock.Source = WallClock;
+    private readonly TestGame game;
+    private Action<UIPanel>? buildScreen;
 
-    public ManualWallClock WallClock { get; } = new(Start);
-
-    public UISystem Ui => game!.Ui;
-
-    public void Build(Action<UIPanel> build) =>
+    public EconomyTestEngine()
+    {
+        WallClock = new ManualWallClock(Start);
         game = TestGame.Create().FrameTime(FrameTime).Clock(WallClock)
-            .System(new InputSystem()).System(new AudioSystem(useDevice: false)).System(new UISystem()).System(store.Store)
-            .Scene(0, _ => build(UiBuilder.Root("Screen")))
-            .Start();
+            .System(new InputSystem()).System(new AudioSystem(useDevice: false)).System(new UISystem()).WithStore()
+            .Scene(Waiting, _ => { })
+            .Scene(Screen, _ => buildScreen!(UiBuilder.Root("Screen")))
+            .Start(Waiting);
+    }
 
-    public void Frames(int n) => game!.Frames(n);
+    public ManualWallClock WallClock { get; }
+
+    public UISystem Ui => game.Ui;
+
+    /// <summary>No frame has run yet, so the screen is still the first scene the game shows.</summary>
+    public void Build(Action<UIPanel> build)
+    {
+        buildScreen = build;
+        game.Runtime.LoadFirstScene(Screen);
+    }
+
+    public void Frames(int n) => game.Frames(n);
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
 
@@ -48,8 +59,7 @@ internal sealed class EconomyTestEngine : IDisposable
 
     public void Dispose()
     {
-        game?.Dispose();
-        store.Dispose();
+        game.Dispose();
         Clock.Source = new SystemWallClock();
     }
 }

@@ -9,7 +9,6 @@ using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Scenes;
-using Tarvolt.Game.Tests.Store;
 using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.Tests.Run;
@@ -22,15 +21,13 @@ public sealed class RunTestScene : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly TemporaryStore store = new();
     private readonly TestGame game;
 
     /// <param name="stored">Writes the store before the scene is built, as earlier screens would have.</param>
     public RunTestScene(Action<Scene>? build = null, bool withPlayer = true, Action? stored = null)
     {
         ResetRunStatics();
-        stored?.Invoke();
-        game = TestGame.Create().FrameTime(FrameTime).StandardSystems().Scene(0, scene =>
+        game = TestGame.Create().FrameTime(FrameTime).StandardSystems().WithStore().BeforeFirstScene(_ => stored?.Invoke()).Scene(0, scene =>
         {
             new GameObject("GameplayHandler").AddComponent<GameplayHandlerScript>();
             if (withPlayer) Player = BuildPlayer();
@@ -100,7 +97,6 @@ public sealed class RunTestScene : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        store.Dispose();
         Time.timeScale = 1f;
     }
 }

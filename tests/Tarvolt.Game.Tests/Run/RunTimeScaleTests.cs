@@ -146,4 +146,27 @@ public class RunTimeScaleTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(AudioListener.Pause);
     }
+
+    [Fact]
+    public void A_player_who_keeps_the_game_running_drives_on_unpaused_and_heard_while_the_window_is_away()
+    {
+        using var game = Running();
+        GameStore.SetInt(DesktopKeys.KeepRunningUnfocused, 1);
+        game.Runtime.NotifyFocus(true);
+        var score = game.Handler.player!.GetComponent<PlayerHandlerScript>()!;
+
+        game.Runtime.NotifyFocus(false);
+        RealSeconds(game, 1f);
+        var awayAt = score.distance;
+        RealSeconds(game, 1f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(score.distance > awayAt);
+        Assert.False(AudioListener.Pause);
+        Assert.False(GUI_PauseMenu_Script.gamePaused);
+
+        game.Runtime.NotifyFocus(true);
+        game.Frames(2);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(AudioListener.Pause);
+    }
 }

@@ -135,7 +135,7 @@ public sealed class GUI_Credits_ScriptTests : IDisposable
     [InlineData("wrong-secret-0815", MailOutcome.Failed)]
     public void The_mail_password_never_reaches_a_log_an_event_the_store_or_the_screen(string password, MailOutcome outcome)
     {
-        var folder = Path.GetDirectoryName(Engine.Storage.KeyValueStore.Current!.Path)!;
+        var folder = Path.GetDirectoryName(Runtime.Get<Engine.Storage.KeyValueStore>()!.Path)!;
         var log = new StringWriter();
         var savedSink = Log.Sink;
         Log.Sink = log;
@@ -158,13 +158,13 @@ public sealed class GUI_Credits_ScriptTests : IDisposable
             Assert.DoesNotContain(Log.Recent, line => line.Contains(password));
             var events = ((EventLogAnalytics)Analytics.Service!).Recent;
             Assert.DoesNotContain(events, e => e.Name.Contains(password) || e.Parameters.Values.Any(v => v.Contains(password)));
-            foreach (var entry in Engine.Storage.KeyValueStore.Current!.Entries())
+            foreach (var entry in Runtime.Get<Engine.Storage.KeyValueStore>()!.Entries())
                 Assert.DoesNotContain(password, entry.Value.ToString()!);
             var labels = new List<Label>();
             GameObject.FindObjectsOfType(labels);
             Assert.NotEmpty(labels);
             Assert.DoesNotContain(labels, label => label.Text.Contains(password));
-            Engine.Storage.KeyValueStore.Current!.Flush();
+            Runtime.Get<Engine.Storage.KeyValueStore>()!.Flush();
             var secret = System.Text.Encoding.UTF8.GetBytes(password);
             foreach (var file in Directory.GetFiles(folder))
                 Assert.True(File.ReadAllBytes(file).AsSpan().IndexOf(secret) < 0, $"{file} holds the password");

@@ -1,3 +1,4 @@
+using Tarvolt.Engine.Storage;
 using Tarvolt.Game.Store;
 
 namespace Tarvolt.Game.Tests.Store;
@@ -25,6 +26,30 @@ public class GameStoreTests
         Assert.Equal(1, GameStore.GetInt(Keys.UnlockedCarsCounter));
         Assert.Equal(12.75f, GameStore.GetFloat(Keys.StatsTotalDistance));
         Assert.Equal("Ilse", GameStore.GetString(Keys.PlayerName));
+    }
+
+    [Fact]
+    public void The_game_reads_and_writes_only_the_store_of_the_running_engine()
+    {
+        using var file = new TemporaryStore();
+        var folder = Directory.CreateTempSubdirectory("tarvolt-loose-store-").FullName;
+        try
+        {
+            // A store opened later but outside the engine is not the game's progress.
+            using (var loose = KeyValueStore.Open(Path.Combine(folder, "loose.db")))
+            {
+                GameStore.SetInt(Keys.Currency, 300);
+                Assert.Equal(300, file.Store.GetInt(Keys.Currency));
+                Assert.False(loose.HasKey(Keys.Currency));
+            }
+            file.Dispose();
+            var refused = Assert.Throws<InvalidOperationException>(() => GameStore.GetInt(Keys.Currency));
+            Assert.Contains("no progress store is open", refused.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

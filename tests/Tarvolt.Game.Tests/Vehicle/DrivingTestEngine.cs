@@ -5,7 +5,6 @@ using Tarvolt.Game.Modes;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Store;
-using Tarvolt.Game.Tests.Store;
 using Tarvolt.Game.Vehicle;
 
 namespace Tarvolt.Game.Tests.Vehicle;
@@ -18,15 +17,16 @@ public sealed class DrivingTestEngine : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    private readonly TemporaryStore store = new();
     private readonly TestGame game;
 
     /// <param name="tiltSetting">The stored tilt-sensitivity slider value, when there is one.</param>
     public DrivingTestEngine(Action? addToScene = null, float? tiltSetting = null)
     {
         ResetRunStatics();
-        if (tiltSetting is { } tilt) GameStore.SetFloat(Keys.TiltSensitivity, tilt);
-        game = TestGame.Create().FrameTime(FrameTime).StandardSystems().Scene(0, _ =>
+        game = TestGame.Create().FrameTime(FrameTime).StandardSystems().WithStore().BeforeFirstScene(_ =>
+        {
+            if (tiltSetting is { } tilt) GameStore.SetFloat(Keys.TiltSensitivity, tilt);
+        }).Scene(0, _ =>
         {
             Manager = InputControlsBuilder.Controls(UiBuilder.Root("Ui"));
             addToScene?.Invoke();
@@ -60,7 +60,6 @@ public sealed class DrivingTestEngine : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        store.Dispose();
         ResetRunStatics();
     }
 

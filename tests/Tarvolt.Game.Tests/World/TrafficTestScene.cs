@@ -8,7 +8,6 @@ using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Store;
-using Tarvolt.Game.Tests.Store;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Tests.World;
@@ -20,16 +19,15 @@ namespace Tarvolt.Game.Tests.World;
 internal sealed class TrafficTestScene : IDisposable
 {
     public const float FrameTime = 0.02f;
-    private readonly TemporaryStore store = new();
     private readonly TestGame game;
 
     public TrafficTestScene(Action<TrafficTestScene, Scene> build, Action<StoreSetup>? storeSetup = null)
     {
         GameplayHandlerScript.gameStarted = false;
         RunSettings.Current = new RunSettings();
-        storeSetup?.Invoke(new StoreSetup());
         game = TestGame.Create().FrameTime(FrameTime).Seed(3)
-            .System(new PhysicsWorld()).System(new AudioSystem(useDevice: false))
+            .System(new PhysicsWorld()).System(new AudioSystem(useDevice: false)).WithStore()
+            .BeforeFirstScene(_ => storeSetup?.Invoke(new StoreSetup()))
             .Scene(0, scene =>
             {
                 Camera = new GameObject("Main Camera") { Tag = "MainCamera" }.Transform;
@@ -78,7 +76,6 @@ internal sealed class TrafficTestScene : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        store.Dispose();
         GameplayHandlerScript.gameStarted = false;
     }
 

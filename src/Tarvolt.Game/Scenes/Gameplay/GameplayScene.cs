@@ -7,6 +7,7 @@ using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes;
+using Tarvolt.Game.Settings;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
@@ -20,8 +21,14 @@ public static class GameplayScene
     public const string ScreenFadeName = "ScreenFade";
     public const float CountdownSize = 150f;
 
-    public static void Build(Scene scene, GameContent content) =>
-        _ = Build(scene, content, content.EnvironmentOfScene(scene.BuildIndex));
+    /// <summary>A player's run in scene 4–6: the run, the first run's tour and the frame-rate keeper, which the intro's demonstration run goes without.</summary>
+    public static void Build(Scene scene, GameContent content)
+    {
+        var build = Build(scene, content, content.EnvironmentOfScene(scene.BuildIndex));
+        var controls = build.Ui.Transform.FindDeep(GameNames.Objects.DrivingControls)!.GameObject.GetComponent<UIPanel>()!;
+        TutorialGameplayBuilder.Build(build, controls);
+        QualityAdjuster(QualitySettingsAdjusterScript.SceneType.Gameplay);
+    }
 
     /// <summary>A gameplay scene in the given environment, for a scene whose build index names none (the intro run).</summary>
     public static GameplayBuild Build(Scene scene, GameContent content, EnvironmentRecord environment)
@@ -86,6 +93,17 @@ public static class GameplayScene
             timerFreeMode = freeModeTimer,
         });
     }
+
+    /// <summary>Seconds of a frame rate under 20 before the 3D view's resolution steps down.</summary>
+    public const float LowFrameRateSeconds = 5f;
+
+    /// <summary>The resolution keeper of a scene: runs step it down when slow, the menu goes back to native.</summary>
+    public static QualitySettingsAdjusterScript QualityAdjuster(QualitySettingsAdjusterScript.SceneType sceneType) =>
+        new GameObject("QualitySettingsAdjuster").AddComponent(new QualitySettingsAdjusterScript
+        {
+            thisSceneType = sceneType,
+            timerForFPS_Low = LowFrameRateSeconds,
+        });
 
     private static Transform SpawnPoint(EnvironmentRecord environment, SpawnKind kind)
     {

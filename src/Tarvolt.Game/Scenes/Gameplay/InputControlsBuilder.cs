@@ -6,6 +6,7 @@ using Tarvolt.Engine.UI;
 using Tarvolt.Game.Art;
 using Tarvolt.Game.Scenes;
 using Tarvolt.Game.Vehicle;
+using Tarvolt.Game.Settings;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
 
@@ -112,16 +113,21 @@ public static class InputControlsBuilder
         m.horn_Left = new Vector3(-Inner, NitroRow - 10f, 0f);
     }
 
+    /// <summary>The player's bindings (the controls screen's, else the defaults), read as the run is built.</summary>
     private static void BindKeys(Button gas, Button brake, Button left, Button right, Button nitro, Button horn, Button slowMotion)
     {
-        left.BindKeys(KeyboardKey.Left, KeyboardKey.A);
-        right.BindKeys(KeyboardKey.Right, KeyboardKey.D);
-        gas.BindKeys(KeyboardKey.Up, KeyboardKey.W);
-        brake.BindKeys(KeyboardKey.Down, KeyboardKey.S);
-        nitro.BindKeys(KeyboardKey.Space);
-        horn.BindKeys(KeyboardKey.H);
-        slowMotion.BindKeys(KeyboardKey.LeftShift, KeyboardKey.RightShift);
+        Bind(left, DrivingAction.Left);
+        Bind(right, DrivingAction.Right);
+        Bind(gas, DrivingAction.Gas);
+        Bind(brake, DrivingAction.Brake);
+        Bind(nitro, DrivingAction.Nitro);
+        Bind(horn, DrivingAction.Horn);
+        Bind(slowMotion, DrivingAction.SlowMotion);
     }
+
+    private static void Bind(Button button, DrivingAction action) =>
+        button.BindKeys(DrivingBindings.KeyOf(action, BindingSlot.Key), DrivingBindings.KeyOf(action, BindingSlot.AlternativeKey),
+            pad: DrivingBindings.PadOf(action));
 
     private static Button Pedal(Widget parent, string name, string caption, Icon icon, Color color)
     {

@@ -66,9 +66,9 @@ public static class PauseMenuBuilder
         card.Label("Title", "OPTIONS", 0f, 280f, UiStyle.HeadingSize);
         card.IconButton(nameof(menu.OptionsBackButton), Icon.Left, -530f, 270f, 80f, onClick: menu.OptionsBackButton);
 
-        (menu.volumeSlider, menu.volumeFillBar) = SliderRow(card, "Volume", "VOLUME", 180f);
-        (menu.musicSlider, menu.musicFillBar) = SliderRow(card, "Music", "MUSIC", 80f);
-        (menu.tiltSliders, menu.tiltFillBar) = SliderRow(card, "Tilt", "TILT SENSITIVITY", -20f);
+        (menu.volumeSlider, menu.volumeFillBar) = OptionRows.SliderRow(card, "Volume", "VOLUME", -540f, 180f);
+        (menu.musicSlider, menu.musicFillBar) = OptionRows.SliderRow(card, "Music", "MUSIC", -540f, 80f);
+        (menu.tiltSliders, menu.tiltFillBar) = OptionRows.SliderRow(card, "Tilt", "TILT SENSITIVITY", -540f, -20f);
 
         card.Label("HorizonCaption", "HORIZON TILT", -540f, -130f, align: TextAlign.Left, color: UiStyle.TextDim);
         menu.horizonOn = Choice(card, menu, nameof(menu.HorizonTiltOn), "ON", -540f, -190f, HorizonGroup, menu.HorizonTiltOn);
@@ -99,24 +99,6 @@ public static class PauseMenuBuilder
         card.GameObject.SetActive(false);
     }
 
-    private static (Slider, Sprite) SliderRow(Widget card, string name, string caption, float y)
-    {
-        card.Label(name + "Caption", caption, -540f, y + 30f, align: TextAlign.Left, color: UiStyle.TextDim);
-        // The fill bar lies exactly under the slider's own bar, so the player sees one bar per slider.
-        var fill = card.Sprite(name + "FillBar", -310f, y - 8f, 460f, 20f, UiStyle.Accent, 10f);
-        fill.FillDirection = FillDirection.Horizontal;
-        var slider = card.Slider(name + "Slider", -310f, y - 8f, 460f, 1f, height: 20f);
-        return (slider, fill);
-    }
-
-    /// <summary>One toggle of a choice; picking it by hand runs its handler, the menu's own marking does not.</summary>
-    private static Toggle Choice(Widget card, GUI_PauseMenu_Script menu, string name, string caption, float x, float y, int group, Action handler)
-    {
-        Toggle? toggle = null;
-        toggle = card.Toggle(name, caption, x + 28f, y, group, size: 48f, onChange: () =>
-        {
-            if (toggle!.Value && !menu.IsMarking) handler();
-        });
-        return toggle;
-    }
+    private static Toggle Choice(Widget card, GUI_PauseMenu_Script menu, string name, string caption, float x, float y, int group, Action handler) =>
+        OptionRows.Choice(card, name, caption, x, y, group, handler, () => menu.IsMarking);
 }

@@ -77,6 +77,9 @@ public static class ResultsBuilder
         return banner;
     }
 
+    public const string NewBestBadgeName = "NewBestBadge";
+    public const string NewBestLabelName = "NewBestText";
+
     private static void HeadingPage(UIPanel panel, GUI_GameOver_Script screen)
     {
         var page = panel.Group("finishedScreen");
@@ -110,6 +113,7 @@ public static class ResultsBuilder
         screen.thisPanelAnimation = rows.ToArray();
         RewardBlock(page, screen);
         PayoutLine(page, screen);
+        NewBestBadge(card, screen);
 
         var buttons = page.Group("ResultButtons", 0f, -300f);
         buttons.Button(nameof(screen.MainMenuButton), "MAIN MENU", -180f, 0f, onClick: screen.MainMenuButton, color: UiStyle.Danger, icon: Icon.Home);
@@ -117,6 +121,20 @@ public static class ResultsBuilder
         screen.playAgain = again.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>();
         screen.statsScreen = page.GameObject;
         page.GameObject.SetActive(false);
+    }
+
+    /// <summary>The "new best" badge astride the card's top edge, hidden until a run beats the best score.</summary>
+    private static void NewBestBadge(Widget card, GUI_GameOver_Script screen)
+    {
+        var badge = card.Sprite(NewBestBadgeName, 0f, 262f, 240f, 48f, UiStyle.Gold, UiStyle.ButtonRadius);
+        badge.BorderWidth = 3f;
+        badge.BorderColor = UiStyle.Outline;
+        badge.Label(NewBestLabelName, "NEW BEST!", 0f, 0f, UiStyle.ButtonTextSize, UiStyle.Ink);
+        badge.Alpha = 0f;
+        screen.newBestBadge = badge;
+        screen.newBestPop = badge.Pop(0.3f, 1f, 0.45f);
+        screen.newBestPop.Curve = TweenCurves.BackOut;
+        screen.newBestPop.ResetToBeginning();
     }
 
     /// <summary>One statistic sliding in from the left: icon, caption, the value, and the gold (or silver) it earns counting up.</summary>

@@ -27,7 +27,7 @@ public static class MainMenuScene
     public static readonly IReadOnlyList<string> BackOrder =
     [
         NotificationPanel, QuitGamePanel, ConfirmPanel, ResourcesPanel, ConfirmPanelCar, ResourcesPanelCar,
-        PurchasePanel, SettingsPanel, Credits, DailyBonus, AwardsPanel, SelectLeaderBoard, RacesSmart,
+        PurchasePanel, SettingsPanel, GUI_BackButton_Script.Controls, GUI_BackButton_Script.WindowSettings, Credits, DailyBonus, AwardsPanel, SelectLeaderBoard, RacesSmart,
         Challenges, RacingMode, EnvSelection, ModeSelection, CarSelectionPanel, GUI_BackButton_Script.MainMenu,
     ];
 
@@ -55,6 +55,7 @@ public static class MainMenuScene
             garageMusic = garageMusic,
         });
         BuildPanels(build);
+        Gameplay.GameplayScene.QualityAdjuster(Settings.QualitySettingsAdjusterScript.SceneType.Mainmenu);
         build.OrderBackPanels();
     }
 
@@ -65,7 +66,12 @@ public static class MainMenuScene
         MainPanelBuilder.Build(build);
         ChoosingScreens(build);
         CreditsBuilder.Build(build);
+        ControlsBuilder.Build(build, WindowSettingsBuilder.Build(build));
+        LeaderboardBuilder.Build(build);
         ShopPanelBuilder.Build(build);
+        DailyBonusBuilder.Build(build);
+        PrizeWheelBuilder.Build(build);
+        SettingsPanelBuilder.Build(build);
         QuitPromptBuilder.Build(build);
         FirstTimePanelBuilder.Build(build);
     }
