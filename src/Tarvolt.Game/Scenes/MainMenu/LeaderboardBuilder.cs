@@ -34,7 +34,7 @@ public static class LeaderboardBuilder
         var (panel, fade) = build.AddPanel(GUI_BackButton_Script.SelectLeaderBoard, Depth);
         menu.selectLeaderboardPanel = fade;
         build.Back.selectLeaderboard = fade;
-        build.MainPanel.Button(OpenButton, "BEST", 500f, 190f, 240f, onClick: menu.ShowLearboard, color: UiStyle.Secondary, icon: Icon.Star);
+        build.MainPanel.Button(OpenButton, "BEST", 470f, 100f, 300f, 64f, onClick: menu.ShowLearboard, color: UiStyle.Secondary, icon: Icon.Star);
         panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).BlocksPointer = true;
         panel.Label("LeaderboardTitle", "BEST RUNS", 0f, 215f, UiStyle.HeadingSize);
         panel.IconButton(nameof(menu.LeaderboardCancelButton), Icon.Close, 560f, 215f, 70f, onClick: menu.LeaderboardCancelButton);
