@@ -16,7 +16,8 @@ install_system_packages() {
 # Runs a command on the real display, or on a virtual one when there is none. The virtual screen picks its
 # own free display number (-displayfd): xvfb-run -a can hand two scripts started at once the same number,
 # and the one whose server then goes away loses its window mid-run. -noreset: by default the server resets
-# whenever its last client leaves, and refuses connections while it does.
+# whenever its last client leaves, and refuses connections while it does. TARVOLT_SCREEN sets its size
+# (default 1280x720x24; the screenshot set asks for more room for its widest window).
 with_display() {
   if [ -n "${DISPLAY:-}" ]; then
     "$@"
@@ -24,7 +25,7 @@ with_display() {
   fi
   local number_file server status
   number_file="$(mktemp)"
-  Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp -noreset 3> "$number_file" 2> /dev/null &
+  Xvfb -displayfd 3 -screen 0 "${TARVOLT_SCREEN:-1280x720x24}" -nolisten tcp -noreset 3> "$number_file" 2> /dev/null &
   server=$!
   for _ in $(seq 1 100); do
     [ -s "$number_file" ] && break

@@ -2,14 +2,18 @@ using System.Reflection;
 
 namespace Tarvolt.Engine.Automation;
 
-/// <summary>call, expect scene / static / field, print static / field: the game's state through reflection.</summary>
+/// <summary>call, expect scene / static / field, until static / field, print static / field: the game's state through reflection.</summary>
 internal static class InspectionCommands
 {
+    private const float UntilTimeout = 60f;
+
     public static void AddTo(ScriptCommandRegistry registry) => registry
         .Add("call", "call TYPE.METHOD", Call)
         .Add("expect scene", "expect scene N", ExpectScene)
         .Add("expect static", "expect static TYPE.FIELD VALUE | >= N | <= N", context => Expect(context, isStatic: true))
         .Add("expect field", "expect field TYPE.FIELD VALUE | >= N | <= N", context => Expect(context, isStatic: false))
+        .Add("until static", "until static TYPE.FIELD VALUE | >= N | <= N", context => Until(context, isStatic: true))
+        .Add("until field", "until field TYPE.FIELD VALUE | >= N | <= N", context => Until(context, isStatic: false))
         .Add("print static", "print static TYPE.FIELD", context => Print(context, isStatic: true))
         .Add("print field", "print field TYPE.FIELD", context => Print(context, isStatic: false));
 
@@ -39,15 +43,39 @@ internal static class InspectionCommands
 
     private static void Expect(ScriptContext context, bool isStatic)
     {
+        var (path, expected) = PathAndExpected(context);
+        var (met, found) = Check(path, expected, isStatic);
+        if (!met) throw Unmet(path, expected, found);
+    }
+
+    /// <summary>Runs frames until the member matches, for moments whose frame a script cannot know (a crash).</summary>
+    private static void Until(ScriptContext context, bool isStatic)
+    {
+        var (path, expected) = PathAndExpected(context);
+        Check(path, expected, isStatic); // a bad path or bound is a script error before any frame runs
+        if (context.RunFramesUntil(() => Check(path, expected, isStatic).met, UntilTimeout)) return;
+        throw Unmet(path, $"{expected} within {UntilTimeout} s", Check(path, expected, isStatic).found);
+    }
+
+    private static (string path, string expected) PathAndExpected(ScriptContext context)
+    {
         if (context.ArgumentCount < 2) throw context.UsageError();
-        var path = context.Argument(0);
-        var expected = context.RestOfLine(1);
-        var (found, value) = ReadValue(path, isStatic);
-        var bound = Bound(expected);
-        var wanted = bound == null ? $"{path} = {expected}" : $"{path} {expected}";
-        if (!found) throw ScriptContext.Mismatch(wanted, $"no active {path[..path.IndexOf('.')]}");
-        var met = bound is var (atLeast, limit) ? WithinBound(path, value, atLeast, limit) : ValueText.Matches(value, expected);
-        if (!met) throw ScriptContext.Mismatch(wanted, $"{path} = {ValueText.Format(value)}");
+        return (context.Argument(0), context.RestOfLine(1));
+    }
+
+    private static (bool met, (bool found, object? value) found) Check(string path, string expected, bool isStatic)
+    {
+        var read = ReadValue(path, isStatic);
+        if (!read.found) return (false, read);
+        var met = Bound(expected) is var (atLeast, limit) ? WithinBound(path, read.value, atLeast, limit) : ValueText.Matches(read.value, expected);
+        return (met, read);
+    }
+
+    private static ExpectationFailedException Unmet(string path, string expected, (bool found, object? value) read)
+    {
+        var wanted = expected.StartsWith(">= ", StringComparison.Ordinal) || expected.StartsWith("<= ", StringComparison.Ordinal)
+            ? $"{path} {expected}" : $"{path} = {expected}";
+        return ScriptContext.Mismatch(wanted, read.found ? $"{path} = {ValueText.Format(read.value)}" : $"no active {path[..path.IndexOf('.')]}");
     }
 
     /// <summary>"&gt;= N" or "&lt;= N": a bound on a number rather than a value to match.</summary>

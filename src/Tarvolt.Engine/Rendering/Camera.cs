@@ -34,6 +34,12 @@ public sealed class Camera : Component
     public bool FocusBlur;
     public float BlurStrength = 3f;
 
+    /// <summary>Radius (a fraction of the view's height) round the centre that the blur leaves sharp; 0 blurs all.</summary>
+    public float SharpCentre;
+
+    /// <summary>0..1: a cool tint and a dark vignette, the look of slowed time.</summary>
+    public float SlowMotionLook;
+
     /// <summary>Colour lookup that turns the view black and white.</summary>
     public bool BlackAndWhite;
 

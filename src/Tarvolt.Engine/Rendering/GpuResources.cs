@@ -21,6 +21,9 @@ internal sealed unsafe class GpuResources
     public int TexelLoc;
     public int BlurLoc;
     public int GreyLoc;
+    public int SharpCentreLoc;
+    public int SlowLookLoc;
+    public int AspectLoc;
     public bool Loaded { get; private set; }
 
     /// <summary>Meshes, materials and textures on the GPU now.</summary>
@@ -41,6 +44,9 @@ internal sealed unsafe class GpuResources
         TexelLoc = Raylib.GetShaderLocation(ScreenEffects, "texel");
         BlurLoc = Raylib.GetShaderLocation(ScreenEffects, "blur");
         GreyLoc = Raylib.GetShaderLocation(ScreenEffects, "grey");
+        SharpCentreLoc = Raylib.GetShaderLocation(ScreenEffects, "sharpCentre");
+        SlowLookLoc = Raylib.GetShaderLocation(ScreenEffects, "slowLook");
+        AspectLoc = Raylib.GetShaderLocation(ScreenEffects, "aspect");
         Loaded = true;
     }
 
@@ -74,7 +80,14 @@ internal sealed unsafe class GpuResources
             texture.gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureWrap(texture.gpu, TextureWrap.Repeat);
-        Raylib.SetTextureFilter(texture.gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (texture.Smooth)
+        {
+            // Mipmaps keep a road seen at a grazing angle from turning into moiré; trilinear rather than
+            // anisotropic filtering, which software renderers pay for on every pixel.
+            Raylib.GenTextureMipmaps(ref texture.gpu);
+            Raylib.SetTextureFilter(texture.gpu, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(texture.gpu, TextureFilter.Point);
         texture.uploaded = true;
         textures.Add(texture);
         return texture.gpu;

@@ -285,13 +285,16 @@ public sealed class RenderSystem : EngineSystem
     {
         var texture = camera.target.Texture;
         var blur = camera.FocusBlur && Graphics.ExtraEffects;
-        var useShader = blur || camera.BlackAndWhite;
+        var useShader = blur || camera.BlackAndWhite || camera.SlowMotionLook > 0f;
         if (useShader)
         {
             var shader = gpu.ScreenEffects;
             Raylib.SetShaderValue(shader, gpu.TexelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength * Graphics.ResolutionFactor : 0f, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.GreyLoc, camera.BlackAndWhite ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, gpu.SharpCentreLoc, camera.SharpCentre, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, gpu.SlowLookLoc, Math.Clamp(camera.SlowMotionLook, 0f, 1f), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, gpu.AspectLoc, (float)texture.Width / Math.Max(1, texture.Height), ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(shader);
         }
         // Render textures are stored bottom-up, hence the negative source height.

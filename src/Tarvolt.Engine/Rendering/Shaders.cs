@@ -97,11 +97,17 @@ internal static class Shaders
         uniform vec2 texel;
         uniform float blur;
         uniform float grey;
+        uniform float sharpCentre;
+        uniform float slowLook;
+        uniform float aspect;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord);
-            if (blur > 0.0)
+            vec2 fromCentre = (fragTexCoord - vec2(0.5)) * vec2(aspect, 1.0);
+            float centreDistance = length(fromCentre);
+            float blurHere = blur * smoothstep(sharpCentre, sharpCentre + 0.25, centreDistance);
+            if (blurHere > 0.01)
             {
                 vec4 sum = vec4(0.0);
                 float weight = 0.0;
@@ -109,13 +115,16 @@ internal static class Shaders
                     for (int y = -3; y <= 3; y++)
                     {
                         float k = exp(-float(x * x + y * y) / 6.0);
-                        sum += texture(texture0, fragTexCoord + vec2(x, y) * texel * blur) * k;
+                        sum += texture(texture0, fragTexCoord + vec2(x, y) * texel * blurHere) * k;
                         weight += k;
                     }
                 c = sum / weight;
             }
             float luma = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             c.rgb = mix(c.rgb, vec3(luma), grey);
+            vec3 cool = mix(vec3(luma), c.rgb, 0.45) * vec3(0.78, 0.9, 1.18);
+            c.rgb = mix(c.rgb, cool, slowLook * 0.9);
+            c.rgb *= 1.0 - slowLook * 0.75 * smoothstep(0.25, 0.85, centreDistance);
             finalColor = c * colDiffuse * fragColor;
         }
         """;

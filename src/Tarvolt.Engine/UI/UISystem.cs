@@ -159,8 +159,17 @@ public sealed class UISystem : EngineSystem
         }
         SortByDepth();
         var canvas = Canvas;
+        // Nothing spills into the letterbox bars, where a widget parked off the canvas would peek in;
+        // only widgets that fill the window (dims, fades) reach past the canvas.
+        var clipped = false;
         foreach (var widget in widgets)
-            if (widget.IsVisible) DrawWidget(widget, canvas);
+        {
+            if (!widget.IsVisible) continue;
+            if (clipped == widget.FillsWindow) clipped = Clip(!widget.FillsWindow, canvas);
+            if (widget.FillsWindow) DrawOverWindow(widget, canvas);
+            else DrawWidget(widget, canvas);
+        }
+        if (clipped) Raylib_cs.Raylib.EndScissorMode();
         Focus.Draw(canvas);
         // Hand the batch to the GPU now, so a screenshot taken before the buffer swap holds the whole UI.
         Rlgl.DrawRenderBatchActive();
@@ -235,6 +244,28 @@ public sealed class UISystem : EngineSystem
         if (a.panelDepth != b.panelDepth) return a.panelDepth > b.panelDepth;
         if (a.Depth != b.Depth) return a.Depth > b.Depth;
         return a.sequence > b.sequence;
+    }
+
+    private static bool Clip(bool on, Canvas canvas)
+    {
+        if (!on)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+            return false;
+        }
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(canvas.Offset.X), (int)MathF.Floor(canvas.Offset.Y),
+            (int)MathF.Ceiling(Canvas.Width * canvas.Scale), (int)MathF.Ceiling(Canvas.Height * canvas.Scale));
+        return true;
+    }
+
+    /// <summary>A canvas-sized widget stretched over the whole window, bars included.</summary>
+    private static void DrawOverWindow(Widget widget, Canvas canvas)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(canvas.ScreenWidth * 0.5f, canvas.ScreenHeight * 0.5f, 0f);
+        Rlgl.Scalef(canvas.ScreenWidth / Canvas.Width, canvas.ScreenHeight / Canvas.Height, 1f);
+        widget.Paint(new UiPaint(widget.LocalRect, widget.FinalAlpha, canvas.Scale));
+        Rlgl.PopMatrix();
     }
 
     private static void DrawWidget(Widget widget, Canvas canvas)

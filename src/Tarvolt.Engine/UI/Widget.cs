@@ -30,6 +30,9 @@ public class Widget : Component
     /// <summary>Takes pointer events (and blocks them from what lies below) even without handlers of its own.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>A canvas-sized backdrop (a dim, a fade, a flash) drawn stretched over the whole window, past the letterbox bars.</summary>
+    public bool FillsWindow { get; set; }
+
     public float Alpha
     {
         get => alpha;

@@ -20,6 +20,7 @@ public static class AudioClips
     private static readonly Lazy<AudioClip> scrape = new(() => Make("barrier scrape", ScrapeSamples()));
     private static readonly Lazy<AudioClip> labelSlide = new(() => Make("label slide", LabelSlideSamples()));
     private static readonly Lazy<AudioClip> train = new(() => Make("train", TrainSamples()));
+    private static readonly Lazy<AudioClip> wind = new(() => Make("wind", WindSamples()));
     private static readonly Lazy<AudioClip> menuMusic = new(() => Make("menu music", Music(MenuSong)));
     private static readonly Lazy<AudioClip> gameplayMusic = new(() => Make("gameplay music", Music(GameplaySong)));
 
@@ -39,6 +40,9 @@ public static class AudioClips
     public static AudioClip SkidLoop => skid.Value;
     public static AudioClip ScrapeLoop => scrape.Value;
     public static AudioClip TrainLoop => train.Value;
+
+    /// <summary>Rushing air; its source's volume and pitch rise with the car's speed.</summary>
+    public static AudioClip WindLoop => wind.Value;
 
     /// <summary>A short airy swish for panels and labels sliding in.</summary>
     public static AudioClip LabelSlide => labelSlide.Value;
@@ -179,6 +183,23 @@ public static class AudioClips
             var wobble = 1f + 0.04f * Synth.Sine(6f * t);
             var squeal = Synth.Sine(880f * t * wobble) * 0.5f + Synth.Sine(1320f * t) * 0.2f;
             b[i] = squeal + Synth.LowPass(ref hiss, Synth.Noise(ref seed), 3000f) * 0.4f;
+        }
+        return b;
+    }
+
+    private static float[] WindSamples()
+    {
+        var b = Synth.Buffer(2f);
+        uint seed = 41;
+        var low = 0f;
+        var high = 0f;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            var noise = Synth.Noise(ref seed);
+            // One slow gust per loop, so the seam falls where the swell is back at its start.
+            var gust = 0.75f + 0.25f * Synth.Sine(0.5f * t);
+            b[i] = (Synth.LowPass(ref low, noise, 500f) * 0.8f + Synth.LowPass(ref high, noise, 1800f) * 0.25f) * gust;
         }
         return b;
     }

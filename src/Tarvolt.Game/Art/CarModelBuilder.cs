@@ -24,6 +24,8 @@ public static class CarModelBuilder
         var meshes = VehicleMeshes.For(shape);
         var body = parent.AddChild("Model");
         var paintMaterial = VehicleMaterials.Paint(paint);
+        // A car model rides a few centimetres into the road on its springs: the blob is lifted clear of it.
+        GroundShadow.Add(body, shape.Width * 1.45f, shape.Length * 1.2f, lift: 0.09f);
         Part(body, "Body", meshes.Paint, paintMaterial);
         Part(body, "Glass", meshes.Glass, VehicleMaterials.Glass);
         Part(body, "Trim", meshes.Trim, VehicleMaterials.Trim);
@@ -32,10 +34,12 @@ public static class CarModelBuilder
 
         var wheels = BuildWheels(body, meshes);
         var (headGlows, beams) = BuildHeadlights(body, meshes, shape);
+        var pool = HeadlightPool(body, shape);
         var brakeGlows = BuildBrakeGlows(body, meshes);
+        var tailGlows = BuildTailGlows(body, meshes);
         if (shape.Kind == VehicleKind.Police) BuildPoliceLights(body, shape);
         var spinner = parent.AddComponent(new WheelSpinner { Wheels = wheels, Radius = shape.WheelRadius });
-        var lamps = parent.AddComponent(new VehicleLamps { Head = head, Tail = tail, HeadGlows = headGlows, Beams = beams, BrakeGlows = brakeGlows, OwnLamps = ownLamps });
+        var lamps = parent.AddComponent(new VehicleLamps { Head = head, Tail = tail, HeadGlows = headGlows, Beams = beams, Pool = pool, BrakeGlows = brakeGlows, TailGlows = tailGlows, OwnLamps = ownLamps });
         var model = new VehicleModel(parent, shape, paintMaterial, wheels, lamps, spinner);
         model.SetHeadlights(false);
         model.SetBrakeLights(false);
@@ -67,6 +71,27 @@ public static class CarModelBuilder
         _ => $"Wheel{i}",
     };
 
+    public static readonly Color4 BeamColor = new(1f, 0.8f, 0.5f, 0.04f);
+
+    /// <summary>Warm light on the road ahead, a flat patch every quality level draws, shared by all vehicles.</summary>
+    public static Material HeadlightPoolMaterial { get; } = new("headlight pool", new Color4(1f, 0.86f, 0.6f, 0.75f))
+    {
+        Texture = CodeTexture.SoftSpot,
+        Transparent = true,
+        Unlit = true,
+    };
+
+    private static readonly Mesh PoolPatch = new MeshBuilder().Plane(Vector3.Zero, 1f, 1f).Build("headlight pool");
+
+    private static MeshRenderer HeadlightPool(GameObject body, VehicleShape shape)
+    {
+        var pool = body.AddChild("HeadlightPool");
+        var reach = shape.IsCar ? 11f : 14f;
+        pool.Transform.LocalPosition = new Vector3(0f, 0.1f, shape.Length * 0.5f + reach * 0.45f);
+        pool.Transform.LocalScale = new Vector3(shape.Width * 2.6f, 1f, reach);
+        return pool.AddComponent(new MeshRenderer { Mesh = PoolPatch, Material = HeadlightPoolMaterial });
+    }
+
     private static (LightGlow[], LightCone[]) BuildHeadlights(GameObject body, VehicleMeshes meshes, VehicleShape shape)
     {
         var count = meshes.HeadlightPositions.Count;
@@ -79,19 +104,26 @@ public static class CarModelBuilder
             // Beams dip a little towards the road.
             lamp.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 4f * MathF.PI / 180f, 0f);
             glows[i] = lamp.AddComponent(new LightGlow { Color = HeadlightGlow, Size = shape.IsCar ? 0.9f : 1.2f });
-            beams[i] = lamp.AddComponent(new LightCone { Length = shape.IsCar ? 16f : 20f });
+            // Warm and faint: the beam is seen where it lands on the road, not as a wedge in the air.
+            beams[i] = lamp.AddComponent(new LightCone { Length = shape.IsCar ? 16f : 20f, Color = BeamColor });
         }
         return (glows, beams);
     }
 
-    private static LightGlow[] BuildBrakeGlows(GameObject body, VehicleMeshes meshes)
+    private static LightGlow[] BuildBrakeGlows(GameObject body, VehicleMeshes meshes) =>
+        RearGlows(body, meshes, "BrakeLight", new LightGlow { Color = BrakeGlow, Size = 0.7f, Intensity = 0.9f });
+
+    private static LightGlow[] BuildTailGlows(GameObject body, VehicleMeshes meshes) =>
+        RearGlows(body, meshes, "TailLight", new LightGlow { Color = BrakeGlow, Size = 0.45f, Intensity = 0.55f });
+
+    private static LightGlow[] RearGlows(GameObject body, VehicleMeshes meshes, string name, LightGlow look)
     {
         var glows = new LightGlow[meshes.TailLightPositions.Count];
         for (var i = 0; i < glows.Length; i++)
         {
-            var lamp = body.AddChild(i == 0 ? "BrakeLightLeft" : "BrakeLightRight");
+            var lamp = body.AddChild(name + (i == 0 ? "Left" : "Right"));
             lamp.Transform.LocalPosition = meshes.TailLightPositions[i];
-            glows[i] = lamp.AddComponent(new LightGlow { Color = BrakeGlow, Size = 0.7f, Intensity = 0.9f });
+            glows[i] = lamp.AddComponent(new LightGlow { Color = look.Color, Size = look.Size, Intensity = look.Intensity });
         }
         return glows;
     }

@@ -14,7 +14,9 @@ public sealed class VehicleLamps : Component
     public MeshRenderer? Tail;
     public LightGlow[] HeadGlows = [];
     public LightCone[] Beams = [];
+    public MeshRenderer? Pool;
     public LightGlow[] BrakeGlows = [];
+    public LightGlow[] TailGlows = [];
     public bool OwnLamps;
 
     public bool HeadlightsOn { get; private set; }
@@ -26,6 +28,9 @@ public sealed class VehicleLamps : Component
         Light(Head, on, VehicleMaterials.HeadlightsOn, VehicleMaterials.HeadlightsOff);
         foreach (var g in HeadGlows) g.Enabled = on;
         foreach (var b in Beams) b.Enabled = on;
+        if (Pool != null) Pool.Enabled = on;
+        // Tail lamps burn dimly with the headlights; the brake lights are their own, brighter glows.
+        foreach (var g in TailGlows) g.Enabled = on;
     }
 
     public void SetBrakeLights(bool on)

@@ -83,12 +83,35 @@ public sealed class GUI_PauseMenu_Script : Behaviour
         SetSlider(musicSlider, music);
         if (gamePlayMusic != null) gamePlayMusic.Volume = music;
 
+        var qualityStored = GameStore.HasKey(Keys.Quality);
+        var controlsStored = GameStore.HasKey(Keys.Controls);
         RestoreQuality();
         RestoreChoice(Keys.AccType, AccelerationAuto, AccelerationManual);
         RestoreChoice(Keys.HorizonTilt, HorizonTiltOff, HorizonTiltOn);
         RestoreChoice(Keys.Controls, ControlsButtons, ControlsSteering, ControlsTilt);
         RestoreChoice(Keys.DriveMode, DriveModeRight, DriveModeLeft);
+        MarkWhatIsInEffect(qualityStored, controlsStored);
         yield return null;
+    }
+
+    /// <summary>
+    /// Options with nothing stored apply nothing, but the menu still shows the choice in effect: the quality the
+    /// engine runs at and the input manager's control scheme, so a fresh store never shows a group unmarked.
+    /// </summary>
+    private void MarkWhatIsInEffect(bool qualityStored, bool controlsStored)
+    {
+        if (!qualityStored)
+        {
+            var level = Graphics.QualityLevel;
+            Mark(level switch { 0 => low, 1 => med, _ => high }, level == 0 ? med : low, level == 2 ? med : high);
+        }
+        if (controlsStored || inputs == null) return;
+        switch (inputs.thisController)
+        {
+            case MyInputManagerScript.ControllerType.Buttons: Mark(buttons, steering, tilt); break;
+            case MyInputManagerScript.ControllerType.Steering: Mark(steering, buttons, tilt); break;
+            default: Mark(tilt, buttons, steering); break;
+        }
     }
 
     private void RestoreQuality()

@@ -101,6 +101,8 @@ public sealed class PlayerHandlerScript : Behaviour
 
     private bool ending;
     private int gameMode;
+    private CrashMomentScript? crashMoment;
+    private BoxCollider? bodyCollider;
 
     private static RunSettings Settings => RunSettings.Current;
 
@@ -114,6 +116,8 @@ public sealed class PlayerHandlerScript : Behaviour
         carController = GetComponentInParent<VehicleController>();
         thisModifier = GetComponent<CarModifierScript>();
         rigid ??= GetComponentInParent<Rigidbody>();
+        crashMoment = GameObject.FindObjectOfType<CrashMomentScript>();
+        bodyCollider = BodyCollider();
         // Without its own barrier mask the car scrapes what its vehicle controller treats as walls.
         if (layer == 0 && carController != null) layer = carController.wallLayer;
         collisionOccured = false;
@@ -129,6 +133,15 @@ public sealed class PlayerHandlerScript : Behaviour
         ConstantsScript.side_collision = false;
         if (gameMode == GameModes.PoliceChase) StartRoutine(HidePoliceLater());
         else policeCars?.SetActive(false);
+    }
+
+    private BoxCollider? BodyCollider()
+    {
+        var all = new List<BoxCollider>();
+        GameObject.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var box in all)
+            if (!box.IsTrigger) return box;
+        return null;
     }
 
     private IEnumerator HidePoliceLater()
@@ -409,7 +422,9 @@ public sealed class PlayerHandlerScript : Behaviour
         policeCars?.SetActive(false);
         collisionOccured = true;
         if (gameMode == GameModes.Racing) return;
+        var velocity = rigid?.Velocity ?? Vector3.Zero;
         OnGameOver(0.1f);
+        crashMoment?.Land(contact, Transform, bodyCollider, velocity);
         StartRoutine(RestoreTimeScaleLater());
     }
 

@@ -13,7 +13,8 @@ public static class OptionRows
     public static (Slider, Sprite) SliderRow(Widget card, string name, string caption, float x, float y)
     {
         card.Label(name + "Caption", caption, x, y + 30f, align: TextAlign.Left, color: UiStyle.TextDim);
-        var fill = card.Sprite(name + "FillBar", x + SliderIndent, y - 22f, SliderWidth, 6f, UiStyle.Accent, 3f);
+        // The fill bar lies exactly under the slider's own bar, so the player sees one bar per slider.
+        var fill = card.Sprite(name + "FillBar", x + SliderIndent, y - 8f, SliderWidth, 20f, UiStyle.Accent, 10f);
         fill.FillDirection = FillDirection.Horizontal;
         var slider = card.Slider(name + "Slider", x + SliderIndent, y - 8f, SliderWidth, 1f, height: 20f);
         return (slider, fill);

@@ -42,9 +42,19 @@ public sealed class CarModifierScript : Behaviour
         wheelColliders = new WheelCollider[wc.Length];
         for (var i = 0; i < wc.Length; i++) wheelColliders[i] = wc[i].wheelCollider;
         // Paint and brake lights go on materials of this car alone, never the template's or the traffic's.
-        if (bodyToColor?.Material is { } paint) bodyToColor.Material = paint.Clone(paint.Name);
+        if (bodyToColor?.Material is { } paint) bodyToColor.Material = OwnFinish(paint);
         StartRoutine(ApplyUpgrades());
     }
+
+    /// <summary>The player's own copy of the paint, glossier than any traffic car's, so it reads as the one you drive.</summary>
+    public static Material OwnFinish(Material paint)
+    {
+        var own = paint.Clone(paint.Name);
+        own.Gloss = PlayerGloss;
+        return own;
+    }
+
+    public const float PlayerGloss = 1f;
 
     protected override void OnFrame()
     {

@@ -296,20 +296,20 @@ public sealed class MyInputManagerScript : Behaviour
         }
     }
 
+    /// <summary>Slow motion is holding the time scale down this frame (held, meter left, not paused).</summary>
+    public bool Slowing { get; private set; }
+
     private void SlowMotion(float dt)
     {
         // A pause keeps its frozen time even when slow motion is held through it.
         if (slowmoBool && !GUI_PauseMenu_Script.gamePaused)
         {
             if (slowmoInput > 0f) slowmoInput = MathF.Max(0f, slowmoInput - SlowMotionDrainRate * dt);
-            var slowing = slowmoInput > 0f;
-            if (slowing) RunTimeScale.HoldSlowMotion();
-            KeepLooping(slowmoSound, slowing);
+            Slowing = slowmoInput > 0f;
+            if (Slowing) RunTimeScale.HoldSlowMotion();
         }
-        else
-        {
-            KeepLooping(slowmoSound, false);
-        }
+        else Slowing = false;
+        KeepLooping(slowmoSound, Slowing);
     }
 
     private IEnumerator Layout()
@@ -382,10 +382,15 @@ public sealed class MyInputManagerScript : Behaviour
         if (control != null) control.Transform.LocalPosition = position;
     }
 
+    public const float NitroSharpCentre = 0.2f;
+
     private void SetFocusBlur(bool on)
     {
         highwayCamera ??= GameObject.FindWithTag(GameNames.Tags.MainCamera)?.GetComponent<Camera>();
-        if (highwayCamera != null) highwayCamera.FocusBlur = on;
+        if (highwayCamera == null) return;
+        highwayCamera.FocusBlur = on;
+        // The nitro blur sweeps past the edges; the car and the road just ahead stay sharp.
+        highwayCamera.SharpCentre = NitroSharpCentre;
     }
 
     private static void KeepLooping(AudioSource? sound, bool playing)

@@ -21,21 +21,31 @@ public static class HighwayModels
         var asphalt = Asphalt(x, y);
         if (u is < 0.014f or > 0.986f) return new Color4(0.92f, 0.92f, 0.9f);
         if (MathF.Abs(u - 0.5f) is > 0.004f and < 0.014f) return new Color4(0.95f, 0.75f, 0.12f);
-        var laneEdge = MathF.Abs(u * 6f - MathF.Round(u * 6f)) < 0.04f;
+        // Lane lines between the lanes of each side; the centre belongs to the double yellow alone.
+        var laneEdge = MathF.Abs(u * 6f - MathF.Round(u * 6f)) < 0.04f && MathF.Round(u * 6f) != 3f;
         return laneEdge && y % 128 < 48 ? new Color4(0.9f, 0.9f, 0.88f) : asphalt;
     });
 
-    /// <summary>Packed snow with dark wheel tracks in every lane and the lines almost buried.</summary>
+    /// <summary>
+    /// Packed snow: in every lane two grey tyre tracks worn into it, soft at their sides; the double yellow,
+    /// the edge lines and the dashed lane lines show through as cleared paint.
+    /// </summary>
     public static CodeTexture SnowRoadTexture { get; } = new("snow highway", 256, 256, static (x, y) =>
     {
         var u = (x + 0.5f) / 256f;
-        var inLane = u * 6f - MathF.Floor(u * 6f);
-        var grain = Noise(x, y) * 0.06f;
-        // Wheel tracks are darkest at their middle and fade into the snow at their sides.
+        var lanes = u * 6f;
+        var inLane = lanes - MathF.Floor(lanes);
+        var grain = Noise(x, y) * 0.04f;
+        if (u is < 0.014f or > 0.986f) return new Color4(0.97f, 0.97f, 0.95f);
+        if (MathF.Abs(u - 0.5f) is > 0.004f and < 0.014f) return new Color4(0.93f, 0.72f, 0.16f);
+        var laneLine = MathF.Abs(lanes - MathF.Round(lanes)) < 0.04f && MathF.Round(lanes) != 3f;
+        if (laneLine && y % 128 < 48) return new Color4(0.58f, 0.6f, 0.64f);
+        var snow = new Color4(0.86f + grain, 0.88f + grain, 0.93f + grain);
         var fromTrack = MathF.Min(MathF.Abs(inLane - 0.3f), MathF.Abs(inLane - 0.7f));
-        if (fromTrack < 0.06f) return Color4.Lerp(Asphalt(x, y), new Color4(0.86f, 0.88f, 0.92f), 0.45f + fromTrack * 8f + grain * 2f);
-        if (MathF.Abs(u - 0.5f) is > 0.004f and < 0.014f) return new Color4(0.93f, 0.85f, 0.6f);
-        return new Color4(0.88f + grain, 0.9f + grain, 0.94f + grain);
+        const float TrackHalfWidth = 0.09f;
+        if (fromTrack >= TrackHalfWidth) return snow;
+        var worn = 1f - fromTrack / TrackHalfWidth;
+        return Color4.Lerp(snow, new Color4(0.62f + grain, 0.64f + grain, 0.68f + grain), worn * worn * 0.8f);
     });
 
     public static CodeTexture SignTexture { get; } = new("sign", 128, 64, static (x, y) =>

@@ -22,6 +22,7 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     private const float FlashDelay = 0.1f;
     private const float FlashInterval = 1f;
     private const float NotRunning = -1f;
+    private const float KnockSeconds = 1.5f;
 
     public Tarvolt_TrafficPooling? Tarvolt_TrafficPoolingInstance;
     public Rigidbody? rigid;
@@ -52,6 +53,7 @@ public sealed class Tarvolt_TrafficCar : Behaviour
     // Counted down in game time rather than invoked, so flashing allocates nothing; negative when not running.
     private float nextFlashIn = NotRunning;
     private float flashEndsIn = NotRunning;
+    private float knockedFor;
 
     protected override void OnCreate()
     {
@@ -89,6 +91,12 @@ public sealed class Tarvolt_TrafficCar : Behaviour
             : _maximumSpeed * Maths.Clamp01((distance - 10f) / 50f);
         brakingOn = distance < 50f;
         if (rigid == null) return;
+        // Knocked away by the player's crash: the body slides and spins out under its own drag for a moment.
+        if (knockedFor > 0f)
+        {
+            knockedFor -= t;
+            return;
+        }
         rigid.Velocity = VectorSlerp.Towards(rigid.Velocity, Transform.Forward * desiredSpeed, t * 3f);
         rigid.AngularVelocity = VectorSlerp.Towards(rigid.AngularVelocity, Vector3.Zero, t * 10f);
     }
@@ -118,10 +126,23 @@ public sealed class Tarvolt_TrafficCar : Behaviour
         signalsOn = SignalsOn.All;
     }
 
+    /// <summary>Shoved by a run-ending hit: stopped for good, sliding off with <paramref name="velocity"/> and a yaw spin.</summary>
+    public void Knock(Vector3 velocity, float spin)
+    {
+        immobilized = true;
+        signalsOn = SignalsOn.All;
+        knockedFor = KnockSeconds;
+        desiredSpeed = 0f;
+        if (rigid == null) return;
+        rigid.Velocity += velocity;
+        rigid.AngularVelocity = new Vector3(0f, spin, 0f);
+    }
+
     /// <summary>Sent by the pool after each re-placement: the car starts afresh in its new lane.</summary>
     public void OnReAligned()
     {
         immobilized = false;
+        knockedFor = 0f;
         spawnProtection = 0f;
         if (rigid != null)
         {

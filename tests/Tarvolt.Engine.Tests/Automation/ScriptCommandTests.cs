@@ -27,6 +27,8 @@ public class ScriptCommandTests
     [InlineData("expect static ScriptProbe.Speed 12.50001")]
     [InlineData("expect static ScriptProbe.Speed >= 12.5\nexpect static ScriptProbe.Speed <= 12.5\nexpect static ScriptProbe.Speed >= -3")]
     [InlineData("frames 3\nexpect field ScriptProbe.frames >= 3\nexpect field ScriptProbe.frames <= 3")]
+    [InlineData("until field ScriptProbe.frames 7\nexpect field ScriptProbe.frames 7")]
+    [InlineData("frames 2\nuntil field ScriptProbe.frames >= 5\nexpect field ScriptProbe.frames 5")]
     [InlineData("expect static ScriptProbe.Flag true")]
     [InlineData("expect static ScriptProbe.Names [2] left lane, right lane")]
     [InlineData("store set Currency int 50\nstore expect Currency 50")]

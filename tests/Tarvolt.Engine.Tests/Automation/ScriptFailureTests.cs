@@ -63,6 +63,7 @@ public class ScriptFailureTests
     [InlineData("expect static ScriptProbe.Speed >= 12.6", "line 1: expected ScriptProbe.Speed >= 12.6, found ScriptProbe.Speed = 12.5")]
     [InlineData("frames 2\nexpect field ScriptProbe.frames <= 1", "line 2: expected ScriptProbe.frames <= 1, found ScriptProbe.frames = 2")]
     [InlineData("until-scene 1 0.5", "line 1: expected scene 1 within 0.5 s, found scene 0")]
+    [InlineData("frames 1\nuntil static ScriptProbe.Flag false", "line 2: expected ScriptProbe.Flag = false within 60 s, found ScriptProbe.Flag = true")]
     [InlineData("store set Currency int 5\nstore expect Currency absent", "line 2: expected Currency absent, found Currency = 5")]
     [InlineData("store set Currency int 5\nstore expect Currency 6", "line 2: expected Currency = 6, found Currency = 5")]
     [InlineData("store set Name string Ada\nstore expect Name ada", "line 2: expected Name = ada, found Name = \"Ada\"")]

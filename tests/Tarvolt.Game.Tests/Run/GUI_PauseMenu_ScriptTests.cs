@@ -80,6 +80,26 @@ public class GUI_PauseMenu_ScriptTests
     }
 
     [Fact]
+    public void The_quality_notice_shows_only_on_the_open_options_card()
+    {
+        var (run, menu) = Scene(stored: () => { TutorialDone(); GameStore.SetInt(Keys.Quality, 1); });
+        using var _ = run;
+        run.Frames(2);
+        // The stored level is applied at the start of the run, with the options closed: nothing shows.
+        Assert.False(menu.qualityChnage!.ActiveInHierarchy);
+
+        menu.PauseGameButton();
+        menu.OptionsButton();
+        menu.GraphicsGreat();
+        run.Frames(1);
+        Assert.True(menu.qualityChnage.ActiveInHierarchy);
+        menu.OptionsBackButton();
+        run.Frames(1);
+        Assert.False(menu.qualityChnage.ActiveInHierarchy);
+        Graphics.QualityLevel = 0;
+    }
+
+    [Fact]
     public void A_fresh_install_opens_with_the_default_options_stored_and_marked()
     {
         var (run, menu) = Scene(beforeBuild: () => Graphics.QualityLevel = 2);
@@ -92,9 +112,11 @@ public class GUI_PauseMenu_ScriptTests
         Assert.Equal(0, GameStore.GetInt(Keys.Quality));
         Assert.True(GameStore.HasKey(Keys.Quality));
         Assert.False(GameStore.HasKey(Keys.Controls));
-        // A missing quality is stored as 0 but not applied.
+        // A missing quality is stored as 0 but not applied; the menu marks the level in effect, and the
+        // control scheme in effect though its key is missing.
         Assert.Equal(2, Graphics.QualityLevel);
-        Assert.False(menu.low!.Value || menu.med!.Value || menu.high!.Value);
+        Assert.Equal((false, false, true), (menu.low!.Value, menu.med!.Value, menu.high!.Value));
+        Assert.Equal((true, false, false), (menu.buttons!.Value, menu.steering!.Value, menu.tilt!.Value));
         Assert.Equal((1f, 1f, 0.5f), (menu.volumeSlider!.Value, menu.musicSlider!.Value, menu.tiltSliders!.Value));
         Assert.True(menu.accManual!.Value && menu.horizonOn!.Value && menu.controlsRight!.Value);
         Assert.Equal(MyInputManagerScript.AccelrationType.Manual, menu.inputs!.thisAcceleration);

@@ -140,6 +140,10 @@ public class GameplayHandlerScriptTests
         var lamps = game.Handler.player!.GetComponent<PlayerCarLamps>()!.lamps!;
         Assert.Equal(lowBeams, lamps.HeadlightsOn);
         Assert.Equal(lowBeams, lamps.Head!.Material!.IsKeywordEnabled(Material.EmissionKeyword));
+        // With the beams come the light they throw on the road and the tail lamps, at every quality level.
+        Assert.Equal(lowBeams, lamps.Pool!.Enabled);
+        Assert.All(lamps.TailGlows, glow => Assert.Equal(lowBeams, glow.Enabled));
+        Assert.NotEmpty(lamps.TailGlows);
     }
 
     [Theory]

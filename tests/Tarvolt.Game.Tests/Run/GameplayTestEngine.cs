@@ -51,6 +51,28 @@ public sealed class GameplayTestEngine : IDisposable
 
     public void Frames(int n) => Host.RunFrames(n);
 
+    /// <summary>An Endless run of <paramref name="scene"/> with the tutorial done, once it has started.</summary>
+    public static GameplayTestEngine EndlessRunStarted(int scene = 4, Action<KeyValueStore>? seedStore = null)
+    {
+        var game = new GameplayTestEngine(scene, store =>
+        {
+            store.SetInt(Tarvolt.Game.Store.Keys.GameMode, Tarvolt.Game.Store.GameModes.Endless);
+            store.SetInt(Tarvolt.Game.Store.Keys.GameplayTutorial, 1);
+            seedStore?.Invoke(store);
+        });
+        try
+        {
+            game.Frames(1);
+            game.FramesUntil(() => GameplayHandlerScript.gameStarted, 400);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Runs frames until <paramref name="condition"/> holds, failing after <paramref name="limit"/> frames.</summary>
     public void FramesUntil(Func<bool> condition, int limit = 600)
     {

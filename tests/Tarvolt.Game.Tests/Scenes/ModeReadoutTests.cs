@@ -11,7 +11,7 @@ namespace Tarvolt.Game.Tests.Scenes;
 /// <summary>Each mode's own readout stands in the open once the run is under way, covered by no card of the HUD.</summary>
 public class ModeReadoutTests
 {
-    private static readonly string[] HudCards = ["ScoreCard", "StatsCard", "SpeedCard"];
+    private static readonly string[] HudCards = ["ScoreCard", "SpeedCard", "TopBar"];
 
     [Theory]
     [InlineData(GameModes.Free, ModesBuilder.FreeModeTimerName)]

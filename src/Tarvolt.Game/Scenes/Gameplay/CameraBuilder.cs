@@ -24,6 +24,7 @@ public static class CameraBuilder
         lens.Tag = GameNames.Tags.MainCamera;
         var camera = lens.AddComponent(new Camera { FieldOfView = 50f, NearClip = 0.3f, FarClip = 800f });
         lens.AddComponent<AudioListener>();
+        lens.AddComponent(new SlowMotionLook { view = camera });
         rig.AddComponent(new SmoothFollowScript { childObject = lens.Transform, rotationDamping = 3f, heightDamping = 2f });
         return camera;
     }

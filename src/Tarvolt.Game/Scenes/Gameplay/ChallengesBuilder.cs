@@ -22,14 +22,15 @@ public static class ChallengesBuilder
     {
         ArgumentNullException.ThrowIfNull(build);
         var ui = build.Ui;
-        var goal = ui.Sprite(GoalName, 0f, 180f, 410f, 40f, UiStyle.Panel, 20f);
+        // Under the mode clock at the top, above the horizon, so the lanes ahead stay open.
+        var goal = ui.Sprite(GoalName, 0f, HudBuilder.SecondRow, 410f, 40f, UiStyle.Panel, 20f);
         var goalText = goal.Label("challengeDesText", "", 0f, 0f, UiStyle.SmallSize, UiStyle.Accent, width: 390f);
         goal.GameObject.SetActive(false);
 
-        var timer = Block(ui, TimerBlockName, 228f);
+        var timer = Block(ui, TimerBlockName);
         timer.Label("TimeCaption", "TIME", -62f, 0f, UiStyle.SmallSize, UiStyle.TextDim);
         var timerLabel = timer.Label("timerLabel", "00:00", 32f, 0f, 36f);
-        var stars = Block(ui, StarsBlockName, 166f);
+        var stars = Block(ui, StarsBlockName);
         stars.Sprite("StarIcon", -66f, 0f, 40f, 40f, UiStyle.Gold, 20f, icon: Icon.Star).IconColor = UiStyle.Ink;
         var starsLabel = stars.Label("starsCollectedLabel", "0", 32f, 0f, 36f, UiStyle.Gold);
 
@@ -49,10 +50,10 @@ public static class ChallengesBuilder
         });
     }
 
-    // A small card, hidden until a challenge asks for it.
-    private static Sprite Block(UIPanel ui, string name, float y)
+    // A small card at the top centre, where every mode's clock stands, hidden until a challenge asks for it.
+    private static Sprite Block(UIPanel ui, string name)
     {
-        var block = ui.Sprite(name, 315f, y, 200f, 56f, radius: UiStyle.PanelRadius);
+        var block = ui.Sprite(name, 0f, HudBuilder.TopRow, 200f, 56f, radius: UiStyle.PanelRadius);
         block.GameObject.SetActive(false);
         return block;
     }

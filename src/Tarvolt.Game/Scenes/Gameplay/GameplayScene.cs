@@ -47,6 +47,7 @@ public static class GameplayScene
         // The run controller (or the tutorial) reveals the driving controls once the car is under way.
         controls.Alpha = 0f;
         HudBuilder.Build(build);
+        CrashBuilder.Build(build, controls);
         var freeMode = ModesBuilder.Build(build);
         PoliceBuilder.Siren(build);
         ChallengesBuilder.Build(build);
@@ -69,7 +70,7 @@ public static class GameplayScene
         var countdownTween = countdown.Fade(0.2f, realTime: false);
         var label = countdown.Label(GameNames.Objects.CountdownTimer, "", 0f, 80f, CountdownSize, GameplayHandlerScript.CountdownColor);
         var fade = ui.Panel(ScreenFadeName, depth: 30);
-        fade.Sprite("Black", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Ink);
+        fade.Sprite("Black", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Ink).FillsWindow = true;
         var fadeTween = fade.Fade(1f, from: 1f, to: 0f, realTime: false);
 
         var handler = new GameObject("GameplayHandler");

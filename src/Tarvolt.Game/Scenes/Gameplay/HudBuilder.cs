@@ -10,8 +10,8 @@ using Tarvolt.Game.Scenes;
 namespace Tarvolt.Game.Scenes.Gameplay;
 
 /// <summary>
-/// The gameplay HUD under the scene's UI root: score and distance top left, the speed large at the top
-/// centre, badges at the sides, pop-ups above the car, the camera button right, the fuel top bar and its panel.
+/// The gameplay HUD under the scene's UI root: one strip of score, distance and counts top left, the speed
+/// low in the middle, badges at the left, pop-ups above the car, the camera button right, the fuel top bar and its panel.
 /// Labels carry the names of the HUD's fields, so scripts can read them.
 /// </summary>
 public static class HudBuilder
@@ -25,8 +25,9 @@ public static class HudBuilder
         var display = hud.GameObject.AddComponent<GUI_DashboardDisplay_Script>();
         ScoreCards(hud, display);
         SpeedCard(hud, display);
-        HighSpeedBadge(hud, display);
-        WrongWayBadge(hud, display);
+        var highSpeed = HighSpeedBadge(hud, display);
+        var wrongWay = WrongWayBadge(hud, display);
+        hud.GameObject.AddComponent(new HudBadgeSide { badges = [highSpeed, wrongWay], slides = [display.highspeedTween!] });
         NearMissPopUp(hud, display);
         BonusCoinPopUp(hud, display);
         PoliceBar(hud, display);
@@ -37,47 +38,59 @@ public static class HudBuilder
         TopBar(hud, fuelPanel);
     }
 
+    /// <summary>
+    /// The row of the top strip, the fuel count and every mode's clock: above the horizon, so the centre column
+    /// stays open down to the road's vanishing point.
+    /// </summary>
+    public const float TopRow = Canvas.Height * 0.5f - UiStyle.Margin - 32f;
+
+    /// <summary>Just under the top row: the challenge goal, the police bar and the race progress bar.</summary>
+    public const float SecondRow = TopRow - 60f;
+    private const float StripWidth = 500f;
+    private const float StripHeight = 64f;
+
     private static void ScoreCards(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var card = hud.Sprite("ScoreCard", -408f, 290f, 400f, 116f, radius: UiStyle.PanelRadius);
-        card.Label("ScoreCaption", "SCORE", 0f, 34f, UiStyle.SmallSize, UiStyle.TextDim);
-        display.score = card.Label("score", "0", 0f, -12f, 56f, width: 370f);
-
-        var stats = hud.Sprite("StatsCard", -408f, 188f, 400f, 72f, radius: UiStyle.PanelRadius);
-        display.distance = stats.Label("distance", "0.00", -80f, 0f, 34f, align: TextAlign.Right);
-        stats.Label("DistanceUnit", "KM", -72f, -2f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
-        stats.Sprite("NearMissIcon", 10f, 0f, 40f, 40f, UiStyle.Accent, 20f, icon: Icon.Bolt).IconColor = UiStyle.Ink;
-        display.overtakes = stats.Label("overtakes", "0", 38f, 0f, 34f, align: TextAlign.Left);
-        stats.Sprite("CoinIcon", 130f, 0f, 40f, 40f, UiStyle.Gold, 20f, icon: Icon.Coin).IconColor = UiStyle.Ink;
-        display.bonusCoinsCountLabel = stats.Label("bonusCoinsCountLabel", "0", 158f, 0f, 34f, UiStyle.Gold, TextAlign.Left);
+        var strip = hud.Sprite("ScoreCard", -Canvas.Width * 0.5f + UiStyle.Margin + StripWidth * 0.5f, TopRow, StripWidth, StripHeight, radius: UiStyle.PanelRadius);
+        strip.Label("ScoreCaption", "SCORE", -226f, 0f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
+        display.score = strip.Label("score", "0", -146f, 0f, 38f, align: TextAlign.Left, width: 136f);
+        display.distance = strip.Label("distance", "0.00", 56f, 0f, 30f, align: TextAlign.Right);
+        strip.Label("DistanceUnit", "KM", 62f, -2f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
+        strip.Sprite("NearMissIcon", 120f, 0f, 34f, 34f, UiStyle.Accent, 17f, icon: Icon.Bolt).IconColor = UiStyle.Ink;
+        display.overtakes = strip.Label("overtakes", "0", 142f, 0f, 30f, align: TextAlign.Left);
+        strip.Sprite("CoinIcon", 194f, 0f, 34f, 34f, UiStyle.Gold, 17f, icon: Icon.Coin).IconColor = UiStyle.Ink;
+        display.bonusCoinsCountLabel = strip.Label("bonusCoinsCountLabel", "0", 216f, 0f, 30f, UiStyle.Gold, TextAlign.Left);
     }
 
+    // Low in the middle, between the two groups of driving buttons, where the eye drops from the car.
     private static void SpeedCard(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var card = hud.Sprite("SpeedCard", 0f, 280f, 260f, 148f, radius: UiStyle.PanelRadius);
-        display.speed = card.Label("speed", "0", 0f, 14f, 96f, width: 240f);
-        card.Label("SpeedUnit", "KM/H", 0f, -52f, UiStyle.SmallSize, UiStyle.TextDim);
+        var card = hud.Sprite("SpeedCard", 0f, -Canvas.Height * 0.5f + UiStyle.Margin + 48f, 220f, 96f, radius: UiStyle.PanelRadius);
+        display.speed = card.Label("speed", "0", 0f, 10f, 64f, width: 200f);
+        card.Label("SpeedUnit", "KM/H", 0f, -34f, UiStyle.SmallSize, UiStyle.TextDim);
     }
 
-    private static void HighSpeedBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
+    private static Sprite HighSpeedBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var badge = hud.Sprite("HighSpeedBadge", -448f, 96f, 320f, 76f, UiStyle.Accent, UiStyle.ButtonRadius, UiStyle.AccentDeep);
+        var badge = hud.Sprite("HighSpeedBadge", -448f, 190f, 320f, 64f, UiStyle.Accent, UiStyle.ButtonRadius, UiStyle.AccentDeep);
         badge.BorderWidth = 3f;
         badge.BorderColor = UiStyle.Outline;
         badge.Label("HighSpeedCaption", "HIGH SPEED", -44f, 0f, UiStyle.BodySize);
         display.highSpeed = badge.Label("highSpeed", "0.0", 112f, 0f, 34f);
         display.highspeedTween = SlideIn(badge, new Vector2(-520f, 0f));
+        return badge;
     }
 
-    private static void WrongWayBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
+    private static Sprite WrongWayBadge(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        // Under the high-speed badge: the right side belongs to the nitro and slow-motion buttons.
-        var badge = hud.Sprite("WrongWayBadge", -448f, 8f, 320f, 76f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
+        // Under the high-speed badge, on the side the nitro and slow-motion buttons leave free.
+        var badge = hud.Sprite("WrongWayBadge", -448f, 114f, 320f, 64f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
         badge.BorderWidth = 3f;
         badge.BorderColor = UiStyle.Outline;
         badge.Label("WrongWayCaption", "WRONG WAY", -44f, 0f, UiStyle.BodySize);
         display.wrongWay = badge.Label("wrongWay", "0.0", 112f, 0f, 34f);
         display.wrongWayTween = badge.Fade(FadeSeconds * 0.5f);
+        return badge;
     }
 
     private static void NearMissPopUp(UIPanel hud, GUI_DashboardDisplay_Script display)
@@ -92,7 +105,8 @@ public static class HudBuilder
 
     private static void BonusCoinPopUp(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var popUp = hud.Group("bonusCoin", -330f, -20f, 300f, 70f);
+        // Between the car and the speed, clear of the buttons on either side.
+        var popUp = hud.Group("bonusCoin", 0f, -170f, 300f, 70f);
         popUp.Sprite("BonusCoinIcon", -96f, 0f, 56f, 56f, UiStyle.Gold, 28f, icon: Icon.Coin).IconColor = UiStyle.Ink;
         popUp.Label("BonusCoinCaption", "+1 COIN", 30f, 0f, UiStyle.HeadingSize, UiStyle.Gold);
         (display.bonusCoinTweenP, display.bonusCoinTweenA) = Rising(popUp);
@@ -101,7 +115,7 @@ public static class HudBuilder
 
     private static void PoliceBar(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
-        var bar = hud.Sprite("PoliceBar", 0f, 176f, 400f, 44f, UiStyle.Track, 22f);
+        var bar = hud.Sprite("PoliceBar", 0f, SecondRow, 400f, 44f, UiStyle.Track, 22f);
         bar.Label("PoliceCaption", "POLICE", -148f, 0f, UiStyle.SmallSize, UiStyle.Text);
         display.redSide = Half(bar, "redSide", -28f, UiStyle.Danger);
         display.blueSide = Half(bar, "blueSide", 112f, UiStyle.Secondary);
@@ -118,11 +132,12 @@ public static class HudBuilder
 
     private static void TopBar(UIPanel hud, UIPanel fuelPanel)
     {
-        var bar = hud.Sprite("TopBar", 270f, 304f, 250f, 76f, radius: UiStyle.PanelRadius);
+        // Small and out of the way: every run starts on a full tank, so fuel matters only between runs.
+        var bar = hud.Sprite("TopBar", 270f, TopRow, 190f, StripHeight, radius: UiStyle.PanelRadius);
         var topBar = bar.GameObject.AddComponent(new GUI_TopBarGameplay_Script { fuelPanel = fuelPanel });
-        bar.Sprite("FuelIcon", -90f, 0f, 48f, 48f, UiStyle.Go, 24f, icon: Icon.Fuel).IconColor = UiStyle.Ink;
-        topBar.fuelCount = bar.Label("FuelCount", "10", -20f, 0f, 34f, UiStyle.Go);
-        bar.IconButton("ShowFuelPanel", Icon.Plus, 78f, 0f, 76f, onClick: topBar.ShowFuelPanel);
+        bar.Sprite("FuelIcon", -64f, 0f, 40f, 40f, UiStyle.Go, 20f, icon: Icon.Fuel).IconColor = UiStyle.Ink;
+        topBar.fuelCount = bar.Label("FuelCount", "10", -10f, 0f, 30f, UiStyle.Go);
+        bar.IconButton("ShowFuelPanel", Icon.Plus, 56f, 0f, 76f, onClick: topBar.ShowFuelPanel);
     }
 
     private static UIPanel FuelPanel(UIPanel ui)

@@ -19,7 +19,7 @@ public static class ModesBuilder
     public static FreeMode Build(GameplayBuild build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        // The same card and place as the time-trial clock: under the speed, clear of every HUD card.
+        // The same card and place as the time-trial clock: the top row, clear of every HUD card.
         var card = TimeTrialBuilder.ClockCard(build.Ui, FreeModeTimerName);
         var label = card.Label("freeModeTimer", "", 0f, 0f, TimeTrialBuilder.ClockSize, UiStyle.Gold);
         label.Enabled = false;

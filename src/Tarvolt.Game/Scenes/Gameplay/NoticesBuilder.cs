@@ -56,7 +56,7 @@ public static class NoticesBuilder
             rateUsLink = content.Frontend.RateUsAddress,
             feedbackMailbox = content.Services.FeedbackMailbox,
         });
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         var card = panel.Card("RateUsCard", 0f, 0f, 760f, 480f);
         card.Label("RateUsTitle", "ENJOYING THE RIDE?", 0f, 180f, UiStyle.HeadingSize);
         card.Label("RateUsText", "TAP THE STARS TO RATE TARVOLT", 0f, 124f, UiStyle.SmallSize, UiStyle.TextDim);

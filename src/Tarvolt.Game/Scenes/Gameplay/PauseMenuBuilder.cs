@@ -29,18 +29,16 @@ public static class PauseMenuBuilder
         var ui = build.Ui;
         ui.IconButton(GameNames.Objects.PauseButton, Icon.Pause, 640f - UiStyle.Margin - 44f, 360f - UiStyle.Margin - 44f, 88f, onClick: menu.PauseGameButton)
             .BindKeys(KeyboardKey.P, clickOnRelease: true);
-        var fade = ui.Sprite("FadeScreen", 0f, 0f, 1280f, 720f, UiStyle.Backdrop, depth: 90);
+        var fade = ui.Sprite("FadeScreen", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, depth: 90);
+        fade.FillsWindow = true;
         menu.fadeScreen = fade.Fade(0.5f);
 
         var panel = ui.Panel("PauseMenuPanel", depth: 80);
         menu.pauseMenu = panel.Fade();
-        panel.Sprite("Dim", 0f, 0f, 1280f, 720f, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         PauseButtons(panel, menu);
         Options(panel, menu);
 
-        var notice = ui.Panel("QualityNotice", depth: 95).Label("QualityChange", "APPLYING GRAPHICS QUALITY", 0f, -300f, UiStyle.BodySize, UiStyle.Accent);
-        menu.qualityChnage = notice.GameObject;
-        notice.GameObject.SetActive(false);
         return menu;
     }
 
@@ -76,23 +74,27 @@ public static class PauseMenuBuilder
         menu.horizonOn = Choice(card, menu, nameof(menu.HorizonTiltOn), "ON", -540f, -190f, HorizonGroup, menu.HorizonTiltOn);
         menu.horizonOff = Choice(card, menu, nameof(menu.HorizonTiltOff), "OFF", -340f, -190f, HorizonGroup, menu.HorizonTiltOff);
 
-        card.Label("ControlsCaption", "CONTROLS", 60f, 200f, align: TextAlign.Left, color: UiStyle.TextDim);
-        menu.buttons = Choice(card, menu, nameof(menu.ControlsButtons), "BUTTONS", 60f, 140f, ControlsGroup, menu.ControlsButtons);
-        menu.steering = Choice(card, menu, nameof(menu.ControlsSteering), "WHEEL", 280f, 140f, ControlsGroup, menu.ControlsSteering);
-        menu.tilt = Choice(card, menu, nameof(menu.ControlsTilt), "TILT", 460f, 140f, ControlsGroup, menu.ControlsTilt);
+        card.Label("ControlsCaption", "CONTROLS", 30f, 200f, align: TextAlign.Left, color: UiStyle.TextDim);
+        menu.buttons = Choice(card, menu, nameof(menu.ControlsButtons), "BUTTONS", 30f, 140f, ControlsGroup, menu.ControlsButtons);
+        menu.steering = Choice(card, menu, nameof(menu.ControlsSteering), "WHEEL", 240f, 140f, ControlsGroup, menu.ControlsSteering);
+        menu.tilt = Choice(card, menu, nameof(menu.ControlsTilt), "TILT", 425f, 140f, ControlsGroup, menu.ControlsTilt);
 
-        card.Label("AccelerationCaption", "ACCELERATION", 60f, 70f, align: TextAlign.Left, color: UiStyle.TextDim);
-        menu.accAuto = Choice(card, menu, nameof(menu.AccelerationAuto), "AUTO", 60f, 10f, AccelerationGroup, menu.AccelerationAuto);
-        menu.accManual = Choice(card, menu, nameof(menu.AccelerationManual), "MANUAL", 260f, 10f, AccelerationGroup, menu.AccelerationManual);
+        card.Label("AccelerationCaption", "ACCELERATION", 30f, 70f, align: TextAlign.Left, color: UiStyle.TextDim);
+        menu.accAuto = Choice(card, menu, nameof(menu.AccelerationAuto), "AUTO", 30f, 10f, AccelerationGroup, menu.AccelerationAuto);
+        menu.accManual = Choice(card, menu, nameof(menu.AccelerationManual), "MANUAL", 230f, 10f, AccelerationGroup, menu.AccelerationManual);
 
-        card.Label("SideCaption", "CONTROLS SIDE", 60f, -60f, align: TextAlign.Left, color: UiStyle.TextDim);
-        menu.controlsLeft = Choice(card, menu, nameof(menu.DriveModeLeft), "LEFT", 60f, -120f, SideGroup, menu.DriveModeLeft);
-        menu.controlsRight = Choice(card, menu, nameof(menu.DriveModeRight), "RIGHT", 260f, -120f, SideGroup, menu.DriveModeRight);
+        card.Label("SideCaption", "CONTROLS SIDE", 30f, -60f, align: TextAlign.Left, color: UiStyle.TextDim);
+        menu.controlsLeft = Choice(card, menu, nameof(menu.DriveModeLeft), "LEFT", 30f, -120f, SideGroup, menu.DriveModeLeft);
+        menu.controlsRight = Choice(card, menu, nameof(menu.DriveModeRight), "RIGHT", 230f, -120f, SideGroup, menu.DriveModeRight);
 
-        card.Label("QualityCaption", "GRAPHICS", 60f, -190f, align: TextAlign.Left, color: UiStyle.TextDim);
-        menu.low = Choice(card, menu, nameof(menu.GraphicsNormal), "NORMAL", 60f, -250f, QualityGroup, menu.GraphicsNormal);
-        menu.med = Choice(card, menu, nameof(menu.GraphicsBetter), "BETTER", 270f, -250f, QualityGroup, menu.GraphicsBetter);
-        menu.high = Choice(card, menu, nameof(menu.GraphicsGreat), "GREAT", 460f, -250f, QualityGroup, menu.GraphicsGreat);
+        card.Label("QualityCaption", "GRAPHICS", 30f, -190f, align: TextAlign.Left, color: UiStyle.TextDim);
+        menu.low = Choice(card, menu, nameof(menu.GraphicsNormal), "NORMAL", 30f, -250f, QualityGroup, menu.GraphicsNormal);
+        menu.med = Choice(card, menu, nameof(menu.GraphicsBetter), "BETTER", 240f, -250f, QualityGroup, menu.GraphicsBetter);
+        menu.high = Choice(card, menu, nameof(menu.GraphicsGreat), "GREAT", 425f, -250f, QualityGroup, menu.GraphicsGreat);
+        // On the card, so the notice is seen only while the options are open.
+        var notice = card.Label("QualityChange", "APPLYING GRAPHICS QUALITY", 0f, -300f, UiStyle.SmallSize, UiStyle.Accent);
+        menu.qualityChnage = notice.GameObject;
+        notice.GameObject.SetActive(false);
 
         card.GameObject.SetActive(false);
     }

@@ -46,7 +46,10 @@ public static class PickupsBuilder
     private static void Pickup(ObjectType type, int index)
     {
         var pickup = new GameObject("Pickup " + type);
-        pickup.AddComponent(new MeshRenderer { Mesh = PickupMesh(type), Material = Glowing(type.ToString(), ColourOf(type)) });
+        // The model floats and turns on a child, so the trigger the car drives through stays still.
+        var model = pickup.AddChild("Model");
+        model.AddComponent(new MeshRenderer { Mesh = PickupMesh(type), Material = Glowing(type.ToString(), ColourOf(type)) });
+        model.AddComponent(new PickupBob { phase = index * 0.37f });
         pickup.AddComponent(new BoxCollider { Size = PickupSize, IsTrigger = true });
         var sound = pickup.AddComponent(new AudioSource { Clip = AudioClips.CoinPickup });
         // Staggered first places so the pickups do not start bunched together.
@@ -63,13 +66,81 @@ public static class PickupsBuilder
         });
     }
 
-    private static Mesh PickupMesh(ObjectType type)
+    /// <summary>Each pickup as the thing it gives: a coin with its star, a nitro bottle, a stopwatch, a shield with a cross.</summary>
+    public static Mesh PickupMesh(ObjectType type)
     {
         var mesh = new MeshBuilder();
-        if (type == ObjectType.coin) mesh.Cylinder(Vector3.Zero, 0.7f, 0.2f, 20, Axis.Z, bevel: 0.05f);
-        else if (type == ObjectType.nos) mesh.Cylinder(Vector3.Zero, 0.45f, 1.4f, 14, Axis.Y, bevel: 0.1f);
-        else mesh.BevelledBox(Vector3.Zero, new Vector3(1.1f, 1.1f, 1.1f), 0.2f);
+        switch (type)
+        {
+            case ObjectType.coin: Coin(mesh); break;
+            case ObjectType.nos: NitroBottle(mesh); break;
+            case ObjectType.slowmo: Stopwatch(mesh); break;
+            default: Shield(mesh); break;
+        }
         return mesh.Build("pickup " + type);
+    }
+
+    private static readonly Color4 Emblem = new(1f, 0.97f, 0.85f);
+    private static readonly Color4 Dark = new(0.12f, 0.12f, 0.16f);
+
+    private static void Coin(MeshBuilder mesh)
+    {
+        mesh.Color = ColourOf(ObjectType.coin);
+        mesh.Cylinder(Vector3.Zero, 0.7f, 0.18f, 24, Axis.Z, bevel: 0.05f);
+        mesh.Color = new Color4(0.8f, 0.62f, 0.18f);
+        mesh.Cylinder(Vector3.Zero, 0.52f, 0.22f, 24, Axis.Z);
+        mesh.Color = Emblem;
+        StarShape(mesh, 0.34f, 0.26f);
+    }
+
+    private static void StarShape(MeshBuilder mesh, float size, float depth)
+    {
+        var keep = mesh.Placement;
+        foreach (var turn in (ReadOnlySpan<float>)[0f, MathF.PI / 4f])
+        {
+            mesh.Placement = Matrix4x4.CreateRotationZ(turn) * keep;
+            mesh.Box(Vector3.Zero, new Vector3(size, size, depth));
+        }
+        mesh.Placement = keep;
+    }
+
+    private static void NitroBottle(MeshBuilder mesh)
+    {
+        mesh.Color = ColourOf(ObjectType.nos);
+        mesh.Cylinder(new Vector3(0f, -0.1f, 0f), 0.34f, 1.05f, 16, Axis.Y, bevel: 0.1f);
+        mesh.Color = Emblem;
+        mesh.Cylinder(new Vector3(0f, -0.05f, 0f), 0.355f, 0.26f, 16, Axis.Y);
+        mesh.Color = new Color4(0.75f, 0.78f, 0.82f);
+        mesh.Cylinder(new Vector3(0f, 0.52f, 0f), 0.14f, 0.22f, 10, Axis.Y);
+        mesh.Color = new Color4(0.9f, 0.15f, 0.12f);
+        mesh.Box(new Vector3(0f, 0.68f, 0f), new Vector3(0.34f, 0.12f, 0.16f));
+    }
+
+    private static void Stopwatch(MeshBuilder mesh)
+    {
+        mesh.Color = ColourOf(ObjectType.slowmo);
+        mesh.Cylinder(Vector3.Zero, 0.66f, 0.2f, 24, Axis.Z, bevel: 0.04f);
+        mesh.Color = Emblem;
+        mesh.Cylinder(Vector3.Zero, 0.5f, 0.24f, 24, Axis.Z);
+        mesh.Color = Dark;
+        mesh.Box(new Vector3(0f, 0.16f, 0f), new Vector3(0.07f, 0.36f, 0.28f));
+        mesh.Box(new Vector3(0.12f, 0f, 0f), new Vector3(0.26f, 0.07f, 0.28f));
+        mesh.Color = ColourOf(ObjectType.slowmo);
+        mesh.Cylinder(new Vector3(0f, 0.76f, 0f), 0.1f, 0.16f, 10, Axis.Y);
+        mesh.Box(new Vector3(0f, 0.88f, 0f), new Vector3(0.3f, 0.09f, 0.16f));
+    }
+
+    private static void Shield(MeshBuilder mesh)
+    {
+        Span<Vector2> outline = [new(-0.55f, 0.6f), new(0f, 0.72f), new(0.55f, 0.6f), new(0.55f, 0f), new(0f, -0.72f), new(-0.55f, 0f)];
+        mesh.Color = ColourOf(ObjectType.sheild);
+        // The outline is drawn across z and up y, then turned to face the road.
+        mesh.Placement = Matrix4x4.CreateRotationY(MathF.PI / 2f);
+        mesh.Profile(Vector3.Zero, outline, 0.1f, bevel: 0.03f);
+        mesh.Placement = Matrix4x4.Identity;
+        mesh.Color = Emblem;
+        mesh.Box(new Vector3(0f, 0.05f, 0f), new Vector3(0.16f, 0.6f, 0.26f));
+        mesh.Box(new Vector3(0f, 0.12f, 0f), new Vector3(0.5f, 0.16f, 0.26f));
     }
 
     private static Mesh StarMesh() =>
@@ -79,7 +150,8 @@ public static class PickupsBuilder
 
     private static Material Glowing(string name, Color4 colour)
     {
-        var material = new Material("pickup " + name, colour) { EmissionColor = colour, Gloss = 0.6f };
+        // The colours are in the mesh, so the emblems read on the body; a low glow of the body's colour over all.
+        var material = new Material("pickup " + name, Color4.White) { EmissionColor = new Color4(colour.R * 0.35f, colour.G * 0.35f, colour.B * 0.35f), Gloss = 0.6f };
         material.EnableKeyword(Material.EmissionKeyword);
         return material;
     }

@@ -68,8 +68,23 @@ public static class PlayerBuilder
         player.rayleft.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         player.rayright.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         player.sidehit!.Enabled = false;
-        return carTemplate.AddComponent(player);
+        var equipped = carTemplate.AddComponent(player);
+        carTemplate.AddComponent(new WindNoiseScript { wind = Sound(carTemplate, "WindSound", AudioClips.WindLoop, loop: true), car = equipped });
+        return equipped;
     }
+
+    /// <summary>Dense, streaked and quick, so the nitro burns as one tongue of flame rather than a row of dots.</summary>
+    private static readonly ParticleSettings NitroFlame = ParticleSettings.Flames with
+    {
+        MaxParticles = 120, RatePerSecond = 420f, Lifetime = 0.16f, StartSpeed = 9f, SpeedJitter = 0.2f,
+        Spread = 0.05f, StartSize = 0.2f, EndSize = 0.06f, StreakSeconds = 0.04f,
+    };
+
+    /// <summary>Edge streaks of speed: two banks beside the view, clear of the car and the road ahead.</summary>
+    private static readonly ParticleSettings EdgeSpeedLines = ParticleSettings.SpeedLines with
+    {
+        MaxParticles = 40, RatePerSecond = 34f, EmitBox = new Vector3(2.5f, 4f, 2f),
+    };
 
     /// <summary>Streaks thrown back along the barrier while scraping it.</summary>
     private static readonly ParticleSettings SparkLines = ParticleSettings.Sparks with
@@ -104,7 +119,7 @@ public static class PlayerBuilder
         {
             var exhaust = group.AddChild(side < 0 ? "ExhaustLeft" : "ExhaustRight");
             exhaust.Transform.LocalPosition = new Vector3(side * half.X * 0.45f, 0.3f, -half.Z - 0.05f);
-            exhaust.AddComponent(new ParticleSystem { Settings = ParticleSettings.Flames, PlayOnAwake = true });
+            exhaust.AddComponent(new ParticleSystem { Settings = NitroFlame, PlayOnAwake = true });
         }
         group.SetActive(false);
         return group;
@@ -114,7 +129,12 @@ public static class PlayerBuilder
     {
         var lines = car.AddChild("SpeedParticles");
         lines.Transform.LocalPosition = new Vector3(0f, half.Y, half.Z + 6f);
-        lines.AddComponent(new ParticleSystem { Settings = ParticleSettings.SpeedLines, PlayOnAwake = true });
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var bank = lines.AddChild(side < 0f ? "SpeedLinesLeft" : "SpeedLinesRight");
+            bank.Transform.LocalPosition = new Vector3(side * 4.2f, 0.6f, 0f);
+            bank.AddComponent(new ParticleSystem { Settings = EdgeSpeedLines, PlayOnAwake = true });
+        }
         lines.SetActive(false);
         return lines;
     }

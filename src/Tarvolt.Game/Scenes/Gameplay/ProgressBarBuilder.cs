@@ -20,8 +20,8 @@ public static class ProgressBarBuilder
 
     public static ProgressBar Build(Widget hud)
     {
-        // At the foot of the screen between the driving buttons, clear of the road ahead where the rival drives.
-        var bar = hud.Group(BarName, 0f, -300f, Length + 80f, 60f);
+        // Under the top row, above the horizon: the foot of the screen holds the speed.
+        var bar = hud.Group(BarName, 0f, HudBuilder.SecondRow - 20f, Length + 80f, 60f);
         // A backing of its own, so the bar reads over a sunny road and a night city alike.
         var backing = bar.Sprite("Backing", 0f, 0f, Length + 50f, 50f, radius: 25f);
         backing.BorderWidth = 2f;

@@ -46,7 +46,7 @@ public static class ResultsBuilder
             racingRewardsGold = RewardTables.Gold(build.Content.Rewards.Races),
             racingRewardsSilver = RewardTables.Silver(build.Content.Rewards.Races),
         });
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         HeadingPage(panel, screen);
         StatisticsPage(panel, screen);
         screen.notificationsScript = NoticesBuilder.Notices(ui, screen, build.Content);

@@ -88,7 +88,8 @@ internal static class RoadsideBuilder
     private static void Building(GameObject segment, ScenePalette palette, Vector3 position, float width, float height, Random random, float? depth = null)
     {
         var facade = palette.Facades[random.Next(palette.Facades.Length)];
-        RoadSegmentBuilder.Visual(segment, "Building", SceneryModels.Building(width, height, depth ?? width), facade, position);
+        var building = RoadSegmentBuilder.Visual(segment, "Building", SceneryModels.Building(width, height, depth ?? width), facade, position);
+        GroundShadow.Add(building, width * 1.25f, (depth ?? width) * 1.25f);
     }
 
     /// <summary>A wind turbine whose rotor faces the road and turns a little every frame.</summary>
@@ -109,5 +110,6 @@ internal static class RoadsideBuilder
         obj.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * MathF.Tau, 0f, 0f);
         var scale = 0.85f + random.NextSingle() * 0.4f;
         obj.Transform.LocalScale = new Vector3(scale, scale, scale);
+        GroundShadow.Add(obj, 4f, 4f);
     }
 }

@@ -26,7 +26,7 @@ public static class TimeTrialBuilder
         var display = ClockCard(hud, TimerDisplayName);
         var label = display.Label(TimerLabelName, "", 0f, 0f, ClockSize);
         var popUp = display.Label(AddedTimeName, "+" + CheckPointScript.AddedTime.ToString("0", System.Globalization.CultureInfo.InvariantCulture),
-            170f, 0f, UiStyle.HeadingSize, UiStyle.Go);
+            0f, -66f, UiStyle.HeadingSize, UiStyle.Go);
         var (rise, fade) = HudBuilder.Rising(popUp);
         return new GameObject("TimeTrial").AddComponent(new Mode_TimeTrail
         {
@@ -43,9 +43,9 @@ public static class TimeTrialBuilder
         });
     }
 
-    /// <summary>A card for a mode's clock, just under the speed, where the eye already is.</summary>
+    /// <summary>A card for a mode's clock, at the top centre above the horizon, between the score strip and the fuel.</summary>
     public static Sprite ClockCard(Widget hud, string name) =>
-        hud.Sprite(name, 0f, 168f, 220f, 70f, radius: UiStyle.PanelRadius);
+        hud.Sprite(name, 0f, HudBuilder.TopRow, 190f, 64f, radius: UiStyle.PanelRadius);
 
     /// <summary>The checkpoint gate: the arch, its chime and the gate rule (a race's finish may use it too).</summary>
     public static GameObject Gate()

@@ -6,6 +6,7 @@ using Tarvolt.Engine.Rendering;
 using Tarvolt.Game.Art;
 using Tarvolt.Game.Content;
 using Tarvolt.Game.Scenes;
+using Tarvolt.Game.Store;
 using Tarvolt.Game.World;
 
 namespace Tarvolt.Game.Scenes.Gameplay;
@@ -26,17 +27,45 @@ public static class TrafficBuilder
         GameNames.Layers.NameAll();
         var headlightsOn = build.Environment.Lighting is DayOrNight.Night or DayOrNight.Rainy;
         var models = new TrafficCars[build.Content.Traffic.Count];
+        var playerPaint = PlayerPaint(build.Content.Cars);
         for (var i = 0; i < models.Length; i++)
         {
             var record = build.Content.Traffic[i];
-            models[i] = new TrafficCars { trafficCar = Template(record, headlightsOn), frequence = record.Frequence };
+            models[i] = new TrafficCars { trafficCar = Template(record, headlightsOn, playerPaint), frequence = record.Frequence };
         }
         var pool = new GameObject("TrafficPool");
         pool.AddComponent(new Tarvolt_TrafficPooling { lines = Lanes(pool), trafficCars = models });
     }
 
+    /// <summary>The paint the selected car will wear: the garage's saved colour, else the car's own.</summary>
+    public static Color4 PlayerPaint(IReadOnlyList<CarRecord> cars)
+    {
+        if (cars.Count == 0) return Color4.White;
+        var car = cars[Math.Clamp(GameStore.GetInt(Keys.SelectedCar), 0, cars.Count - 1)];
+        if (!GameStore.HasKey(Keys.CarColorR(car.Name))) return new Color4(car.Paint.R, car.Paint.G, car.Paint.B);
+        return new Color4(GameStore.GetFloat(Keys.CarColorR(car.Name)), GameStore.GetFloat(Keys.CarColorG(car.Name)), GameStore.GetFloat(Keys.CarColorB(car.Name)));
+    }
+
+    /// <summary>
+    /// A traffic paint that cannot be taken for the player's car: one too close to the player's colour turns
+    /// its channels round (red to green), and a grey one goes light beside a dark player and dark beside a light one.
+    /// </summary>
+    public static Color4 AwayFrom(Color4 paint, Color4 player)
+    {
+        if (PaintDistance(paint, player) >= MinimumPaintDistance) return paint;
+        var turned = new Color4(paint.B, paint.R, paint.G);
+        if (PaintDistance(turned, player) >= MinimumPaintDistance) return turned;
+        var (scale, offset) = (player.R + player.G + player.B) / 3f < 0.5f ? (0.3f, 0.65f) : (0.3f, 0.05f);
+        return new Color4(paint.R * scale + offset, paint.G * scale + offset, paint.B * scale + offset);
+    }
+
+    public const float MinimumPaintDistance = 0.35f;
+
+    private static float PaintDistance(Color4 a, Color4 b) =>
+        MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+
     /// <summary>A traffic car ready to be copied: body, look, lights, sounds and its behaviour with the model's speeds.</summary>
-    public static GameObject Template(TrafficModelRecord record, bool headlightsOn)
+    public static GameObject Template(TrafficModelRecord record, bool headlightsOn, Color4? playerPaint = null)
     {
         var shape = ShapeOf(record.Kind).Scaled(record.Scale);
         var car = GameObject.Template(record.Name);
@@ -50,6 +79,7 @@ public static class TrafficBuilder
             Center = new Vector3(0f, (shape.Height + shape.GroundClearance) * 0.5f, 0f),
         });
         var paint = new Color4(record.Paint.R, record.Paint.G, record.Paint.B);
+        if (playerPaint is { } avoided) paint = AwayFrom(paint, avoided);
         var model = CarModelBuilder.Build(car, shape, paint);
         model.SetHeadlights(headlightsOn);
         model.Spinner.Enabled = false;

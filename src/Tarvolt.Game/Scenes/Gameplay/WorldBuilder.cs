@@ -28,6 +28,18 @@ public static class WorldBuilder
         StartColor = new Color4(1f, 1f, 1f, 0.8f), EndColor = new Color4(1f, 1f, 1f, 0.4f),
     };
 
+    /// <summary>
+    /// Flakes close to the camera that ride along with it and rush past as short streaks, so snow reads at speed,
+    /// where flakes falling from high up are left behind before they come down into view.
+    /// </summary>
+    private static readonly ParticleSettings SnowNearCamera = ParticleSettings.Snow with
+    {
+        MaxParticles = 260, RatePerSecond = 260f, Lifetime = 0.9f, StartSpeed = 16f, SpeedJitter = 0.3f,
+        Direction = new Vector3(0.05f, -0.22f, -1f), Spread = 0.05f, Drag = 0f, EmitBox = new Vector3(14f, 6f, 6f),
+        StartSize = 0.035f, EndSize = 0.03f, StreakSeconds = 0.03f, Additive = true, LocalSpace = true,
+        StartColor = new Color4(1f, 1f, 1f, 0.85f), EndColor = new Color4(1f, 1f, 1f, 0.5f),
+    };
+
     public static void Build(GameplayBuild build)
     {
         var environment = build.Environment;
@@ -151,5 +163,9 @@ public static class WorldBuilder
         var weather = new GameObject(lighting == DayOrNight.Snowy ? "Snowfall" : "Rainfall");
         weather.AddComponent(new ParticleSystem { Settings = lighting == DayOrNight.Snowy ? Snowfall : ParticleSettings.Rain });
         weather.AddComponent<WeatherScript>();
+        if (lighting != DayOrNight.Snowy) return;
+        var near = new GameObject("SnowNearCamera");
+        near.AddComponent(new ParticleSystem { Settings = SnowNearCamera });
+        near.AddComponent(new WeatherScript { offset = new Vector3(0f, 1.5f, 14f) });
     }
 }

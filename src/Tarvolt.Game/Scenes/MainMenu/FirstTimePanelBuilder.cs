@@ -14,7 +14,7 @@ public static class FirstTimePanelBuilder
     {
         var (panel, fade) = build.AddPanel(PanelName, Depth);
         var script = panel.GameObject.AddComponent(new GUI_FirstTimePanel_Script { thisPanel = fade, topBar = build.TopBar });
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         var card = panel.Card("WelcomeCard", 0f, -20f, 760f, 420f);
         card.Label("Title", "WELCOME, DRIVER!", 0f, 140f, UiStyle.HeadingSize, UiStyle.Accent);
         var gift = build.Content.Frontend;

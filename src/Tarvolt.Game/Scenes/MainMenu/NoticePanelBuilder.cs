@@ -19,7 +19,7 @@ public static class NoticePanelBuilder
     {
         var panel = ui.Panel(PanelName, depth: Depth);
         var fade = panel.Fade();
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         var card = panel.Card("NoticeCard", 0f, 0f, 820f, 360f);
         card.Label("Title", "NOTICE", 0f, 130f, UiStyle.HeadingSize, UiStyle.Accent);
         var notify = panel.GameObject.AddComponent(new GUI_Notify_Script

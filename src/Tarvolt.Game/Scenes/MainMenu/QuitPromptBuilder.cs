@@ -15,7 +15,7 @@ public static class QuitPromptBuilder
         var (panel, fade) = build.AddPanel(GUI_BackButton_Script.QuitGamePanel, Depth);
         menu.quitGamePanel = fade;
         build.Back.quitGamePanel = fade;
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         var card = panel.Card("QuitCard", 0f, 0f, 640f, 320f);
         card.Label("Question", "LEAVE THE HIGHWAY?", 0f, 80f, UiStyle.HeadingSize);
         card.Button(nameof(menu.ExitGameYesButton), "QUIT", -150f, -60f, 260f, onClick: menu.ExitGameYesButton, color: UiStyle.Danger);

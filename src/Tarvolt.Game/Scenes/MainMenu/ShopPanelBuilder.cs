@@ -40,7 +40,7 @@ public static class ShopPanelBuilder
         build.Menu.purchasePanel = fade;
         build.Back.purchasePanelTween = fade;
 
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         var card = panel.Card("ShopCard", 0f, -50f, 1000f, 540f);
         card.Label("Title", "SHOP", 0f, 220f, UiStyle.HeadingSize, UiStyle.Accent);
         card.Button(nameof(shop.OpenTabFuel), "FUEL", -170f, 130f, 300f, 72f, onClick: shop.OpenTabFuel, color: UiStyle.Go, icon: Icon.Fuel);
