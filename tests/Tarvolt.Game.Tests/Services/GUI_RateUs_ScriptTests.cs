@@ -159,11 +159,10 @@ public class GUI_RateUs_ScriptTests
             run.Tap(nameof(GUI_RateUs_Script.GiveFeedbackButton));
             Type(run, "hello");
             run.Tap(nameof(GUI_RateUs_Script.SendEmail));
-            var frame = Engine.Timing.Time.frameCount;
+            // A refused connection can fail before the next frame; either way the screen learns it by polling.
             LoopbackSmtpServer.FramesUntil(() => Prompt.Mail.LastOutcome != null, () => run.Game.Frames(1));
 
             Assert.Equal(MailOutcome.Failed, Prompt.Mail.LastOutcome);
-            Assert.True(Engine.Timing.Time.frameCount > frame);
             run.Game.Frames(30);
             Assert.Equal(1f, GameObject.Find(NoticesBuilder.FeedbackNoticeName)!.GetComponent<Widget>()!.Alpha);
             run.Game.Frames(200);
