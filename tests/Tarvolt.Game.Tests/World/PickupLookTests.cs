@@ -26,7 +26,10 @@ public class PickupLookTests
     public void A_pickup_model_floats_and_turns_while_its_trigger_stays_put()
     {
         using var game = GameplayTestEngine.EndlessRunStarted();
-        var pickup = GameObject.FindObjectOfType<PickupObjectScript>()!;
+        // The one furthest ahead: a nearer one may be driven past and placed ahead again within the frames.
+        var pickups = new List<PickupObjectScript>();
+        GameObject.FindObjectsOfType(pickups);
+        var pickup = pickups.MaxBy(p => p.Transform.Position.Z)!;
         var model = pickup.Transform.Find("Model")!;
         var (root, height, turn) = (pickup.Transform.Position, model.LocalPosition.Y, model.LocalRotation);
 
