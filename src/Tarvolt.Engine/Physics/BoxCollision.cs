@@ -54,14 +54,14 @@ internal static class BoxCollision
         if (!Within(Vector3.Abs(centre) - reach, limit)) return;
         // Depth of a corner: how far it lies past the other box's face along the normal.
         var otherFace = cornersOfA
-            ? Scalar.Dot(other.Centre, normal) - other.Radius(normal)
-            : Scalar.Dot(other.Centre, normal) + other.Radius(normal);
+            ? Vector3.Dot(other.Centre, normal) - other.Radius(normal)
+            : Vector3.Dot(other.Centre, normal) + other.Radius(normal);
         for (var i = 0; i < 8; i++)
         {
             var local = centre + ((i & 1) != 0 ? halfX : -halfX) + ((i & 2) != 0 ? halfY : -halfY) + ((i & 4) != 0 ? halfZ : -halfZ);
             if (!Within(Vector3.Abs(local), limit)) continue;
             var corner = cornersOf.Corner(i);
-            var along = Scalar.Dot(corner, normal);
+            var along = Vector3.Dot(corner, normal);
             var depth = cornersOfA ? along - otherFace : otherFace - along;
             if (depth > 0f) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
         }
@@ -130,7 +130,7 @@ internal static class BoxCollision
         var inverse = 1f / MathF.Sqrt(lengthSquared);
         axis *= inverse;
         // Edge axes win only when clearly better, so face contacts stay stable.
-        return judge.Test(axis, radii * inverse, Scalar.Dot(between, axis), 1.05f);
+        return judge.Test(axis, radii * inverse, Vector3.Dot(between, axis), 1.05f);
     }
 
     /// <summary>Looks at one unit axis given the two boxes' summed radii and their centres' distance along it; false when it parts them.</summary>
@@ -157,7 +157,7 @@ internal static class BoxCollision
             var overlap = radii - MathF.Abs(distance);
             if (overlap < 0f) return false;
             var oriented = distance < 0f ? -axis : axis;
-            var closed = MathF.Max(-Scalar.Dot(approach, oriented), 0f);
+            var closed = MathF.Max(-Vector3.Dot(approach, oriented), 0f);
             var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0
                 : overlap - closed <= ContactAllowance ? 1
                 : 2;
@@ -171,9 +171,9 @@ internal static class BoxCollision
     /// <summary>The absolute cosines between the axes of A (rows) and of B (columns).</summary>
     private readonly struct AxisCosines(in OrientedBox a, in OrientedBox b)
     {
-        public readonly Vector3 Row0 = Vector3.Abs(new Vector3(Scalar.Dot(a.AxisX, b.AxisX), Scalar.Dot(a.AxisX, b.AxisY), Scalar.Dot(a.AxisX, b.AxisZ)));
-        public readonly Vector3 Row1 = Vector3.Abs(new Vector3(Scalar.Dot(a.AxisY, b.AxisX), Scalar.Dot(a.AxisY, b.AxisY), Scalar.Dot(a.AxisY, b.AxisZ)));
-        public readonly Vector3 Row2 = Vector3.Abs(new Vector3(Scalar.Dot(a.AxisZ, b.AxisX), Scalar.Dot(a.AxisZ, b.AxisY), Scalar.Dot(a.AxisZ, b.AxisZ)));
+        public readonly Vector3 Row0 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisX, b.AxisX), Vector3.Dot(a.AxisX, b.AxisY), Vector3.Dot(a.AxisX, b.AxisZ)));
+        public readonly Vector3 Row1 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisY, b.AxisX), Vector3.Dot(a.AxisY, b.AxisY), Vector3.Dot(a.AxisY, b.AxisZ)));
+        public readonly Vector3 Row2 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisZ, b.AxisX), Vector3.Dot(a.AxisZ, b.AxisY), Vector3.Dot(a.AxisZ, b.AxisZ)));
     }
 
     private struct AxisChoice

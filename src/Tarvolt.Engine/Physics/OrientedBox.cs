@@ -32,9 +32,9 @@ internal struct OrientedBox
 
     /// <summary>Half the box's extent when projected on a unit direction.</summary>
     public readonly float Radius(Vector3 direction) =>
-        Half.X * MathF.Abs(Scalar.Dot(AxisX, direction)) +
-        Half.Y * MathF.Abs(Scalar.Dot(AxisY, direction)) +
-        Half.Z * MathF.Abs(Scalar.Dot(AxisZ, direction));
+        Half.X * MathF.Abs(Vector3.Dot(AxisX, direction)) +
+        Half.Y * MathF.Abs(Vector3.Dot(AxisY, direction)) +
+        Half.Z * MathF.Abs(Vector3.Dot(AxisZ, direction));
 
     public readonly void Bounds(out Vector3 min, out Vector3 max)
     {
@@ -49,11 +49,11 @@ internal struct OrientedBox
     public readonly Vector3 ToLocal(Vector3 world)
     {
         var d = world - Centre;
-        return new Vector3(Scalar.Dot(d, AxisX), Scalar.Dot(d, AxisY), Scalar.Dot(d, AxisZ));
+        return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
     }
 
     public readonly Vector3 ToLocalDirection(Vector3 world) =>
-        new(Scalar.Dot(world, AxisX), Scalar.Dot(world, AxisY), Scalar.Dot(world, AxisZ));
+        new(Vector3.Dot(world, AxisX), Vector3.Dot(world, AxisY), Vector3.Dot(world, AxisZ));
 
     public readonly Vector3 ToWorld(Vector3 local) => Centre + AxisX * local.X + AxisY * local.Y + AxisZ * local.Z;
 
@@ -79,7 +79,7 @@ internal struct OrientedBox
     public readonly bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         var o = ToLocal(origin);
-        var d = new Vector3(Scalar.Dot(direction, AxisX), Scalar.Dot(direction, AxisY), Scalar.Dot(direction, AxisZ));
+        var d = new Vector3(Vector3.Dot(direction, AxisX), Vector3.Dot(direction, AxisY), Vector3.Dot(direction, AxisZ));
         var enter = float.NegativeInfinity;
         var exit = float.PositiveInfinity;
         var enterAxis = -1;
