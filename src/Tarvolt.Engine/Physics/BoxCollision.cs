@@ -78,10 +78,11 @@ internal static class BoxCollision
     /// </summary>
     private static bool FindPushAxis(in OrientedBox a, in OrientedBox b, Vector3 approach, out Vector3 normal, out float depth)
     {
-        var judge = new PushAxisJudge(approach);
-        var touching = TestAxes(a, b, ref judge);
-        normal = touching ? judge.Best.Normal : Vector3.UnitY;
-        depth = touching ? judge.Best.Overlap : 0f;
+        var axes = new AxisRecord();
+        var touching = TestAxes(a, b, ref axes);
+        var best = touching ? axes.Choose(approach) : new AxisChoice { Normal = Vector3.UnitY };
+        normal = best.Normal;
+        depth = best.Overlap;
         return touching;
     }
 
@@ -145,26 +146,56 @@ internal static class BoxCollision
         public readonly bool Test(Vector3 axis, float radii, float distance, float handicap) => !(radii - MathF.Abs(distance) < 0f);
     }
 
-    /// <summary>Keeps the best axis to push the boxes apart along; <c>approach</c> is how far B moved relative to A.</summary>
-    private struct PushAxisJudge(Vector3 approach) : IAxisJudge
+    /// <summary>
+    /// Keeps every axis that does not part the boxes, turned to point from A towards B, with its overlap: the
+    /// choice among them is made once all are known, in the order they were tested.
+    /// </summary>
+    private struct AxisRecord : IAxisJudge
     {
-        public AxisChoice Best = new() { Rank = int.MaxValue, Overlap = float.MaxValue };
+        private AxisBuffer axes;
+        private FloatBuffer overlaps;
+        private FloatBuffer handicaps;
+        private int count;
 
-        // Kept out of line: fifteen inlined copies make the axis loop slower, not faster.
-        [MethodImpl(MethodImplOptions.NoInlining)]
         public bool Test(Vector3 axis, float radii, float distance, float handicap)
         {
             var overlap = radii - MathF.Abs(distance);
             if (overlap < 0f) return false;
-            var oriented = distance < 0f ? -axis : axis;
-            var closed = MathF.Max(-Vector3.Dot(approach, oriented), 0f);
-            var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0
-                : overlap - closed <= ContactAllowance ? 1
-                : 2;
-            var weighted = overlap * handicap;
-            if (rank < Best.Rank || (rank == Best.Rank && weighted < Best.Weighted))
-                Best = new AxisChoice { Rank = rank, Overlap = overlap, Weighted = weighted, Normal = oriented };
+            axes[count] = distance < 0f ? -axis : axis;
+            overlaps[count] = overlap;
+            handicaps[count] = handicap;
+            count++;
             return true;
+        }
+
+        /// <summary>The best axis to push along; <paramref name="approach"/> is how far B moved relative to A.</summary>
+        public readonly AxisChoice Choose(Vector3 approach)
+        {
+            var best = new AxisChoice { Rank = int.MaxValue, Overlap = float.MaxValue };
+            for (var i = 0; i < count; i++)
+            {
+                var overlap = overlaps[i];
+                var closed = MathF.Max(-Vector3.Dot(approach, axes[i]), 0f);
+                var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0
+                    : overlap - closed <= ContactAllowance ? 1
+                    : 2;
+                var weighted = overlap * handicaps[i];
+                if (rank < best.Rank || (rank == best.Rank && weighted < best.Weighted))
+                    best = new AxisChoice { Rank = rank, Overlap = overlap, Weighted = weighted, Normal = axes[i] };
+            }
+            return best;
+        }
+
+        [InlineArray(15)]
+        private struct AxisBuffer
+        {
+            private Vector3 element;
+        }
+
+        [InlineArray(15)]
+        private struct FloatBuffer
+        {
+            private float element;
         }
     }
 
