@@ -80,12 +80,7 @@ public sealed class CarModifierScript : Behaviour
 
     private void ApplyPaint()
     {
-        // Only the red component marks a saved paint; a missing green or blue reads as 0.
-        if (bodyToColor?.Material == null || !GameStore.HasKey(Keys.CarColorR(carName))) return;
-        bodyToColor.Material.Color = new Color4(
-            GameStore.GetFloat(Keys.CarColorR(carName)),
-            GameStore.GetFloat(Keys.CarColorG(carName)),
-            GameStore.GetFloat(Keys.CarColorB(carName)));
+        if (bodyToColor?.Material != null && StoredPaint.TryRead(carName, out var colour)) bodyToColor.Material.Color = colour;
     }
 
     private void ApplyWheels()
