@@ -36,6 +36,9 @@ public sealed class CarModifierScript : Behaviour
 
     public VehicleController? thisCarController;
 
+    /// <summary>The colour the body wears now, for scripts to check the saved paint.</summary>
+    public Color4 BodyColour => bodyToColor?.Material?.Color ?? default;
+
     protected override void OnCreate()
     {
         // The wheels' colliders are copied with each car, so they are gathered from this car's own wheels.
