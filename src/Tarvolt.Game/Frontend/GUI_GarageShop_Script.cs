@@ -87,7 +87,7 @@ public sealed class GUI_GarageShop_Script : Behaviour
     {
         if (!shownOwned || prices == null || index < 0 || index >= prices.Paints.Count) return;
         chosenPaint = index;
-        carPaints[shownCar].Show(CarTemplates.ToColor(prices.Paints[index].Colour));
+        ShownPaint?.Show(CarTemplates.ToColor(prices.Paints[index].Colour));
         RefreshPaint();
     }
 
@@ -101,7 +101,7 @@ public sealed class GUI_GarageShop_Script : Behaviour
             return;
         }
         chosenPaint = -1;
-        carPaints[shownCar].ShowStored();
+        ShownPaint?.ShowStored();
         RefreshPaint();
     }
 
@@ -117,9 +117,11 @@ public sealed class GUI_GarageShop_Script : Behaviour
     {
         if (chosenPaint < 0) return;
         chosenPaint = -1;
-        if (shownCar >= 0 && shownCar < carPaints.Count) carPaints[shownCar].ShowStored();
+        ShownPaint?.ShowStored();
         RefreshPaint();
     }
+
+    private GarageCarPaint? ShownPaint => shownCar >= 0 && shownCar < carPaints.Count ? carPaints[shownCar] : null;
 
     private void Refresh()
     {
