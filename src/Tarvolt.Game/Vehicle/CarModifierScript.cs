@@ -36,6 +36,13 @@ public sealed class CarModifierScript : Behaviour
 
     public VehicleController? thisCarController;
 
+    /// <summary>
+    /// The handling level's steer angle against level 1's. The steering lock of the controller binding sets the
+    /// steer angles every physics step, which would leave a bought handling level without effect; it scales its
+    /// lock by this, so level 1 steers exactly as the lock says and higher levels turn in sharper.
+    /// </summary>
+    public float handlingScale = 1f;
+
     /// <summary>The colour the body wears now, for scripts to check the saved paint.</summary>
     public Color4 BodyColour => bodyToColor?.Material?.Color ?? default;
 
@@ -75,6 +82,7 @@ public sealed class CarModifierScript : Behaviour
             var car = thisCarController;
             car.brakeTorque = Level(Keys.CarBrakes(carName), BrakesLevel01, BrakesLevel02, BrakesLevel03, car.brakeTorque);
             car.highspeedsteerAngle = Level(Keys.CarHandling(carName), HandlingLevel01, HandlingLevel02, HandlingLevel03, car.highspeedsteerAngle);
+            if (HandlingLevel01 > 0f) handlingScale = car.highspeedsteerAngle / HandlingLevel01;
             car.engineTorque = Level(Keys.CarAcc(carName), AccLevel01, AccLevel02, AccLevel03, car.engineTorque);
             car.maxspeed = Level(Keys.CarSpeed(carName), SpeedLevel01, SpeedLevel02, SpeedLevel03, car.maxspeed);
         }
