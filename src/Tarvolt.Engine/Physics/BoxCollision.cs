@@ -142,21 +142,30 @@ internal static class BoxCollision
         var axis = Vector3.Cross(axisA, axisB);
         var lengthSquared = axis.LengthSquared();
         if (lengthSquared < ParallelEpsilon) return true;
+        // Whether the axis parts the boxes does not depend on its length: only a judge that keeps the axis needs it unit.
+        if (!judge.KeepsAxes) return judge.Test(axis, radii, Vector3.Dot(between, axis), 1.05f);
         var inverse = 1f / MathF.Sqrt(lengthSquared);
         axis *= inverse;
         // Edge axes win only when clearly better, so face contacts stay stable.
         return judge.Test(axis, radii * inverse, Vector3.Dot(between, axis), 1.05f);
     }
 
-    /// <summary>Looks at one unit axis given the two boxes' summed radii and their centres' distance along it; false when it parts them.</summary>
+    /// <summary>
+    /// Looks at one axis given the two boxes' summed radii and their centres' distance along it, both measured in the
+    /// axis's length (a unit axis unless the judge keeps none); false when it parts them.
+    /// </summary>
     private interface IAxisJudge
     {
+        bool KeepsAxes { get; }
+
         bool Test(Vector3 axis, float radii, float distance, float handicap);
     }
 
     /// <summary>Only whether the boxes overlap, for triggers.</summary>
     private struct OverlapJudge : IAxisJudge
     {
+        public readonly bool KeepsAxes => false;
+
         public readonly bool Test(Vector3 axis, float radii, float distance, float handicap) => !(radii - MathF.Abs(distance) < 0f);
     }
 
@@ -170,6 +179,8 @@ internal static class BoxCollision
         private FloatBuffer overlaps;
         private FloatBuffer handicaps;
         private int count;
+
+        public readonly bool KeepsAxes => true;
 
         public bool Test(Vector3 axis, float radii, float distance, float handicap)
         {
