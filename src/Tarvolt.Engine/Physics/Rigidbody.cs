@@ -28,6 +28,8 @@ public sealed class Rigidbody : Component
     internal Matrix4x4 worldInverseInertia;
     internal Vector3 inverseMassVector;
     internal Vector3 freeRotationMask;
+    // Its place among the solver's velocities in the substep that last took it; the solver checks it is still there.
+    internal int solverIndex;
     private PhysicsWorld? world;
     private float mass = 1f;
     private Vector3 centerOfMass;

@@ -10,11 +10,10 @@ namespace Tarvolt.Engine.Physics;
 /// </summary>
 internal struct SolverPoint
 {
-    public Rigidbody? A;
-    public Rigidbody? B;
-    // A side that is static or kinematic moves at a fixed velocity and takes no impulse.
-    public bool DynamicA;
-    public bool DynamicB;
+    // Where each side's velocity sits in the solver's list; -1 for a side that is static or kinematic, which
+    // moves at a fixed velocity and takes no impulse.
+    public int IndexA;
+    public int IndexB;
     public Vector3 FixedVelocityA;
     public Vector3 FixedVelocityB;
     public Direction Normal;
