@@ -30,6 +30,9 @@ internal static class BoxCollision
         manifold.Normal = normal;
         AddCornersInside(b, a, normal, ref manifold, cornersOfA: false);
         AddCornersInside(a, b, normal, ref manifold, cornersOfA: true);
+        // Corners just short of the other's face are kept beside those past it, so a box resting a hair off level
+        // keeps all its corners from step to step instead of rocking from one side to the other; alone they are no touch.
+        if (!manifold.Touches()) manifold.Count = 0;
         if (manifold.Count == 0)
         {
             // Edge against edge: no corner is inside; the middle of the two closest points stands in.
@@ -65,7 +68,7 @@ internal static class BoxCollision
             var corner = cornersOf.Corner(i);
             var along = Vector3.Dot(corner, normal);
             var depth = cornersOfA ? along - otherFace : otherFace - along;
-            if (depth > 0f) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
+            if (depth > -CornerMargin) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
         }
     }
 

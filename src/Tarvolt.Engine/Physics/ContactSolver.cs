@@ -60,6 +60,8 @@ internal sealed class ContactSolver
             deepest = MathF.Max(deepest, manifold.Depths[i]);
             if (!AddPoint(sides, manifold.Points[i], normal, t1, t2, friction, bounce)) continue;
             ref var p = ref points[pointCount - 1];
+            // A point short of touching lets the gap close within the substep, and stops it there.
+            if (manifold.Depths[i] < 0f) p.BounceVelocity = manifold.Depths[i] / h;
             p.Slot = slot;
             p.Feature = manifold.Features[i];
             StartFromRecord(ref p, record, h);
