@@ -165,8 +165,6 @@ internal sealed class ContactSolver
         ref var p = ref points[pointCount];
         p.IndexA = sides.IndexA;
         p.IndexB = sides.IndexB;
-        p.FixedVelocityA = sides.FixedVelocityA;
-        p.FixedVelocityB = sides.FixedVelocityB;
         var armA = sides.A == null ? Vector3.Zero : point - sides.CentreA;
         var armB = sides.B == null ? Vector3.Zero : point - sides.CentreB;
         var inverseMass = Prepare(ref p.Normal, sides, normal, armA, armB);
@@ -188,7 +186,9 @@ internal sealed class ContactSolver
     private static float Prepare(ref SolverPoint.Direction d, in Sides sides, Vector3 axis, Vector3 armA, Vector3 armB)
     {
         d.Axis = axis;
-        // A side that takes no impulse needs no turning terms: nothing reads them.
+        // A side that takes no impulse moves at the same speed along the axis in every pass, and needs no turning terms.
+        d.FixedSpeedA = sides.DynamicA ? 0f : Vector3.Dot(sides.FixedVelocityA, axis);
+        d.FixedSpeedB = sides.DynamicB ? 0f : Vector3.Dot(sides.FixedVelocityB, axis);
         d.TurnA = d.SpinA = d.TurnB = d.SpinB = Vector3.Zero;
         var inverseMass = 0f;
         if (sides.DynamicA) inverseMass += Turning(sides.A!, armA, axis, out d.TurnA, out d.SpinA);
@@ -271,7 +271,7 @@ internal sealed class ContactSolver
         }
         else
         {
-            speed = Vector3.Dot(p.FixedVelocityB, d.Axis);
+            speed = d.FixedSpeedB;
         }
         if (p.IndexA >= 0)
         {
@@ -280,7 +280,7 @@ internal sealed class ContactSolver
         }
         else
         {
-            speed -= Vector3.Dot(p.FixedVelocityA, d.Axis);
+            speed -= d.FixedSpeedA;
         }
         return speed;
     }

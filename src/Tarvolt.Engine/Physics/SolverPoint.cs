@@ -14,8 +14,6 @@ internal struct SolverPoint
     // moves at a fixed velocity and takes no impulse.
     public int IndexA;
     public int IndexB;
-    public Vector3 FixedVelocityA;
-    public Vector3 FixedVelocityB;
     public Direction Normal;
     public Direction Tangent1;
     public Direction Tangent2;
@@ -36,5 +34,8 @@ internal struct SolverPoint
         public Vector3 SpinA;
         public Vector3 SpinB;
         public float Mass;
+        // Speed along the axis of a side that takes no impulse.
+        public float FixedSpeedA;
+        public float FixedSpeedB;
     }
 }
