@@ -30,10 +30,13 @@ public static class Graphics
     }
 
     /// <summary>
-    /// Resolution of the 3D view relative to the render scale: low quality draws coarser to keep the frame rate
-    /// under software rendering, medium and high supersample, which is how a render texture gets anti-aliasing.
+    /// Samples per pixel of the 3D view (0 for none); granted only where the driver offers multisampled
+    /// buffers. Every level draws the view at the full render scale.
     /// </summary>
-    public static float ResolutionFactor => quality switch { 0 => 0.75f, 1 => 1.25f, _ => 1.5f };
+    public static int AntiAliasSamples => quality switch { 0 => LowQualitySamples, 1 => 4, _ => 4 };
+
+    /// <summary>Multisampling at the low level (for measuring what it costs there).</summary>
+    internal static int LowQualitySamples = 0;
 
     /// <summary>Fraction of each camera's far clip at which objects stop being drawn.</summary>
     public static float DrawDistanceScale => quality switch { 0 => 0.45f, 1 => 0.7f, _ => 1f };

@@ -3,31 +3,8 @@ namespace Tarvolt.Engine.Rendering;
 /// <summary>GLSL sources (GL 3.3): lit surfaces with fog, and the screen effects pass.</summary>
 internal static class Shaders
 {
+    /// <summary>The lit vertex stage: every draw is instanced, each instance bringing its own model matrix.</summary>
     public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>The lit vertex stage for instanced draws: each instance brings its own model matrix.</summary>
-    public const string LitInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -44,8 +21,11 @@ internal static class Shaders
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            // Models are only turned and scaled evenly, so the model matrix can turn normals too.
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            // The inverse transpose of a turn after an uneven scale, without inverting: the matrix times the
+            // normal divided by each axis's squared scale keeps normals square to stretched surfaces.
+            mat3 model = mat3(instanceTransform);
+            vec3 squaredScale = vec3(dot(model[0], model[0]), dot(model[1], model[1]), dot(model[2], model[2]));
+            fragNormal = normalize(model * (vertexNormal / squaredScale));
             fragColor = vertexColor;
             gl_Position = mvp * world;
         }
