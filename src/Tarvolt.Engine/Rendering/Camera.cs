@@ -59,6 +59,10 @@ public sealed class Camera : Component
     internal int targetHeight;
     internal MultisampleTarget? multisample;
 
+    /// <summary>The size the view was last drawn at, and whether straight into the window (for checks).</summary>
+    internal (int Width, int Height) viewSize;
+    internal bool drewIntoWindow;
+
     public bool IsPicture => PictureWidth > 0 && PictureHeight > 0;
 
     /// <summary>What a picture camera drew last, once it has drawn; bottom-up, as render textures are.</summary>

@@ -22,6 +22,7 @@ internal sealed unsafe class GpuResources
     public int SharpCentreLoc;
     public int SlowLookLoc;
     public int AspectLoc;
+    public int SmoothEdgesLoc;
     public bool Loaded { get; private set; }
 
     /// <summary>Meshes and textures on the GPU now.</summary>
@@ -43,6 +44,7 @@ internal sealed unsafe class GpuResources
         SharpCentreLoc = Raylib.GetShaderLocation(ScreenEffects, "sharpCentre");
         SlowLookLoc = Raylib.GetShaderLocation(ScreenEffects, "slowLook");
         AspectLoc = Raylib.GetShaderLocation(ScreenEffects, "aspect");
+        SmoothEdgesLoc = Raylib.GetShaderLocation(ScreenEffects, "smoothEdges");
         Loaded = true;
     }
 

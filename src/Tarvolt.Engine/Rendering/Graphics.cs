@@ -30,13 +30,11 @@ public static class Graphics
     }
 
     /// <summary>
-    /// Samples per pixel of the 3D view (0 for none); granted only where the driver offers multisampled
-    /// buffers. Every level draws the view at the full render scale.
+    /// Samples per pixel of the 3D view that medium and high ask for (0 for none). Where the driver offers no
+    /// multisampled buffers (or only in software), the edges are smoothed in the screen effects pass instead.
+    /// Every level draws the view at the full render scale.
     /// </summary>
-    public static int AntiAliasSamples => quality switch { 0 => LowQualitySamples, 1 => 4, _ => 4 };
-
-    /// <summary>Multisampling at the low level (for measuring what it costs there).</summary>
-    internal static int LowQualitySamples = 0;
+    public static int AntiAliasSamples => quality == 0 ? 0 : 4;
 
     /// <summary>Fraction of each camera's far clip at which objects stop being drawn.</summary>
     public static float DrawDistanceScale => quality switch { 0 => 0.45f, 1 => 0.7f, _ => 1f };

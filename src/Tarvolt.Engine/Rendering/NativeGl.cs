@@ -22,6 +22,7 @@ internal static unsafe class NativeGl
     public const int Rgba8 = 0x8058;
     public const int DepthComponent24 = 0x81A6;
     public const int MaxSamples = 0x8D57;
+    private const int RendererName = 0x1F01;
 
     private static readonly delegate* unmanaged<int, uint*, void> genRenderbuffers;
     private static readonly delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
@@ -33,6 +34,7 @@ internal static unsafe class NativeGl
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
     private static readonly delegate* unmanaged<int, int*, void> getIntegerv;
     private static readonly delegate* unmanaged<void> finish;
+    private static readonly delegate* unmanaged<int, byte*> getString;
 
     static NativeGl()
     {
@@ -47,20 +49,35 @@ internal static unsafe class NativeGl
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Export(library, "glBlitFramebuffer");
         getIntegerv = (delegate* unmanaged<int, int*, void>)Export(library, "glGetIntegerv");
         finish = (delegate* unmanaged<void>)Export(library, "glFinish");
+        getString = (delegate* unmanaged<int, byte*>)Export(library, "glGetString");
         Available = genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
             && renderbufferStorageMultisample != null && framebufferRenderbuffer != null && checkFramebufferStatus != null
-            && bindFramebuffer != null && blitFramebuffer != null && getIntegerv != null && finish != null;
+            && bindFramebuffer != null && blitFramebuffer != null && getIntegerv != null && finish != null && getString != null;
     }
 
     public static bool Available { get; }
 
-    /// <summary>The most samples a multisampled buffer may have; 0 where none can be made.</summary>
+    /// <summary>
+    /// The most samples a multisampled buffer may have; 0 where none can be made, and on a software renderer,
+    /// which offers them at a tenth of the frame rate (it shades every sample on the processor).
+    /// </summary>
     public static int SampleLimit()
     {
-        if (!Available) return 0;
-        int samples;
-        getIntegerv(MaxSamples, &samples);
+        // Asked once: the process has one window and so one driver.
+        if (sampleLimit >= 0) return sampleLimit;
+        var samples = 0;
+        if (Available && !IsSoftwareRenderer()) getIntegerv(MaxSamples, &samples);
+        sampleLimit = samples;
         return samples;
+    }
+
+    private static int sampleLimit = -1;
+
+    private static bool IsSoftwareRenderer()
+    {
+        var name = Marshal.PtrToStringUTF8((nint)getString(RendererName)) ?? "";
+        return name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || name.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || name.Contains("Software", StringComparison.OrdinalIgnoreCase);
     }
 
     public static uint CreateRenderbuffer(int samples, int format, int width, int height)

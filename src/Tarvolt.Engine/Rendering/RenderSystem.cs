@@ -114,7 +114,8 @@ public sealed class RenderSystem : EngineSystem
         var width = Math.Max(1, (int)(screenWidth * Graphics.RenderScale));
         var height = Math.Max(1, (int)(screenHeight * Graphics.RenderScale));
         var samples = Graphics.AntiAliasSamples;
-        var straight = ownsWindow && width == screenWidth && height == screenHeight && !NeedsEffectShader(camera);
+        var straight = ownsWindow && width == screenWidth && height == screenHeight && !NeedsEffectShader(camera, EdgeSmoothing);
+        camera.drewIntoWindow = straight;
         if (straight && samples == 0)
         {
             RenderView(camera, width, height);
@@ -127,6 +128,7 @@ public sealed class RenderSystem : EngineSystem
             FramePhases.Mark(FramePhase.Blit);
             return;
         }
+        camera.drewIntoWindow = false;
         RenderIntoTexture(camera, width, height, samples);
         Composite(camera, screenWidth, screenHeight, ownsWindow);
         FramePhases.Mark(FramePhase.Blit);
@@ -157,12 +159,16 @@ public sealed class RenderSystem : EngineSystem
         return true;
     }
 
-    private static bool NeedsEffectShader(Camera camera) =>
-        (camera.FocusBlur && Graphics.ExtraEffects) || camera.BlackAndWhite || camera.SlowMotionLook > 0f;
+    private static bool NeedsEffectShader(Camera camera, bool smoothing) =>
+        smoothing || (camera.FocusBlur && Graphics.ExtraEffects) || camera.BlackAndWhite || camera.SlowMotionLook > 0f;
+
+    /// <summary>Anti-aliasing is wanted but no multisampling offered: the effects pass smooths the edges.</summary>
+    private static bool EdgeSmoothing => Graphics.AntiAliasSamples > 0 && MultisampleTarget.Offered(Graphics.AntiAliasSamples) == 0;
 
     /// <summary>One camera's view into whatever framebuffer is bound, which has the size given.</summary>
     private void RenderView(Camera camera, int width, int height)
     {
+        camera.viewSize = (width, height);
         ClearView(camera);
         FramePhases.Mark(FramePhase.Clears);
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
@@ -407,7 +413,8 @@ public sealed class RenderSystem : EngineSystem
     private void Composite(Camera camera, int screenWidth, int screenHeight, bool ownsWindow)
     {
         var texture = camera.target.Texture;
-        var useShader = NeedsEffectShader(camera);
+        var smoothing = EdgeSmoothing;
+        var useShader = NeedsEffectShader(camera, smoothing);
         if (!useShader && ownsWindow && NativeGl.Available)
         {
             Rlgl.DrawRenderBatchActive();
@@ -427,6 +434,7 @@ public sealed class RenderSystem : EngineSystem
             Raylib.SetShaderValue(shader, gpu.SharpCentreLoc, camera.SharpCentre, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.SlowLookLoc, Math.Clamp(camera.SlowMotionLook, 0f, 1f), ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.AspectLoc, (float)texture.Width / Math.Max(1, texture.Height), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, gpu.SmoothEdgesLoc, smoothing ? 1f : 0f, ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(shader);
         }
         // Render textures are stored bottom-up, hence the negative source height.

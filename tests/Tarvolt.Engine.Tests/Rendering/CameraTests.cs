@@ -45,22 +45,25 @@ public sealed class CameraTests
     }
 
     [WindowTheory]
-    // The window is 1280 wide: quality 0 draws at 0.75 of the render scale, 1 at 1.25, 2 at 1.5.
-    [InlineData(0, 1f, 960)]
-    [InlineData(0, 0.5f, 480)]
-    [InlineData(2, 0.5f, 960)]
-    [InlineData(1, 1f, 1600)]
-    public void TheViewRendersAtTheRenderScaleAndQualityChosenWhileRunning(int quality, float renderScale, int expectedWidth)
+    // The window is 1280 wide: every quality draws at the render scale; at scale 1 the low level draws
+    // straight into the window, with no texture between.
+    [InlineData(0, 1f, 1280, true)]
+    [InlineData(0, 0.5f, 640, false)]
+    [InlineData(2, 0.5f, 640, false)]
+    [InlineData(1, 1f, 1280, null)]
+    public void TheViewRendersAtTheRenderScaleAndQualityChosenWhileRunning(int quality, float renderScale, int expectedWidth, bool? straight)
     {
         Camera? camera = null;
         using var scene = new WindowScene(_ => camera = WindowScene.AddCamera(Color4.Black));
+        Graphics.QualityLevel = 2;
+        Graphics.RenderScale = 0.3f;
         scene.Capture("scale-before");
 
         Graphics.QualityLevel = quality;
         Graphics.RenderScale = renderScale;
         scene.Capture($"scale-q{quality}-{renderScale}");
 
-        Assert.Equal(expectedWidth, camera!.targetWidth);
-        Assert.Equal(expectedWidth * WindowScene.Height / WindowScene.Width, camera.targetHeight);
+        Assert.Equal((expectedWidth, expectedWidth * WindowScene.Height / WindowScene.Width), camera!.viewSize);
+        if (straight is { } intoWindow) Assert.Equal(intoWindow, camera.drewIntoWindow);
     }
 }

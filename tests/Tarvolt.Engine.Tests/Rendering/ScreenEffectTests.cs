@@ -56,4 +56,32 @@ public sealed class ScreenEffectTests
         if (blurs) Assert.True(blurred.Sharpness() < sharp.Sharpness() * 0.3, $"sharpness {sharp.Sharpness():0.0} → {blurred.Sharpness():0.0}");
         else Assert.Equal(sharp.Sharpness(), blurred.Sharpness(), 0.01);
     }
+
+    /// <summary>
+    /// A white plate turned 20° on black: without anti-aliasing each pixel along its edges is either plate or
+    /// background; with it (multisampled, or smoothed where the driver multisamples only in software) the
+    /// stair steps get the greys between.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void MediumAndHighQualitySmoothTheEdgesOfTheView(int quality, bool smooth)
+    {
+        using var scene = new WindowScene(_ =>
+        {
+            WindowScene.AddCamera(Color4.Black);
+            var plate = WindowScene.AddBox("Plate", new Vector3(0f, 0f, 8f), new Vector3(3f, 3f, 0.1f), new Material("white", Color4.White) { Unlit = true });
+            plate.Transform.EulerAngles = new Vector3(0f, 0f, 20f);
+        });
+        Graphics.QualityLevel = quality;
+
+        var frame = scene.Capture($"edges-q{quality}");
+
+        var plate = frame.Count(c => c.R > 250);
+        var between = frame.Count(c => c.R is > 40 and < 215);
+        Assert.True(plate > 10000, $"the plate should fill the middle of the view, {plate} white pixels");
+        if (smooth) Assert.True(between > 400, $"the plate's edges should be smoothed, {between} pixels between black and white");
+        else Assert.True(between < 20, $"no anti-aliasing at the low level, yet {between} pixels between black and white");
+    }
 }
