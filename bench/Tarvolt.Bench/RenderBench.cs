@@ -95,7 +95,7 @@ public static class RenderBench
         var engineFps = new double[options.Rounds];
         var bareFps = new double[options.Rounds];
         var ratios = new double[options.Rounds];
-        var phases = new FramePhases(options.Phases ? NativeGl.Finish : null);
+        var phases = new FramePhases(options.Phases ? FlushAndFinish : null);
         long allocated = 0;
         for (var r = 0; r < options.Rounds; r++)
         {
@@ -134,6 +134,13 @@ public static class RenderBench
             Console.Write(string.Create(c, $" {Label((FramePhase)p)} {ms:0.00}"));
         }
         Console.WriteLine(string.Create(c, $"; total {total:0.00}"));
+    }
+
+    /// <summary>raylib's batch of 2D and immediate drawing first, or a finish would not wait for it.</summary>
+    private static void FlushAndFinish()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        NativeGl.Finish();
     }
 
     private static string Label(FramePhase phase) => phase switch

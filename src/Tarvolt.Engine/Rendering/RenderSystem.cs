@@ -194,6 +194,11 @@ public sealed class RenderSystem : EngineSystem
     {
         switch (camera.Clear)
         {
+            // The sky is drawn over every pixel nothing solid covers, so only the depth needs clearing.
+            case CameraClear.Sky when NativeGl.Available:
+                Rlgl.DrawRenderBatchActive();
+                NativeGl.ClearDepth();
+                break;
             case CameraClear.Sky:
                 Raylib.ClearBackground(camera.SkyHorizon.ToRaylib());
                 break;
