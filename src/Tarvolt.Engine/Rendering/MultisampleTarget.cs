@@ -11,6 +11,7 @@ internal sealed class MultisampleTarget
     private uint framebuffer;
     private uint colour;
     private uint depth;
+    private (int, int, int) refused;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -19,10 +20,11 @@ internal sealed class MultisampleTarget
     /// <summary>The samples the driver grants for <paramref name="wanted"/>, 0 where it grants none.</summary>
     public static int Offered(int wanted) => wanted <= 1 ? 0 : Math.Min(wanted, NativeGl.SampleLimit());
 
-    /// <summary>Remakes the buffers for a new size or sample count; false when the driver refused them.</summary>
+    /// <summary>Remakes the buffers for a new size or sample count; false when the driver refused them (asked once).</summary>
     public bool Ensure(int width, int height, int samples)
     {
         if (framebuffer != 0 && Width == width && Height == height && Samples == samples) return true;
+        if (refused == (width, height, samples)) return false;
         Release();
         framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
@@ -35,6 +37,7 @@ internal sealed class MultisampleTarget
         if (!complete)
         {
             Release();
+            refused = (width, height, samples);
             return false;
         }
         (Width, Height, Samples) = (width, height, samples);

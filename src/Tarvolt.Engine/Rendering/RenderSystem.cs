@@ -219,12 +219,12 @@ public sealed class RenderSystem : EngineSystem
     {
         const float horizon = 1f - 2f * 0.55f;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        // Set, not pushed: a pushed model-view only moves the vertices, and raylib would still draw them
+        // under the camera's view.
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Quads);
@@ -239,10 +239,8 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     private const int Quads = 0x0007;
@@ -469,11 +467,8 @@ public sealed class RenderSystem : EngineSystem
         camera.targetWidth = camera.targetHeight = 0;
     }
 
-    private static void ReleaseMultisample(Camera camera)
-    {
-        camera.multisample?.Release();
-        camera.multisample = null;
-    }
+    /// <summary>Frees the multisampled buffers; the camera keeps the record of what the driver refused.</summary>
+    private static void ReleaseMultisample(Camera camera) => camera.multisample?.Release();
 
     private static Vector3 Rgb(Color4 c) => new(c.R, c.G, c.B);
 

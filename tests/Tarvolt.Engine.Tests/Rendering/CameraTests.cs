@@ -66,4 +66,41 @@ public sealed class CameraTests
         Assert.Equal((expectedWidth, expectedWidth * WindowScene.Height / WindowScene.Width), camera!.viewSize);
         if (straight is { } intoWindow) Assert.Equal(intoWindow, camera.drewIntoWindow);
     }
+
+    /// <summary>
+    /// A sky camera over a floor box in the lower part of the view: the gradient runs from the top colour at
+    /// the top to the horizon colour at 55 % of the height and below, and the floor covers it, whether the view
+    /// goes straight into the window or through its texture (black and white off, or the blur of a pause).
+    /// </summary>
+    [WindowTheory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void TheSkyFillsWhatNothingCoversFromTopToHorizon(int quality, bool throughTexture)
+    {
+        var top = new Color4(1f, 0f, 0f);
+        var horizon = new Color4(0f, 0f, 1f);
+        using var scene = new WindowScene(_ =>
+        {
+            var camera = WindowScene.AddCamera(Color4.Black);
+            camera.Clear = CameraClear.Sky;
+            camera.SkyTop = top;
+            camera.SkyHorizon = horizon;
+            camera.FocusBlur = throughTexture;
+            camera.BlurStrength = 0.01f;
+            // From 72 % of the view's height down.
+            WindowScene.AddBox("Floor", new Vector3(0f, -4f, 8f), new Vector3(30f, 4f, 4f), Green);
+        });
+        Graphics.QualityLevel = quality;
+
+        // Two frames after a frame of another colour: nothing of an earlier frame may show through.
+        var frame = scene.Capture($"sky-q{quality}", frames: 3);
+
+        var x = frame.Width / 2;
+        var atTop = frame[x, 1];
+        var belowHorizon = frame[x, frame.Height * 62 / 100];
+        var floor = frame[x, frame.Height - 2];
+        Assert.True(atTop.R > 230 && atTop.B < 25, $"top of the sky {atTop.R},{atTop.G},{atTop.B}");
+        Assert.True(belowHorizon.B > 230 && belowHorizon.R < 25, $"below the horizon {belowHorizon.R},{belowHorizon.G},{belowHorizon.B}");
+        Assert.True(floor.G > 200 && floor.R < 60, $"the floor {floor.R},{floor.G},{floor.B}");
+    }
 }
