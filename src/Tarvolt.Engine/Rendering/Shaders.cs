@@ -21,11 +21,10 @@ internal static class Shaders
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            // The inverse transpose of a turn after an uneven scale, without inverting: the matrix times the
-            // normal divided by each axis's squared scale keeps normals square to stretched surfaces.
-            mat3 model = mat3(instanceTransform);
-            vec3 squaredScale = vec3(dot(model[0], model[0]), dot(model[1], model[1]), dot(model[2], model[2]));
-            fragNormal = normalize(model * (vertexNormal / squaredScale));
+            // The model matrix turns normals too: exact for even scales and flat stretched quads (shadows,
+            // light pools), near enough for stretched hills; software renderers shade vertices on the
+            // processor, where an inverse per vertex would cost.
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragColor = vertexColor;
             gl_Position = mvp * world;
         }
