@@ -17,7 +17,6 @@ internal static unsafe class NativeGl
     public const int DepthAttachment = 0x8D00;
     public const int FramebufferComplete = 0x8CD5;
     public const int ColorBufferBit = 0x4000;
-    private const int DepthBufferBit = 0x0100;
     public const int Nearest = 0x2600;
     public const int Linear = 0x2601;
     public const int Rgba8 = 0x8058;
@@ -36,7 +35,6 @@ internal static unsafe class NativeGl
     private static readonly delegate* unmanaged<int, int*, void> getIntegerv;
     private static readonly delegate* unmanaged<void> finish;
     private static readonly delegate* unmanaged<int, byte*> getString;
-    private static readonly delegate* unmanaged<int, void> clear;
 
     static NativeGl()
     {
@@ -52,10 +50,9 @@ internal static unsafe class NativeGl
         getIntegerv = (delegate* unmanaged<int, int*, void>)Export(library, "glGetIntegerv");
         finish = (delegate* unmanaged<void>)Export(library, "glFinish");
         getString = (delegate* unmanaged<int, byte*>)Export(library, "glGetString");
-        clear = (delegate* unmanaged<int, void>)Export(library, "glClear");
         Available = genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
             && renderbufferStorageMultisample != null && framebufferRenderbuffer != null && checkFramebufferStatus != null
-            && bindFramebuffer != null && blitFramebuffer != null && getIntegerv != null && finish != null && getString != null && clear != null;
+            && bindFramebuffer != null && blitFramebuffer != null && getIntegerv != null && finish != null && getString != null;
     }
 
     public static bool Available { get; }
@@ -107,9 +104,6 @@ internal static unsafe class NativeGl
         blitFramebuffer(0, 0, sourceWidth, sourceHeight, 0, 0, targetWidth, targetHeight, ColorBufferBit, filtered ? Linear : Nearest);
 
     public static void Finish() => finish();
-
-    /// <summary>Clears the depth of the bound framebuffer and leaves its colour.</summary>
-    public static void ClearDepth() => clear(DepthBufferBit);
 
     private static nint Export(nint library, string name) => NativeLibrary.TryGetExport(library, name, out var address) ? address : 0;
 }

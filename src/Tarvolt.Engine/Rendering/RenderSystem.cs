@@ -194,11 +194,7 @@ public sealed class RenderSystem : EngineSystem
     {
         switch (camera.Clear)
         {
-            // The sky is drawn over every pixel nothing solid covers, so only the depth needs clearing.
-            case CameraClear.Sky when NativeGl.Available:
-                Rlgl.DrawRenderBatchActive();
-                NativeGl.ClearDepth();
-                break;
+            // The clear is the sky below the gradient, which the solid pass mostly covers.
             case CameraClear.Sky:
                 Raylib.ClearBackground(camera.SkyHorizon.ToRaylib());
                 break;
@@ -212,8 +208,8 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>
-    /// The sky's gradient, from the top of the view to the horizon at 55 % of its height, drawn after the solid
-    /// pass on the far plane: the depth test leaves out every pixel something solid covers.
+    /// The sky's gradient, from the top of the view to the horizon at 55 % of its height (the clear colour below),
+    /// drawn after the solid pass on the far plane: the depth test leaves out every pixel something solid covers.
     /// </summary>
     private static void DrawSky(Camera camera)
     {
@@ -226,18 +222,17 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.DisableDepthMask();
+        // Opaque: blending would read every pixel back for nothing.
+        Rlgl.DisableColorBlend();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Quads);
         SkyVertex(-1f, 1f, camera.SkyTop);
         SkyVertex(-1f, horizon, camera.SkyHorizon);
         SkyVertex(1f, horizon, camera.SkyHorizon);
         SkyVertex(1f, 1f, camera.SkyTop);
-        SkyVertex(-1f, horizon, camera.SkyHorizon);
-        SkyVertex(-1f, -1f, camera.SkyHorizon);
-        SkyVertex(1f, -1f, camera.SkyHorizon);
-        SkyVertex(1f, horizon, camera.SkyHorizon);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);

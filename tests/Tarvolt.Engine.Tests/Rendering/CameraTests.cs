@@ -68,9 +68,9 @@ public sealed class CameraTests
     }
 
     /// <summary>
-    /// A sky camera over a floor box in the lower part of the view: the gradient runs from the top colour at
-    /// the top to the horizon colour at 55 % of the height and below, and the floor covers it, whether the view
-    /// goes straight into the window or through its texture (black and white off, or the blur of a pause).
+    /// A sky camera over a floor box in the lower part of the view and a tower reaching past its top: the
+    /// gradient runs from the top colour at the top to the horizon colour at 55 % of the height and below, and
+    /// floor and tower cover it, whether the view goes straight into the window or through its texture.
     /// </summary>
     [WindowTheory]
     [InlineData(0, false)]
@@ -87,8 +87,9 @@ public sealed class CameraTests
             camera.SkyHorizon = horizon;
             camera.FocusBlur = throughTexture;
             camera.BlurStrength = 0.01f;
-            // From 72 % of the view's height down.
+            // From 72 % of the view's height down; the tower stands at about a third of its width.
             WindowScene.AddBox("Floor", new Vector3(0f, -4f, 8f), new Vector3(30f, 4f, 4f), Green);
+            WindowScene.AddBox("Tower", new Vector3(-3f, 2f, 8f), new Vector3(1f, 8f, 1f), Green);
         });
         Graphics.QualityLevel = quality;
 
@@ -99,6 +100,8 @@ public sealed class CameraTests
         var atTop = frame[x, 1];
         var belowHorizon = frame[x, frame.Height * 62 / 100];
         var floor = frame[x, frame.Height - 2];
+        var tower = frame[frame.Width * 317 / 1000, frame.Height / 10];
+        Assert.True(tower.G > 200 && tower.R < 60, $"the tower {tower.R},{tower.G},{tower.B}");
         Assert.True(atTop.R > 230 && atTop.B < 25, $"top of the sky {atTop.R},{atTop.G},{atTop.B}");
         Assert.True(belowHorizon.B > 230 && belowHorizon.R < 25, $"below the horizon {belowHorizon.R},{belowHorizon.G},{belowHorizon.B}");
         Assert.True(floor.G > 200 && floor.R < 60, $"the floor {floor.R},{floor.G},{floor.B}");
