@@ -64,14 +64,21 @@ internal static unsafe class NativeGl
     public static int SampleLimit()
     {
         // Asked once: the process has one window and so one driver.
-        if (sampleLimit >= 0) return sampleLimit;
-        var samples = 0;
-        if (Available && !IsSoftwareRenderer()) getIntegerv(MaxSamples, &samples);
-        sampleLimit = samples;
-        return samples;
+        if (sampleLimit < 0)
+        {
+            var samples = 0;
+            if (Available) getIntegerv(MaxSamples, &samples);
+            sampleLimit = samples;
+            softwareRenderer = Available && IsSoftwareRenderer();
+        }
+        return softwareRenderer && !MultisampleInSoftware ? 0 : sampleLimit;
     }
 
+    /// <summary>Lets a software renderer multisample too, so tests can check that path on one.</summary>
+    internal static bool MultisampleInSoftware;
+
     private static int sampleLimit = -1;
+    private static bool softwareRenderer;
 
     private static bool IsSoftwareRenderer()
     {

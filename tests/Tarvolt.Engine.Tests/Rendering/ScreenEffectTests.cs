@@ -63,10 +63,25 @@ public sealed class ScreenEffectTests
     /// stair steps get the greys between.
     /// </summary>
     [WindowTheory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    [InlineData(2, true)]
-    public void MediumAndHighQualitySmoothTheEdgesOfTheView(int quality, bool smooth)
+    [InlineData(0, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(1, true, true)]
+    public void MediumAndHighQualitySmoothTheEdgesOfTheView(int quality, bool multisampleInSoftware, bool smooth)
+    {
+        NativeGl.MultisampleInSoftware = multisampleInSoftware;
+        try
+        {
+            AssertEdges(quality, smooth, multisampleInSoftware ? "multisampled" : "plain");
+        }
+        finally
+        {
+            NativeGl.MultisampleInSoftware = false;
+        }
+    }
+
+    private static void AssertEdges(int quality, bool smooth, string path)
     {
         using var scene = new WindowScene(_ =>
         {
@@ -76,7 +91,7 @@ public sealed class ScreenEffectTests
         });
         Graphics.QualityLevel = quality;
 
-        var frame = scene.Capture($"edges-q{quality}");
+        var frame = scene.Capture($"edges-q{quality}-{path}");
 
         var plate = frame.Count(c => c.R > 250);
         var between = frame.Count(c => c.R is > 40 and < 215);
