@@ -7,40 +7,14 @@ namespace Tarvolt.Bench;
 /// <summary>
 /// The fair peer of the engine's frame: a plain raylib loop over the same renderers, culled by the engine's
 /// visibility test, grouped into the engine's batches and drawn with raylib's own DrawMesh and
-/// DrawMeshInstanced under the engine's lit shading and matrices, straight into the window's back buffer at
-/// the engine's 3D resolution, without multisampling. It skips what the engine adds around the scene: the
+/// DrawMeshInstanced under the engine's lit shaders and matrices, straight into the window's back buffer at
+/// the engine's 3D resolution (the window's at most), without multisampling. It skips what the engine adds around the scene: the
 /// sky gradient, the effects and the UI.
 /// </summary>
 internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
 {
-    // raylib's single-object vertex stage, feeding the engine's fragment stage.
-    private const string SingleVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private readonly GpuResources gpu = new();
     private readonly InstanceBatches batches = new();
-    private Shader single;
-    private LitLocations singleLocs;
     private Raylib_cs.Material surface;
 
     public void Frame()
@@ -53,15 +27,17 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
             return;
         }
         Raylib.ClearBackground(camera.SkyHorizon.ToRaylib());
-        var width = Math.Max(1, (int)(Raylib.GetScreenWidth() * Graphics.RenderScale));
-        var height = Math.Max(1, (int)(Raylib.GetScreenHeight() * Graphics.RenderScale));
+        // As many pixels as the engine's 3D view has, up to the window's.
+        var share = MathF.Min(1f, Graphics.RenderScale * Graphics.Supersampling);
+        var width = Math.Max(1, (int)(Raylib.GetScreenWidth() * share));
+        var height = Math.Max(1, (int)(Raylib.GetScreenHeight() * share));
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
         var view = RenderSystem.Begin3D(camera, (float)width / height, drawDistance);
         var light = camera.Lighting ?? new CameraLighting(Graphics.SunDirection, Graphics.SunColor, Graphics.SkyAmbient,
             Graphics.GroundAmbient, Graphics.FogEnabled, Graphics.FogColor, Graphics.FogStart, Graphics.FogEnd);
-        RenderSystem.SetFrameUniforms(single, singleLocs, light, camera.Transform.Position, drawDistance);
+        RenderSystem.SetFrameUniforms(gpu.LitSingle, gpu.LitSingleLocs, light, camera.Transform.Position, drawDistance);
         RenderSystem.SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
         Collect(camera, view, drawDistance);
         Draw(transparent: false);
@@ -76,7 +52,6 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
     {
         if (!gpu.Loaded) return;
         Raylib.MemFree(surface.Maps);
-        Raylib.UnloadShader(single);
         gpu.Unload();
     }
 
@@ -84,8 +59,6 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
     {
         if (gpu.Loaded) return;
         gpu.Load();
-        single = Raylib.LoadShaderFromMemory(SingleVertex, Shaders.LitFragment);
-        singleLocs = new LitLocations(single);
         surface = Raylib.LoadMaterialDefault();
     }
 
@@ -110,10 +83,10 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
             if (batch.Material.Transparent != transparent) continue;
             ref var mesh = ref gpu.Get(batch.Mesh);
             var one = batch.Count == 1;
-            surface.Shader = one ? single : gpu.Lit;
+            surface.Shader = one ? gpu.LitSingle : gpu.Lit;
             surface.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = gpu.TextureId(batch.Material), Width = 1, Height = 1, Mipmaps = 1 };
             surface.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Material.Color.ToRaylib();
-            RenderSystem.SetMaterialUniforms(surface.Shader, one ? singleLocs : gpu.LitLocs, batch.Material);
+            RenderSystem.SetMaterialUniforms(surface.Shader, one ? gpu.LitSingleLocs : gpu.LitLocs, batch.Material);
             if (one)
             {
                 Raylib.DrawMesh(mesh, surface, batch.Transforms[0]);

@@ -120,7 +120,8 @@ public static class RenderBench
         var frames = options.Frames * options.Rounds;
         var samples = MultisampleTarget.Offered(Graphics.AntiAliasSamples);
         Console.WriteLine(string.Create(c, $"render bench: {name}, {Width}x{Height}, quality {options.Quality}, render scale {options.Scale}, {options.Rounds} interleaved rounds of {options.Frames} frames"));
-        Console.WriteLine(string.Create(c, $"  3D view {(int)(Width * options.Scale)}x{(int)(Height * options.Scale)}, engine {(samples > 0 ? $"{samples}x multisampled" : "not multisampled")}, bare loop not; {drawn} renderers drawn by the engine"));
+        var scale = options.Scale * Graphics.Supersampling;
+        Console.WriteLine(string.Create(c, $"  3D view {(int)(Width * scale)}x{(int)(Height * scale)}, engine {(samples > 0 ? $"{samples}x multisampled" : "not multisampled")}, bare loop not; {drawn} renderers drawn by the engine"));
         Console.WriteLine(string.Create(c, $"  engine                       {PhysicsBenchmark.Median(engineFps),8:0.0} fps (median)"));
         Console.WriteLine(string.Create(c, $"  bare loop, engine's batches  {PhysicsBenchmark.Median(bareFps),8:0.0} fps (median)"));
         Console.WriteLine(string.Create(c, $"  engine / bare, paired by round: {PhysicsBenchmark.Median(ratios):0.00}"));

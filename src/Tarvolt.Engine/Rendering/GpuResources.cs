@@ -12,8 +12,10 @@ internal sealed unsafe class GpuResources
     private readonly List<Mesh> meshes = new();
     private readonly List<CodeTexture> textures = new();
 
-    /// <summary>Lit surfaces with fog, drawn as instances (a single object is one instance).</summary>
+    /// <summary>Lit surfaces with fog: copies of a mesh drawn as instances, and single objects.</summary>
     public Shader Lit { get; private set; }
+    public Shader LitSingle { get; private set; }
+    public LitLocations LitSingleLocs;
     public Shader ScreenEffects { get; private set; }
     public LitLocations LitLocs;
     public int TexelLoc;
@@ -22,7 +24,6 @@ internal sealed unsafe class GpuResources
     public int SharpCentreLoc;
     public int SlowLookLoc;
     public int AspectLoc;
-    public int SmoothEdgesLoc;
     public bool Loaded { get; private set; }
 
     /// <summary>Meshes and textures on the GPU now.</summary>
@@ -32,19 +33,20 @@ internal sealed unsafe class GpuResources
     {
         if (Loaded) return;
         Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        LitSingle = Raylib.LoadShaderFromMemory(Shaders.LitSingleVertex, Shaders.LitFragment);
         ScreenEffects = Raylib.LoadShaderFromMemory(null, Shaders.ScreenEffectsFragment);
-        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(ScreenEffects))
+        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitSingle) || !Raylib.IsShaderValid(ScreenEffects))
             throw new InvalidOperationException("the drawing shaders did not compile");
         // Instance matrices go to the attribute at the model-matrix slot, as raylib's own instancing has it.
         Lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Lit, "instanceTransform");
         LitLocs = new LitLocations(Lit);
+        LitSingleLocs = new LitLocations(LitSingle);
         TexelLoc = Raylib.GetShaderLocation(ScreenEffects, "texel");
         BlurLoc = Raylib.GetShaderLocation(ScreenEffects, "blur");
         GreyLoc = Raylib.GetShaderLocation(ScreenEffects, "grey");
         SharpCentreLoc = Raylib.GetShaderLocation(ScreenEffects, "sharpCentre");
         SlowLookLoc = Raylib.GetShaderLocation(ScreenEffects, "slowLook");
         AspectLoc = Raylib.GetShaderLocation(ScreenEffects, "aspect");
-        SmoothEdgesLoc = Raylib.GetShaderLocation(ScreenEffects, "smoothEdges");
         Loaded = true;
     }
 
@@ -86,6 +88,7 @@ internal sealed unsafe class GpuResources
         if (Loaded)
         {
             Raylib.UnloadShader(Lit);
+            Raylib.UnloadShader(LitSingle);
             Raylib.UnloadShader(ScreenEffects);
             Loaded = false;
         }

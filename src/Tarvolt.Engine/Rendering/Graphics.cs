@@ -31,10 +31,17 @@ public static class Graphics
 
     /// <summary>
     /// Samples per pixel of the 3D view that medium and high ask for (0 for none). Where the driver offers no
-    /// multisampled buffers (or only in software), the edges are smoothed in the screen effects pass instead.
-    /// Every level draws the view at the full render scale.
+    /// multisampled buffers (or only in software), they supersample instead (<see cref="Supersampling"/>).
     /// </summary>
     public static int AntiAliasSamples => quality == 0 ? 0 : 4;
+
+    /// <summary>
+    /// Resolution of the 3D view relative to the render scale: the low level draws at the render scale,
+    /// medium and high without multisampling at 1.25 and 1.5 times it, scaled down onto the window, which is
+    /// how a view drawn in software gets anti-aliasing at a price it can pay.
+    /// </summary>
+    public static float Supersampling =>
+        quality == 0 || MultisampleTarget.Offered(AntiAliasSamples) > 0 ? 1f : quality == 1 ? 1.25f : 1.5f;
 
     /// <summary>Fraction of each camera's far clip at which objects stop being drawn.</summary>
     public static float DrawDistanceScale => quality switch { 0 => 0.45f, 1 => 0.7f, _ => 1f };

@@ -111,10 +111,11 @@ public sealed class RenderSystem : EngineSystem
     /// </summary>
     private void RenderOntoScreen(Camera camera, int screenWidth, int screenHeight, bool ownsWindow)
     {
-        var width = Math.Max(1, (int)(screenWidth * Graphics.RenderScale));
-        var height = Math.Max(1, (int)(screenHeight * Graphics.RenderScale));
+        var scale = Graphics.RenderScale * Graphics.Supersampling;
+        var width = Math.Max(1, (int)(screenWidth * scale));
+        var height = Math.Max(1, (int)(screenHeight * scale));
         var samples = Graphics.AntiAliasSamples;
-        var straight = ownsWindow && width == screenWidth && height == screenHeight && !NeedsEffectShader(camera, EdgeSmoothing);
+        var straight = ownsWindow && width == screenWidth && height == screenHeight && !NeedsEffectShader(camera);
         camera.drewIntoWindow = straight;
         if (straight && samples == 0)
         {
@@ -159,11 +160,8 @@ public sealed class RenderSystem : EngineSystem
         return true;
     }
 
-    private static bool NeedsEffectShader(Camera camera, bool smoothing) =>
-        smoothing || (camera.FocusBlur && Graphics.ExtraEffects) || camera.BlackAndWhite || camera.SlowMotionLook > 0f;
-
-    /// <summary>Anti-aliasing is wanted but no multisampling offered: the effects pass smooths the edges.</summary>
-    private static bool EdgeSmoothing => Graphics.AntiAliasSamples > 0 && MultisampleTarget.Offered(Graphics.AntiAliasSamples) == 0;
+    private static bool NeedsEffectShader(Camera camera) =>
+        (camera.FocusBlur && Graphics.ExtraEffects) || camera.BlackAndWhite || camera.SlowMotionLook > 0f;
 
     /// <summary>One camera's view into whatever framebuffer is bound, which has the size given.</summary>
     private void RenderView(Camera camera, int width, int height)
@@ -175,6 +173,7 @@ public sealed class RenderSystem : EngineSystem
         var view = Begin3D(camera, (float)width / height, drawDistance);
         var light = camera.Lighting ?? SceneLighting();
         SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
+        SetFrameUniforms(gpu.LitSingle, gpu.LitSingleLocs, light, camera.Transform.Position, drawDistance);
         LastDrawCount = CollectVisible(camera, view, drawDistance);
         instances.Upload(batches);
         DrawBatches(transparent: false);
@@ -354,13 +353,18 @@ public sealed class RenderSystem : EngineSystem
         return seen;
     }
 
-    /// <summary>One instanced draw per mesh and material, from the matrices uploaded for this pass.</summary>
+    /// <summary>
+    /// One draw per mesh and material: copies instanced from the matrices uploaded for this pass, a single
+    /// object with its matrices as uniforms (changing a mesh's vertex arrays for every draw costs software
+    /// renderers more than the draw).
+    /// </summary>
     private unsafe void DrawBatches(bool transparent)
     {
-        var shader = gpu.Lit;
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp],
-            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var instanced = gpu.Lit;
+        var single = gpu.LitSingle;
+        Rlgl.EnableShader(instanced.Id);
+        Rlgl.SetUniformMatrix(instanced.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
         Rlgl.ActiveTextureSlot(0);
         for (var i = 0; i < batches.Count; i++)
         {
@@ -368,14 +372,29 @@ public sealed class RenderSystem : EngineSystem
             var material = batch.Material;
             if (material.Transparent != transparent) continue;
             ref var mesh = ref gpu.Get(batch.Mesh);
-            SetMaterialUniforms(shader, gpu.LitLocs, material);
+            var one = batch.Count == 1;
+            var shader = one ? single : instanced;
+            Rlgl.EnableShader(shader.Id);
+            SetMaterialUniforms(shader, one ? gpu.LitSingleLocs : gpu.LitLocs, material);
             Rlgl.EnableTexture(gpu.TextureId(material));
             if (batch.Mirrored) Rlgl.DisableBackfaceCulling();
-            instances.Draw(mesh, batch.First, batch.Count, shader.Locs[(int)ShaderLocationIndex.MatrixModel]);
+            if (one) DrawSingle(mesh, shader, batch.Transforms[0], viewProjection);
+            else instances.Draw(mesh, batch.First, batch.Count, shader.Locs[(int)ShaderLocationIndex.MatrixModel]);
             if (batch.Mirrored) Rlgl.EnableBackfaceCulling();
         }
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+    }
+
+    /// <param name="model">The object's world matrix in raylib's layout.</param>
+    private static unsafe void DrawSingle(in Raylib_cs.Mesh mesh, Shader shader, in Matrix4x4 model, in Matrix4x4 viewProjection)
+    {
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(model, viewProjection));
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixModel], model);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
     }
 
     /// <summary>A sphere test against the draw distance and the sides of the view, which skips most of a long road.</summary>
@@ -411,8 +430,7 @@ public sealed class RenderSystem : EngineSystem
     private void Composite(Camera camera, int screenWidth, int screenHeight, bool ownsWindow)
     {
         var texture = camera.target.Texture;
-        var smoothing = EdgeSmoothing;
-        var useShader = NeedsEffectShader(camera, smoothing);
+        var useShader = NeedsEffectShader(camera);
         if (!useShader && ownsWindow && NativeGl.Available)
         {
             Rlgl.DrawRenderBatchActive();
@@ -427,12 +445,11 @@ public sealed class RenderSystem : EngineSystem
             var blur = camera.FocusBlur && Graphics.ExtraEffects;
             var shader = gpu.ScreenEffects;
             Raylib.SetShaderValue(shader, gpu.TexelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength * Graphics.Supersampling : 0f, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.GreyLoc, camera.BlackAndWhite ? 1f : 0f, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.SharpCentreLoc, camera.SharpCentre, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.SlowLookLoc, Math.Clamp(camera.SlowMotionLook, 0f, 1f), ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.AspectLoc, (float)texture.Width / Math.Max(1, texture.Height), ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, gpu.SmoothEdgesLoc, smoothing ? 1f : 0f, ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(shader);
         }
         // Render textures are stored bottom-up, hence the negative source height.

@@ -3,7 +3,31 @@ namespace Tarvolt.Engine.Rendering;
 /// <summary>GLSL sources (GL 3.3): lit surfaces with fog, and the screen effects pass.</summary>
 internal static class Shaders
 {
-    /// <summary>The lit vertex stage: every draw is instanced, each instance bringing its own model matrix.</summary>
+    /// <summary>The lit vertex stage of a single object, its model matrix a uniform.</summary>
+    public const string LitSingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The lit vertex stage of instanced draws, each instance bringing its own model matrix.</summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -67,10 +91,6 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>
-    /// Blur, black and white and the slow-motion look over the 3D view; with smoothEdges, FXAA first: along an
-    /// edge found by the luma of the four diagonal neighbours, two or four taps blend the stair steps away.
-    /// </summary>
     public const string ScreenEffectsFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -83,31 +103,10 @@ internal static class Shaders
         uniform float sharpCentre;
         uniform float slowLook;
         uniform float aspect;
-        uniform float smoothEdges;
         out vec4 finalColor;
-        const vec3 lumaWeights = vec3(0.299, 0.587, 0.114);
-        vec3 smoothed(vec2 uv, vec3 centre)
-        {
-            float nw = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, lumaWeights);
-            float ne = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, lumaWeights);
-            float sw = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, lumaWeights);
-            float se = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, lumaWeights);
-            float m = dot(centre, lumaWeights);
-            float lo = min(m, min(min(nw, ne), min(sw, se)));
-            float hi = max(m, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.0312, hi * 0.125)) return centre;
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = dot(b, lumaWeights);
-            return lb < lo || lb > hi ? a : b;
-        }
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord);
-            if (smoothEdges > 0.5) c.rgb = smoothed(fragTexCoord, c.rgb);
             vec2 fromCentre = (fragTexCoord - vec2(0.5)) * vec2(aspect, 1.0);
             float centreDistance = length(fromCentre);
             float blurHere = blur * smoothstep(sharpCentre, sharpCentre + 0.25, centreDistance);
@@ -124,7 +123,7 @@ internal static class Shaders
                     }
                 c = sum / weight;
             }
-            float luma = dot(c.rgb, lumaWeights);
+            float luma = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             c.rgb = mix(c.rgb, vec3(luma), grey);
             vec3 cool = mix(vec3(luma), c.rgb, 0.45) * vec3(0.78, 0.9, 1.18);
             c.rgb = mix(c.rgb, cool, slowLook * 0.9);

@@ -45,13 +45,13 @@ public sealed class CameraTests
     }
 
     [WindowTheory]
-    // The window is 1280 wide: every quality draws at the render scale; at scale 1 the low level draws
-    // straight into the window, with no texture between.
+    // The window is 1280 wide: the low level draws at the render scale, straight into the window at scale 1;
+    // on a software renderer (no multisampling) medium supersamples at 1.25 and high at 1.5.
     [InlineData(0, 1f, 1280, true)]
     [InlineData(0, 0.5f, 640, false)]
-    [InlineData(2, 0.5f, 640, false)]
-    [InlineData(1, 1f, 1280, null)]
-    public void TheViewRendersAtTheRenderScaleAndQualityChosenWhileRunning(int quality, float renderScale, int expectedWidth, bool? straight)
+    [InlineData(2, 0.5f, 960, false)]
+    [InlineData(1, 1f, 1600, false)]
+    public void TheViewRendersAtTheRenderScaleAndQualityChosenWhileRunning(int quality, float renderScale, int expectedWidth, bool straight)
     {
         Camera? camera = null;
         using var scene = new WindowScene(_ => camera = WindowScene.AddCamera(Color4.Black));
@@ -64,7 +64,7 @@ public sealed class CameraTests
         scene.Capture($"scale-q{quality}-{renderScale}");
 
         Assert.Equal((expectedWidth, expectedWidth * WindowScene.Height / WindowScene.Width), camera!.viewSize);
-        if (straight is { } intoWindow) Assert.Equal(intoWindow, camera.drewIntoWindow);
+        Assert.Equal(straight, camera.drewIntoWindow);
     }
 
     /// <summary>

@@ -59,7 +59,7 @@ public sealed class ScreenEffectTests
 
     /// <summary>
     /// A white plate turned 20° on black: without anti-aliasing each pixel along its edges is either plate or
-    /// background; with it (multisampled, or smoothed where the driver multisamples only in software) the
+    /// background; with it (multisampled, or supersampled where the driver multisamples only in software) the
     /// stair steps get the greys between.
     /// </summary>
     [WindowTheory]
