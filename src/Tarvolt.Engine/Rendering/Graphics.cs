@@ -30,10 +30,10 @@ public static class Graphics
     }
 
     /// <summary>
-    /// Samples per pixel of the 3D view that medium and high ask for (0 for none). Where the driver offers no
-    /// multisampled buffers (or only in software), they supersample instead (<see cref="Supersampling"/>).
+    /// Samples per pixel every level asks for the 3D view. Where the driver offers no multisampled buffers (or
+    /// only in software), the low level goes without and medium and high supersample (<see cref="Supersampling"/>).
     /// </summary>
-    public static int AntiAliasSamples => quality == 0 ? 0 : 4;
+    public const int AntiAliasSamples = 4;
 
     /// <summary>
     /// Resolution of the 3D view relative to the render scale: the low level draws at the render scale,

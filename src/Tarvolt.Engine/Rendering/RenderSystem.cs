@@ -114,7 +114,7 @@ public sealed class RenderSystem : EngineSystem
         var scale = Graphics.RenderScale * Graphics.Supersampling;
         var width = Math.Max(1, (int)(screenWidth * scale));
         var height = Math.Max(1, (int)(screenHeight * scale));
-        var samples = Graphics.AntiAliasSamples;
+        var samples = MultisampleTarget.Offered(Graphics.AntiAliasSamples);
         var straight = ownsWindow && width == screenWidth && height == screenHeight && !NeedsEffectShader(camera);
         camera.drewIntoWindow = straight;
         if (straight && samples == 0)

@@ -59,14 +59,14 @@ public sealed class ScreenEffectTests
 
     /// <summary>
     /// A white plate turned 20° on black: without anti-aliasing each pixel along its edges is either plate or
-    /// background; with it (multisampled, or supersampled where the driver multisamples only in software) the
-    /// stair steps get the greys between.
+    /// background; with it the stair steps get the greys between. Multisampled at every level where the driver
+    /// offers it (here by letting the software renderer multisample); otherwise supersampled at medium and high.
     /// </summary>
     [WindowTheory]
     [InlineData(0, false, false)]
     [InlineData(1, false, true)]
     [InlineData(2, false, true)]
-    [InlineData(0, true, false)]
+    [InlineData(0, true, true)]
     [InlineData(1, true, true)]
     public void MediumAndHighQualitySmoothTheEdgesOfTheView(int quality, bool multisampleInSoftware, bool smooth)
     {
