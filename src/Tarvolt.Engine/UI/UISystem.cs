@@ -73,6 +73,7 @@ public sealed class UISystem : EngineSystem
     internal void Register(Widget widget)
     {
         widget.sequence = nextSequence++;
+        widget.system = this;
         widgets.Add(widget);
         // A new panel owns the widgets below it, whose cached owners are now stale.
         if (widget is UIPanel) Core.Transform.NoteHierarchyChange();
@@ -86,6 +87,7 @@ public sealed class UISystem : EngineSystem
     internal void Unregister(Widget widget)
     {
         widgets.Remove(widget);
+        widget.system = null;
         if (widget is UIPanel) Core.Transform.NoteHierarchyChange();
         if (widget is Toggle toggle) toggles.Remove(toggle);
         for (var i = 0; i < pressed.Length; i++)
@@ -160,12 +162,13 @@ public sealed class UISystem : EngineSystem
         SortByDepth();
         var canvas = Canvas;
         // Nothing spills into the letterbox bars, where a widget parked off the canvas would peek in;
-        // only widgets that fill the window (dims, fades) reach past the canvas.
+        // only widgets that fill the window (dims, fades) and anchored ones (on the canvas grown to the window) reach past it.
         var clipped = false;
         foreach (var widget in widgets)
         {
             if (!widget.IsVisible) continue;
-            if (clipped == widget.FillsWindow) clipped = Clip(!widget.FillsWindow, canvas);
+            var free = widget.FillsWindow || widget.SpansWindow;
+            if (clipped == free) clipped = Clip(!free, canvas);
             if (widget.FillsWindow) DrawOverWindow(widget, canvas);
             else DrawWidget(widget, canvas);
         }
@@ -271,7 +274,7 @@ public sealed class UISystem : EngineSystem
     private static void DrawWidget(Widget widget, Canvas canvas)
     {
         var position = widget.Transform.Position;
-        var screen = canvas.ToScreen(new Vector2(position.X, position.Y));
+        var screen = canvas.ToScreen(new Vector2(position.X, position.Y) + widget.AnchorShift);
         var scale = widget.Transform.LossyScale;
         var rotation = widget.Transform.Rotation;
         // UI objects turn about the canvas normal only; counter-clockwise is positive, as on the canvas.
