@@ -22,6 +22,7 @@ public static class ProgressBarBuilder
     {
         // Under the top row, above the horizon: the foot of the screen holds the speed.
         var bar = hud.Group(BarName, 0f, HudBuilder.SecondRow - 20f, Length + 80f, 60f);
+        bar.Anchor = Anchor.Top;
         // A backing of its own, so the bar reads over a sunny road and a night city alike.
         var backing = bar.Sprite("Backing", 0f, 0f, Length + 50f, 50f, radius: 25f);
         backing.BorderWidth = 2f;
