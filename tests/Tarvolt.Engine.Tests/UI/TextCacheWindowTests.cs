@@ -1,7 +1,4 @@
 using Raylib_cs;
-using Tarvolt.Engine.Core;
-using Tarvolt.Engine.Input;
-using Tarvolt.Engine.Rendering;
 using Tarvolt.Engine.UI;
 
 namespace Tarvolt.Engine.Tests.UI;
@@ -14,18 +11,7 @@ public class TextCacheWindowTests
     public void A_cached_outlined_label_stands_where_plain_text_stands_and_follows_text_colour_and_alpha()
     {
         Label? label = null;
-        var registry = new SceneRegistry();
-        registry.Add(0, "label", _ =>
-        {
-            var root = UiBuilder.Root("Text");
-            root.Sprite("Backdrop", 0, 0, Canvas.Width, Canvas.Height, new Color(0, 0, 0, 255), depth: 0);
-            label = root.Label("Sample", "SCORE 120", -200, 40, 64f, align: TextAlign.Left, depth: 1);
-        });
-        using var runtime = new Runtime(registry, headless: false);
-        runtime.AddSystem(new InputSystem());
-        runtime.AddSystem(new UISystem());
-        using var window = new WindowHost(runtime, 1280, 720, vsync: false);
-        runtime.LoadFirstScene(0);
+        using var window = new UiWindowScene("Text", root => label = root.Label("Sample", "SCORE 120", -200, 40, 64f, align: TextAlign.Left, depth: 1));
 
         label!.Effect = TextEffect.Shadow;
         var plain = Shot(window, IsWhite);
@@ -50,31 +36,18 @@ public class TextCacheWindowTests
 
     private readonly record struct Bright(int Count, int Left, int Top, int Right, int Bottom);
 
-    private static Bright Shot(WindowHost window, Func<Color, bool> counts)
+    private static Bright Shot(UiWindowScene window, Func<Color, bool> counts) => window.Shot(image =>
     {
-        window.RunFrame();
-        var path = Path.Combine(Path.GetTempPath(), $"tarvolt-text-cache-{Environment.ProcessId}.png");
-        window.RequestScreenshot(path);
-        window.RunFrame();
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            var (count, left, top, right, bottom) = (0, int.MaxValue, int.MaxValue, -1, -1);
-            for (var y = 0; y < image.Height; y++)
-                for (var x = 0; x < image.Width; x++)
-                {
-                    if (!counts(Raylib.GetImageColor(image, x, y))) continue;
-                    count++;
-                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
-                }
-            return new Bright(count, left, top, right, bottom);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-            File.Delete(path);
-        }
-    }
+        var (count, left, top, right, bottom) = (0, int.MaxValue, int.MaxValue, -1, -1);
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (!counts(Raylib.GetImageColor(image, x, y))) continue;
+                count++;
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
+        return new Bright(count, left, top, right, bottom);
+    });
 
     private static bool IsWhite(Color p) => p.R > 230 && p.G > 230 && p.B > 230;
 
