@@ -34,6 +34,12 @@ public sealed class Label : Widget
     private int content;
     private TextCache? cache;
     private Action<UiPaint>? paintText;
+    // What was shown last frame and for how many frames it has held still.
+    private TextCache.Key lastKey;
+    private int steadyFrames;
+
+    /// <summary>Frames a text must hold still before it is cached: a score or a clock that changes all the time is drawn outright.</summary>
+    internal const int SteadyFramesBeforeCaching = 8;
 
     public Label() => Color = Color.White;
 
@@ -144,14 +150,24 @@ public sealed class Label : Widget
     internal void PrepareCache(float pixelScale)
     {
         if (length == 0 || Effect != TextEffect.Outline || KeepEnd) return;
-        var key = CacheKey(pixelScale);
+        // Made on the first frame drawn, so later frames allocate nothing.
         cache ??= new TextCache();
-        if (cache.Holds(key)) return;
+        paintText ??= PaintText;
+        var key = CacheKey(pixelScale);
+        if (!key.Same(lastKey))
+        {
+            (lastKey, steadyFrames) = (key, 0);
+            return;
+        }
+        if (cache.Holds(key) || ++steadyFrames < SteadyFramesBeforeCaching) return;
         var paint = new UiPaint(LocalRect, 1f, pixelScale);
-        cache.Render(key, TextBlock(paint), paintText ??= PaintText, paint);
+        cache.Render(key, TextBlock(paint), paintText, paint);
     }
 
     internal void ReleaseCache() => cache?.Release();
+
+    /// <summary>Whether the label is drawn from its cached picture now.</summary>
+    internal bool DrawsFromCache => cache != null && cache.Holds(lastKey);
 
     private TextCache.Key CacheKey(float pixelScale) =>
         new(content, FontSize, Width, Height, Align, Wrap, Color, EffectColor, EffectDistance, Spacing, LineHeight, pixelScale);
@@ -251,6 +267,7 @@ public sealed class Label : Widget
         utf8 = (byte[])utf8.Clone();
         cache = null;
         paintText = null;
+        (lastKey, steadyFrames) = (default, 0);
     }
 
     private unsafe void DrawLine(byte* bytes, int start, int end, Font font, float size, Rectangle rect, float y, in UiPaint paint)

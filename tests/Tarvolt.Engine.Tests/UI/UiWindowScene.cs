@@ -28,10 +28,10 @@ public sealed class UiWindowScene : IDisposable
         runtime.LoadFirstScene(0);
     }
 
-    /// <summary>Draws a frame, then hands a screenshot of the next to <paramref name="look"/>.</summary>
-    public T Shot<T>(Func<Image, T> look)
+    /// <summary>Draws <paramref name="frames"/> frames, then hands a screenshot of the next to <paramref name="look"/>.</summary>
+    public T Shot<T>(Func<Image, T> look, int frames = 1)
     {
-        window.RunFrame();
+        for (var i = 0; i < frames; i++) window.RunFrame();
         var path = Path.Combine(Path.GetTempPath(), $"tarvolt-ui-shot-{Environment.ProcessId}.png");
         window.RequestScreenshot(path);
         window.RunFrame();
