@@ -38,8 +38,8 @@ public sealed class Label : Widget
     private TextCache.Key lastKey;
     private int steadyFrames;
 
-    /// <summary>Frames (half a second at 60 per second) a text must hold still before it is cached: a score, a distance or a clock that keeps changing is drawn outright.</summary>
-    internal const int SteadyFramesBeforeCaching = 30;
+    /// <summary>Frames a text must hold still before it is cached: a score or a clock that changes all the time is drawn outright.</summary>
+    internal const int SteadyFramesBeforeCaching = 8;
 
     public Label() => Color = Color.White;
 
