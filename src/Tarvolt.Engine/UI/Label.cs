@@ -142,9 +142,12 @@ public sealed class Label : Widget
     protected internal override void Paint(in UiPaint paint)
     {
         if (length == 0) return;
-        if (cache != null && cache.Holds(CacheKey(paint.PixelScale))) cache.Draw(paint);
+        if (Cached && cache!.Holds(CacheKey(paint.PixelScale))) cache.Draw(paint);
         else PaintText(paint);
     }
+
+    // Outlines cost eight extra passes over every glyph, so outlined text is what is worth caching.
+    private bool Cached => cache != null && Effect == TextEffect.Outline && !KeepEnd;
 
     /// <summary>Outlined text is drawn from a cached picture, redrawn here (before the UI's frame is drawn) when it changed.</summary>
     internal void PrepareCache(float pixelScale)
@@ -167,7 +170,7 @@ public sealed class Label : Widget
     internal void ReleaseCache() => cache?.Release();
 
     /// <summary>Whether the label is drawn from its cached picture now.</summary>
-    internal bool DrawsFromCache => cache != null && cache.Holds(lastKey);
+    internal bool DrawsFromCache => Cached && cache!.Holds(lastKey);
 
     private TextCache.Key CacheKey(float pixelScale) =>
         new(content, FontSize, Width, Height, Align, Wrap, Color, EffectColor, EffectDistance, Spacing, LineHeight, pixelScale);

@@ -33,6 +33,8 @@ public class TextCacheWindowTests
         Assert.Equal(0, Shot(window, IsWhite).Count);
         Assert.True(Shot(window, IsRed, Label.SteadyFramesBeforeCaching + 1).Count > 500, "the new colour was not drawn");
         Assert.True(label.DrawsFromCache, "the recoloured text is not cached again");
+        label.Effect = TextEffect.None;
+        Assert.False(label.DrawsFromCache, "a label no longer outlined is still drawn from its outlined picture");
         label.Alpha = 0.4f;
         Assert.Equal(0, Shot(window, IsRed).Count);
         Assert.True(Shot(window, p => p.R is > 80 and < 120 && p.G < 20).Count > 500, "the faded text is not drawn at its alpha");
