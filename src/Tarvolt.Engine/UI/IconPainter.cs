@@ -24,16 +24,16 @@ internal static class IconPainter
             case Icon.Up: Chevron(c, u, line, new Vector2(0f, -1f), colour); break;
             case Icon.Down: Chevron(c, u, line, new Vector2(0f, 1f), colour); break;
             case Icon.Close:
-                Raylib.DrawLineEx(c + new Vector2(-0.6f, -0.6f) * u, c + new Vector2(0.6f, 0.6f) * u, line * 1.3f, colour);
-                Raylib.DrawLineEx(c + new Vector2(-0.6f, 0.6f) * u, c + new Vector2(0.6f, -0.6f) * u, line * 1.3f, colour);
+                Painter.Line(c + new Vector2(-0.6f, -0.6f) * u, c + new Vector2(0.6f, 0.6f) * u, line * 1.3f, colour);
+                Painter.Line(c + new Vector2(-0.6f, 0.6f) * u, c + new Vector2(0.6f, -0.6f) * u, line * 1.3f, colour);
                 break;
             case Icon.Check:
-                Raylib.DrawLineEx(c + new Vector2(-0.7f, 0f) * u, c + new Vector2(-0.2f, 0.5f) * u, line * 1.4f, colour);
-                Raylib.DrawLineEx(c + new Vector2(-0.25f, 0.5f) * u, c + new Vector2(0.7f, -0.55f) * u, line * 1.4f, colour);
+                Painter.Line(c + new Vector2(-0.7f, 0f) * u, c + new Vector2(-0.2f, 0.5f) * u, line * 1.4f, colour);
+                Painter.Line(c + new Vector2(-0.25f, 0.5f) * u, c + new Vector2(0.7f, -0.55f) * u, line * 1.4f, colour);
                 break;
             case Icon.Plus:
-                Raylib.DrawLineEx(c + new Vector2(-0.7f * u, 0f), c + new Vector2(0.7f * u, 0f), line * 1.4f, colour);
-                Raylib.DrawLineEx(c + new Vector2(0f, -0.7f * u), c + new Vector2(0f, 0.7f * u), line * 1.4f, colour);
+                Painter.Line(c + new Vector2(-0.7f * u, 0f), c + new Vector2(0.7f * u, 0f), line * 1.4f, colour);
+                Painter.Line(c + new Vector2(0f, -0.7f * u), c + new Vector2(0f, 0.7f * u), line * 1.4f, colour);
                 break;
             case Icon.Star: Star(c, u * 0.95f, colour); break;
             case Icon.Coin:
@@ -62,8 +62,8 @@ internal static class IconPainter
             case Icon.Wheel:
                 Raylib.DrawRing(c, 0.72f * u, 0.95f * u, 0f, 360f, 40, colour);
                 Raylib.DrawCircleV(c, 0.22f * u, colour);
-                Raylib.DrawLineEx(c + new Vector2(-0.75f * u, 0f), c + new Vector2(0.75f * u, 0f), line * 1.5f, colour);
-                Raylib.DrawLineEx(c, c + new Vector2(0f, 0.75f * u), line * 1.5f, colour);
+                Painter.Line(c + new Vector2(-0.75f * u, 0f), c + new Vector2(0.75f * u, 0f), line * 1.5f, colour);
+                Painter.Line(c, c + new Vector2(0f, 0.75f * u), line * 1.5f, colour);
                 break;
             case Icon.Bolt:
                 Triangle(c + new Vector2(0.2f * u, -0.9f * u), c + new Vector2(-0.45f * u, 0.15f * u), c + new Vector2(0.1f * u, 0.1f * u), colour);
@@ -83,8 +83,8 @@ internal static class IconPainter
             case Icon.Fuel:
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.6f * u, c.Y - 0.8f * u, 0.95f * u, 1.6f * u), 0.2f, 6, colour);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - 0.45f * u, c.Y - 0.6f * u, 0.65f * u, 0.45f * u), Darker(colour));
-                Raylib.DrawLineEx(c + new Vector2(0.35f * u, -0.3f * u), c + new Vector2(0.75f * u, 0f), line, colour);
-                Raylib.DrawLineEx(c + new Vector2(0.75f * u, 0f), c + new Vector2(0.75f * u, 0.6f * u), line, colour);
+                Painter.Line(c + new Vector2(0.35f * u, -0.3f * u), c + new Vector2(0.75f * u, 0f), line, colour);
+                Painter.Line(c + new Vector2(0.75f * u, 0f), c + new Vector2(0.75f * u, 0.6f * u), line, colour);
                 break;
             case Icon.Menu:
                 for (var i = -1; i <= 1; i++)
@@ -108,8 +108,8 @@ internal static class IconPainter
         var side = new Vector2(-direction.Y, direction.X);
         var tip = c + direction * 0.45f * u;
         var thick = line * 1.5f;
-        Raylib.DrawLineEx(tip, c - direction * 0.35f * u + side * 0.7f * u, thick, colour);
-        Raylib.DrawLineEx(tip, c - direction * 0.35f * u - side * 0.7f * u, thick, colour);
+        Painter.Line(tip, c - direction * 0.35f * u + side * 0.7f * u, thick, colour);
+        Painter.Line(tip, c - direction * 0.35f * u - side * 0.7f * u, thick, colour);
         Raylib.DrawCircleV(tip, thick * 0.5f, colour);
     }
 
@@ -135,7 +135,7 @@ internal static class IconPainter
         {
             var angle = i * 45f * (MathF.PI / 180f);
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            Raylib.DrawLineEx(c + direction * 0.4f * u, c + direction * 0.92f * u, 0.3f * u, colour);
+            Painter.Line(c + direction * 0.4f * u, c + direction * 0.92f * u, 0.3f * u, colour);
         }
         Raylib.DrawRing(c, 0.25f * u, 0.72f * u, 0f, 360f, 32, colour);
     }

@@ -19,11 +19,7 @@ internal static class Painter
         var centreColour = Lerp(top, bottom, 0.5f);
         // Quads on raylib's shapes texture, as its own shapes (borders, icons) are drawn, so a widget's body,
         // border and icon go to the GPU as one draw.
-        var texture = Raylib.GetShapesTexture();
-        var white = Raylib.GetShapesTextureRectangle();
-        var texel = new Vector2((white.X + white.Width * 0.5f) / texture.Width, (white.Y + white.Height * 0.5f) / texture.Height);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
+        var texel = BeginShapesQuads();
         for (var i = 0; i < count; i++)
         {
             var a = outline[i];
@@ -36,6 +32,36 @@ internal static class Painter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// A straight line <paramref name="thickness"/> wide, as raylib's DrawLineEx draws it but on the shapes
+    /// texture, where raylib's own lines use a texture of their own and so break the batch.
+    /// </summary>
+    public static void Line(Vector2 from, Vector2 to, float thickness, Color colour)
+    {
+        var delta = to - from;
+        var length = delta.Length();
+        if (length <= 0f || thickness <= 0f) return;
+        var half = new Vector2(-delta.Y, delta.X) * (thickness * 0.5f / length);
+        var texel = BeginShapesQuads();
+        // Counter-clockwise on screen, as raylib culls the other winding.
+        Vertex(from - half, colour, texel);
+        Vertex(from + half, colour, texel);
+        Vertex(to + half, colour, texel);
+        Vertex(to - half, colour, texel);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Starts quads on raylib's shapes texture; returns the texture coordinate of its white texel.</summary>
+    private static Vector2 BeginShapesQuads()
+    {
+        var texture = Raylib.GetShapesTexture();
+        var white = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        return new Vector2((white.X + white.Width * 0.5f) / texture.Width, (white.Y + white.Height * 0.5f) / texture.Height);
     }
 
     public static void RoundedBorder(Rectangle r, float radius, float thickness, Color colour)

@@ -7,6 +7,8 @@ namespace Tarvolt.Engine.UI;
 /// <summary>
 /// The game's typeface: a bold TrueType font found through fontconfig (or at a known path), loaded at a few
 /// sizes so text stays crisp, with raylib's built-in font when none can be loaded. Needs the window.
+/// The sizes share one texture, which also serves raylib's shapes, so a screen of panels, icons and text of
+/// every size goes to the GPU as few draws: each change of texture ends one.
 /// </summary>
 public static class UiFonts
 {
@@ -20,6 +22,7 @@ public static class UiFonts
     ];
     private static readonly Font[] loaded = new Font[sizes.Length];
     private static bool haveTrueType;
+    private static Texture2D atlas;
 
     /// <summary>The font file in use, or null when raylib's own font is used.</summary>
     public static string? FilePath { get; private set; }
@@ -51,19 +54,73 @@ public static class UiFonts
                 UnloadUpTo(i);
                 return;
             }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             loaded[i] = font;
         }
+        ShareOneAtlas();
+        Raylib.SetTextureFilter(loaded[0].Texture, TextureFilter.Bilinear);
         haveTrueType = true;
         FilePath = path;
+    }
+
+    /// <summary>Stacks the sizes' glyph textures into one and points every size's glyphs into it.</summary>
+    private static unsafe void ShareOneAtlas()
+    {
+        var images = new Image[sizes.Length];
+        int width = 0, height = 0;
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            images[i] = Raylib.LoadImageFromTexture(loaded[i].Texture);
+            Raylib.ImageFormat(ref images[i], PixelFormat.UncompressedGrayAlpha);
+            width = Math.Max(width, images[i].Width);
+            height += images[i].Height;
+        }
+        const int bytesPerPixel = 2;
+        var pixels = new byte[width * height * bytesPerPixel];
+        var top = 0;
+        var white = default(Rectangle);
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var image = images[i];
+            var rowBytes = image.Width * bytesPerPixel;
+            var source = new ReadOnlySpan<byte>(image.Data, rowBytes * image.Height);
+            for (var y = 0; y < image.Height; y++)
+                source.Slice(y * rowBytes, rowBytes).CopyTo(pixels.AsSpan(((top + y) * width) * bytesPerPixel));
+            for (var g = 0; g < loaded[i].GlyphCount; g++) loaded[i].Recs[g].Y += top;
+            // raylib leaves a white 3 × 3 square in each glyph texture's bottom right corner, for shapes.
+            if (i == 0) white = new Rectangle(image.Width - 2, top + image.Height - 2, 1, 1);
+            top += image.Height;
+            Raylib.UnloadImage(image);
+            Raylib.UnloadTexture(loaded[i].Texture);
+        }
+        fixed (byte* data = pixels)
+        {
+            var combined = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            atlas = Raylib.LoadTextureFromImage(combined);
+        }
+        for (var i = 0; i < sizes.Length; i++) loaded[i].Texture = atlas;
+        var at = ((int)white.Y * width + (int)white.X) * bytesPerPixel;
+        if (pixels[at] == 255 && pixels[at + 1] == 255) Raylib.SetShapesTexture(atlas, white);
+        else Log.Warn("the glyph texture has no white square; shapes keep their own texture");
     }
 
     internal static void Unload()
     {
         // Once the window is closed its GPU memory is gone with it; unloading then would crash.
-        if (haveTrueType && Raylib.IsWindowReady()) UnloadUpTo(sizes.Length);
+        if (haveTrueType && Raylib.IsWindowReady()) UnloadShared();
         haveTrueType = false;
         FilePath = null;
+    }
+
+    private static unsafe void UnloadShared()
+    {
+        Raylib.SetShapesTexture(default, default);
+        foreach (var font in loaded)
+        {
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
+        }
+        Raylib.UnloadTexture(atlas);
+        atlas = default;
     }
 
     private static void UnloadUpTo(int count)
