@@ -25,7 +25,7 @@ public sealed class CheckPointScript : Behaviour
 
     private int gameMode;
 
-    // When a passed time-trial gate goes (0: not passed); it then goes back to the trial's spare gates.
+    // When a passed time-trial gate goes (0: not passed yet); it then goes back to the trial's spare gates.
     private float goneAt;
 
     protected override void OnCreate() => gameMode = GameStore.GetInt(Keys.GameMode);
@@ -56,6 +56,8 @@ public sealed class CheckPointScript : Behaviour
     {
         if (gameMode == GameModes.TimeTrial)
         {
+            // Once per gate: a second of the car's colliders entering it is the same pass, not another 30 s and gate.
+            if (goneAt > 0f) return;
             thisSound?.Play();
             if (timeTrailScript != null)
             {
@@ -64,7 +66,7 @@ public sealed class CheckPointScript : Behaviour
                 timeTrailScript.InstantiateCheckpoint();
                 timeTrailScript.ShowTimer();
             }
-            if (goneAt == 0f) goneAt = Time.time + PassedGateLifetime;
+            goneAt = Time.time + PassedGateLifetime;
         }
         else if (gameMode == GameModes.Racing)
         {
