@@ -14,24 +14,47 @@ internal static class Painter
     {
         if (r.Width <= 0f || r.Height <= 0f) return;
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
-        var count = BuildOutline(r, radius);
-        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-        var centreColour = Lerp(top, bottom, 0.5f);
-        // Quads on raylib's shapes texture, as its own shapes (borders, icons) are drawn, so a widget's body,
-        // border and icon go to the GPU as one draw.
+        // Bands and small corner fans rather than one fan from the centre: a software rasteriser pays for every
+        // screen tile a triangle's box spans, and a centre fan's long thin triangles span most of the widget.
         var texel = BeginShapesQuads();
-        for (var i = 0; i < count; i++)
+        var (left, right) = (r.X + radius, r.X + r.Width - radius);
+        var (upper, lower) = (r.Y + radius, r.Y + r.Height - radius);
+        Band(r, r.X, r.X + r.Width, upper, lower, top, bottom, texel);
+        Band(r, left, right, r.Y, upper, top, bottom, texel);
+        Band(r, left, right, lower, r.Y + r.Height, top, bottom, texel);
+        if (radius > 0f)
         {
-            var a = outline[i];
-            var b = outline[(i + 1) % count];
-            // Counter-clockwise on screen, as raylib culls the other winding; the last corner repeats, closing a triangle.
-            Vertex(centre, centreColour, texel);
-            Vertex(b, Lerp(top, bottom, (b.Y - r.Y) / r.Height), texel);
-            Vertex(a, Lerp(top, bottom, (a.Y - r.Y) / r.Height), texel);
-            Vertex(a, Lerp(top, bottom, (a.Y - r.Y) / r.Height), texel);
+            BuildOutline(r, radius);
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var centre = corner switch { 0 => new Vector2(right, lower), 1 => new Vector2(left, lower), 2 => new Vector2(left, upper), _ => new Vector2(right, upper) };
+                var centreColour = Lerp(top, bottom, (centre.Y - r.Y) / r.Height);
+                for (var s = 0; s < CornerSegments; s++)
+                {
+                    var a = outline[corner * (CornerSegments + 1) + s];
+                    var b = outline[corner * (CornerSegments + 1) + s + 1];
+                    // Counter-clockwise on screen, as raylib culls the other winding; the last point repeats, closing a triangle.
+                    Vertex(centre, centreColour, texel);
+                    Vertex(b, Lerp(top, bottom, (b.Y - r.Y) / r.Height), texel);
+                    Vertex(a, Lerp(top, bottom, (a.Y - r.Y) / r.Height), texel);
+                    Vertex(a, Lerp(top, bottom, (a.Y - r.Y) / r.Height), texel);
+                }
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One quad of the body from <paramref name="y0"/> down to <paramref name="y1"/>, shaded by height.</summary>
+    private static void Band(Rectangle r, float x0, float x1, float y0, float y1, Color top, Color bottom, Vector2 texel)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        var upper = Lerp(top, bottom, (y0 - r.Y) / r.Height);
+        var lower = Lerp(top, bottom, (y1 - r.Y) / r.Height);
+        Vertex(new Vector2(x0, y0), upper, texel);
+        Vertex(new Vector2(x0, y1), lower, texel);
+        Vertex(new Vector2(x1, y1), lower, texel);
+        Vertex(new Vector2(x1, y0), upper, texel);
     }
 
     /// <summary>
@@ -88,8 +111,8 @@ internal static class Painter
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>Points around the rectangle by increasing screen angle (clockwise on screen, y down).</summary>
-    private static int BuildOutline(Rectangle r, float radius)
+    /// <summary>Points around the rectangle by increasing screen angle (clockwise on screen, y down), corner by corner.</summary>
+    private static void BuildOutline(Rectangle r, float radius)
     {
         var n = 0;
         // Corner centres in angle order: bottom right (0–90°), bottom left, top left, top right.
@@ -108,6 +131,5 @@ internal static class Painter
                 outline[n++] = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
             }
         }
-        return n;
     }
 }
