@@ -30,8 +30,8 @@ internal static class EndlessBenchmark
         return 0;
     }
 
-    /// <summary>Scene 4 with the hardest traffic and the autopilot at the wheel, headless or in a window.</summary>
-    internal static (TestGame game, EndlessAutopilot pilot) Start(bool inWindow)
+    /// <summary>A gameplay scene (4 unless named) with the hardest traffic and the autopilot at the wheel, headless or in a window.</summary>
+    internal static (TestGame game, EndlessAutopilot pilot) Start(bool inWindow, int scene = EndlessScene)
     {
         var registry = new SceneRegistry();
         GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
@@ -44,7 +44,7 @@ internal static class EndlessBenchmark
                 GameStore.SetInt(Keys.GameMode, 1);
                 GameStore.SetInt(Keys.GameplayTutorial, 1);
             })
-            .Start(EndlessScene);
+            .Start(scene);
         var pilot = new GameObject("Autopilot").AddComponent<EndlessAutopilot>();
         SceneManager.KeepAcrossScenes(pilot.GameObject);
         return (game, pilot);
