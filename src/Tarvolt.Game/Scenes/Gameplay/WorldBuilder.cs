@@ -88,8 +88,11 @@ public static class WorldBuilder
     {
         var root = new GameObject(name);
         var segments = new GameObject[RoadLayout.SegmentsPerPool];
+        var scenery = new StaticScenery();
         for (var i = 0; i < segments.Length; i++)
-            segments[i] = RoadSegmentBuilder.Build(root.Transform, $"{name}Segment{i}", i, look, palette, tutorial);
+            segments[i] = RoadSegmentBuilder.Build(root.Transform, $"{name}Segment{i}", i, look, palette, tutorial, scenery);
+        // The palette stands for the environment and its look: with the tutorial flag, that is the pool's whole layout.
+        scenery.Build((palette, tutorial));
         return segments;
     }
 
