@@ -77,8 +77,6 @@ internal static class SceneDrawBench
     /// <summary>What the main camera sees, counted the way the render system batches it.</summary>
     private readonly record struct DrawCounts(int Renderers, int DrawCalls, int Triangles)
     {
-        private static bool dumped;
-
         public static DrawCounts Of(Runtime runtime)
         {
             var camera = runtime.GetSystem<RenderSystem>()!.MainCamera!;
@@ -95,11 +93,6 @@ internal static class SceneDrawBench
                 renderers++;
                 triangles += mesh.TriangleCount;
                 batches.Add((mesh, material));
-            }
-            if (Environment.GetEnvironmentVariable("DUMP_BATCHES") == "1" && !dumped)
-            {
-                dumped = true;
-                foreach (var (m, mat) in batches) Console.WriteLine($"    batch {m.Name} / {mat.Name} ({m.TriangleCount} tris)");
             }
             return new DrawCounts(renderers, batches.Count, triangles);
         }
