@@ -14,8 +14,8 @@ public static class CarModelBuilder
     public static readonly Color4 HeadlightGlow = new(1f, 0.95f, 0.82f);
     public static readonly Color4 BrakeGlow = new(1f, 0.1f, 0.06f);
 
-    public static VehicleModel Build(GameObject parent, VehicleKind kind, Color4 paint, bool ownLamps = false) =>
-        Build(parent, VehicleShape.For(kind), paint, ownLamps);
+    public static VehicleModel Build(GameObject parent, VehicleKind kind, Color4 paint, bool ownLamps = false, bool distanceLod = false) =>
+        Build(parent, VehicleShape.For(kind), paint, ownLamps, distanceLod);
 
     /// <param name="ownLamps">Gives the lamps materials of their own, for a car whose lights the game switches by
     /// material keyword (the player's car); otherwise lamps share materials with all traffic.</param>

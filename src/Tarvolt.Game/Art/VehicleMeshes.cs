@@ -288,7 +288,7 @@ internal sealed class VehicleMeshes
     /// </summary>
     private static Mesh BuildWheel(float radius, float width, bool railWheel, bool coarse)
     {
-        var sides = coarse ? 6 : 12;
+        var sides = coarse ? 6 : 10;
         var b = new MeshBuilder { Color = railWheel ? DarkTrim : Rubber, Coarse = coarse };
         b.Cylinder(Vector3.Zero, radius, width, sides, Axis.X, bevel: railWheel ? 0f : radius * 0.16f);
         var rim = radius * (railWheel ? 0.85f : 0.66f);

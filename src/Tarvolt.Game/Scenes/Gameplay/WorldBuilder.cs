@@ -141,7 +141,7 @@ public static class WorldBuilder
         {
             var coach = train.AddChild($"Coach{i}");
             coach.Transform.LocalPosition = new Vector3(0f, 0f, -i * CoachSpacing);
-            var model = CarModelBuilder.Build(coach, VehicleKind.TrainCoach, Color4.White);
+            var model = CarModelBuilder.Build(coach, VehicleKind.TrainCoach, Color4.White, distanceLod: true);
             model.SetHeadlights(i == 0 && palette.LampsLit);
             found.Clear();
             coach.GetComponentsInChildren(found);
@@ -155,7 +155,7 @@ public static class WorldBuilder
 
     private static MeshRenderer[] BuildBus(GameObject bus, bool lit)
     {
-        var model = CarModelBuilder.Build(bus, VehicleKind.Bus, new Color4(0.95f, 0.72f, 0.1f));
+        var model = CarModelBuilder.Build(bus, VehicleKind.Bus, new Color4(0.95f, 0.72f, 0.1f), distanceLod: true);
         model.SetHeadlights(lit);
         return [];
     }
