@@ -30,12 +30,16 @@ internal static class EndlessBenchmark
         return 0;
     }
 
-    /// <summary>A gameplay scene (4 unless named) with the hardest traffic and the autopilot at the wheel, headless or in a window.</summary>
-    internal static (TestGame game, EndlessAutopilot pilot) Start(bool inWindow, int scene = EndlessScene)
+    /// <summary>
+    /// A gameplay scene (4 unless named) with the hardest traffic and the autopilot at the wheel, headless or in
+    /// a window. A clock, when given, brackets the engine's systems, so that their physics step is timed alone.
+    /// </summary>
+    internal static (TestGame game, EndlessAutopilot pilot) Start(bool inWindow, PhysicsStepClock? clock = null, int scene = EndlessScene)
     {
         var registry = new SceneRegistry();
         GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
-        var builder = TestGame.Create(registry).FrameTime(FrameTime).Seed(42).StandardSystems().WithStore();
+        var builder = TestGame.Create(registry).FrameTime(FrameTime).Seed(42).WithStore();
+        builder = clock == null ? builder.StandardSystems() : builder.System(clock.Bracket);
         if (inWindow) builder = builder.InWindow();
         var game = builder
             .BeforeFirstScene(_ =>

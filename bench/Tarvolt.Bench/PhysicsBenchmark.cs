@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tarvolt.Game.Run;
+using Tarvolt.Game.World;
 
 namespace Tarvolt.Bench;
 
@@ -7,7 +9,8 @@ namespace Tarvolt.Bench;
 /// Time per physics step of the highway scene in our engine and in Jitter2, the same boxes and sensors with
 /// the same step on one thread. The engines take turns in short rounds (ours, Jitter2, ours, …) so that a
 /// busy machine slows both alike; the medians of the rounds and of the paired ratios are printed, with the
-/// bytes our step allocates.
+/// bytes our step allocates. Then the assembled Endless scene, our step alone. Exits with 1 when a step of ours
+/// allocated anything.
 /// </summary>
 internal static class PhysicsBenchmark
 {
@@ -17,15 +20,21 @@ internal static class PhysicsBenchmark
     private const int WarmUpSteps = 1500;
     private const int Rounds = 15;
     private const int StepsPerRound = 100;
+    // Thirty seconds of game to fill the traffic pool, then rounds of ten seconds.
+    private const int GameplayWarmUpFrames = 1800;
+    private const int GameplayFramesPerRound = 600;
 
     public static int Run()
     {
         var layout = HighwayLayout.Build();
-        foreach (var step in steps) Report(layout, step);
-        return 0;
+        var allocated = false;
+        foreach (var step in steps) allocated |= Report(layout, step);
+        allocated |= ReportGameplay();
+        return allocated ? 1 : 0;
     }
 
-    private static void Report(List<HighwayBox> layout, float step)
+    /// <summary>Returns whether our steps allocated.</summary>
+    private static bool Report(List<HighwayBox> layout, float step)
     {
         using var ours = new TarvoltHighway(layout, step);
         var jitter = new JitterHighway(layout, step);
@@ -52,8 +61,55 @@ internal static class PhysicsBenchmark
         Console.WriteLine(string.Create(c, $"tarvolt  world step alone:                     {Median(worlds):F1} µs/step (player at {ours.Player.speed:F0} km/h, {ours.World.LastSubsteps} substep(s))"));
         Console.WriteLine(string.Create(c, $"jitter2  world step ({jitter.BodyCount} bodies, {jitter.SensorCount} sensors): {Median(peers):F1} µs/step ({jitter.Overlaps} sensor overlaps)"));
         Console.WriteLine(string.Create(c, $"jitter2 / tarvolt world, paired by round: {Median(ratios):F2}x (range {Min(ratios):F2}–{Max(ratios):F2})"));
-        Console.WriteLine(string.Create(c, $"tarvolt bytes allocated per step: {(double)bytes / (2 * Rounds * StepsPerRound):F1}"));
+        Console.WriteLine(string.Create(c, $"tarvolt bytes allocated per step: {(double)bytes / (2 * Rounds * StepsPerRound):F1} {ZeroCheck(bytes)}"));
+        return bytes != 0;
     }
+
+    private static string ZeroCheck(long bytes) => bytes == 0 ? "(0 B/step: ok)" : "(0 B/step: FAILED)";
+
+    /// <summary>
+    /// The assembled Endless scene as the Endless bench builds it, the autopilot driving; only the physics
+    /// steps of frames spent driving are timed, in rounds, and their bytes counted. Returns whether they allocated.
+    /// </summary>
+    private static bool ReportGameplay()
+    {
+        var clock = new PhysicsStepClock();
+        var (game, pilot) = EndlessBenchmark.Start(inWindow: false, clock);
+        using (game)
+        {
+            var host = game.Headless;
+            host.RunFrames(GameplayWarmUpFrames);
+            var rounds = new double[Rounds];
+            long bytes = 0;
+            var steps = 0;
+            var restarts = pilot.Restarts;
+            for (var r = 0; r < Rounds; r++)
+            {
+                clock.Reset();
+                for (var f = 0; f < GameplayFramesPerRound; f++)
+                {
+                    var drivingBefore = Driving(pilot, restarts);
+                    host.RunFrames(1);
+                    clock.Settle(drivingBefore && Driving(pilot, restarts));
+                    restarts = pilot.Restarts;
+                }
+                rounds[r] = clock.MicrosecondsPerStep;
+                bytes += clock.Bytes;
+                steps += clock.Steps;
+            }
+            var c = CultureInfo.InvariantCulture;
+            var cars = Tarvolt_TrafficPooling.instance?._trafficCars.Count ?? 0;
+            Console.WriteLine(string.Create(c, $"assembled Endless scene 4, difficulty 2, {cars} pooled cars, autopilot; {Rounds} rounds of {GameplayFramesPerRound} frames after {GameplayWarmUpFrames} warm-up"));
+            Console.WriteLine(string.Create(c, $"tarvolt  world step alone while driving: {Median(rounds):F1} µs/step (range {Min(rounds):F1}–{Max(rounds):F1}) over {steps} steps"));
+            Console.WriteLine(string.Create(c, $"tarvolt bytes allocated per step while driving: {(double)bytes / Math.Max(1, steps):F1} {ZeroCheck(bytes)}"));
+            return bytes != 0;
+        }
+    }
+
+    // Driving: the run has started and not ended, and no restart came between two looks.
+    private static bool Driving(EndlessAutopilot pilot, int restarts) =>
+        pilot.Restarts == restarts && GameplayHandlerScript.gameStarted && !GameplayHandlerScript.gameOver &&
+        !PlayerHandlerScript.collisionOccured;
 
     private static double TimeFrames(TarvoltHighway ours, ref long bytes)
     {

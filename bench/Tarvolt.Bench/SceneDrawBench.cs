@@ -36,7 +36,7 @@ internal static class SceneDrawBench
                 default: throw new ArgumentException($"unknown argument {args[i]}");
             }
         }
-        var (game, pilot) = EndlessBenchmark.Start(inWindow: true, scene);
+        var (game, pilot) = EndlessBenchmark.Start(inWindow: true, scene: scene);
         using (game)
         {
             var runtime = game.Runtime;

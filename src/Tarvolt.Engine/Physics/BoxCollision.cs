@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tarvolt.Engine.Physics;
 
@@ -12,7 +13,11 @@ internal static class BoxCollision
     // Corners of B are features 0–7, corners of A 8–15, and the stand-in point of an edge contact this.
     private const int EdgeFeature = 16;
 
-    public static bool Overlaps(in OrientedBox a, in OrientedBox b) => FindPushAxis(a, b, Vector3.Zero, out _, out _);
+    public static bool Overlaps(in OrientedBox a, in OrientedBox b)
+    {
+        var judge = new OverlapJudge();
+        return TestAxes(a, b, ref judge);
+    }
 
     /// <summary>
     /// Fills the manifold when the boxes overlap; the normal points from A towards B.
@@ -38,19 +43,32 @@ internal static class BoxCollision
     private static void AddCornersInside(in OrientedBox cornersOf, in OrientedBox other, Vector3 normal,
         ref ContactManifold manifold, bool cornersOfA)
     {
+        // The corners in the other box's frame are the centre plus or minus each half axis, so each costs a few
+        // additions; and when the whole box reaches past one of the other's faces no corner can be inside.
+        var centre = other.ToLocal(cornersOf.Centre);
+        var halfX = other.ToLocalDirection(cornersOf.AxisX) * cornersOf.Half.X;
+        var halfY = other.ToLocalDirection(cornersOf.AxisY) * cornersOf.Half.Y;
+        var halfZ = other.ToLocalDirection(cornersOf.AxisZ) * cornersOf.Half.Z;
+        var limit = other.Half + new Vector3(CornerMargin);
+        var reach = Vector3.Abs(halfX) + Vector3.Abs(halfY) + Vector3.Abs(halfZ);
+        if (!Within(Vector3.Abs(centre) - reach, limit)) return;
         // Depth of a corner: how far it lies past the other box's face along the normal.
         var otherFace = cornersOfA
             ? Vector3.Dot(other.Centre, normal) - other.Radius(normal)
             : Vector3.Dot(other.Centre, normal) + other.Radius(normal);
         for (var i = 0; i < 8; i++)
         {
+            var local = centre + ((i & 1) != 0 ? halfX : -halfX) + ((i & 2) != 0 ? halfY : -halfY) + ((i & 4) != 0 ? halfZ : -halfZ);
+            if (!Within(Vector3.Abs(local), limit)) continue;
             var corner = cornersOf.Corner(i);
-            if (!other.Contains(corner, CornerMargin)) continue;
             var along = Vector3.Dot(corner, normal);
             var depth = cornersOfA ? along - otherFace : otherFace - along;
             if (depth > 0f) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
         }
     }
+
+    private static bool Within(Vector3 distance, Vector3 limit) =>
+        distance.X <= limit.X && distance.Y <= limit.Y && distance.Z <= limit.Z;
 
     /// <summary>
     /// Picks the axis to push the boxes apart along. Plain least overlap would push a fast car out through
@@ -60,95 +78,133 @@ internal static class BoxCollision
     /// </summary>
     private static bool FindPushAxis(in OrientedBox a, in OrientedBox b, Vector3 approach, out Vector3 normal, out float depth)
     {
-        normal = Vector3.UnitY;
-        depth = 0f;
-        var best = new AxisChoice { Rank = int.MaxValue, Overlap = float.MaxValue };
-        var between = b.Centre - a.Centre;
-        if (a.AxisAligned && b.AxisAligned) return FindAlignedPushAxis(a, b, between, approach, out normal, out depth);
-        // How each axis of A lies along each axis of B: every projected radius below is made from these.
-        var r = new AxisCosines(a, b);
-        for (var i = 0; i < 3; i++)
-        {
-            var axisA = a.Axis(i);
-            var radiusA = a.HalfAlong(i) + b.Half.X * r.Abs(i, 0) + b.Half.Y * r.Abs(i, 1) + b.Half.Z * r.Abs(i, 2);
-            if (!TestAxis(axisA, radiusA, Vector3.Dot(between, axisA), approach, ref best, 1f)) return false;
-            var axisB = b.Axis(i);
-            var radiusB = b.HalfAlong(i) + a.Half.X * r.Abs(0, i) + a.Half.Y * r.Abs(1, i) + a.Half.Z * r.Abs(2, i);
-            if (!TestAxis(axisB, radiusB, Vector3.Dot(between, axisB), approach, ref best, 1f)) return false;
-        }
-        for (var i = 0; i < 3; i++)
-        {
-            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
-            for (var j = 0; j < 3; j++)
-            {
-                var axis = Vector3.Cross(a.Axis(i), b.Axis(j));
-                var lengthSquared = axis.LengthSquared();
-                if (lengthSquared < ParallelEpsilon) continue;
-                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
-                var inverse = 1f / MathF.Sqrt(lengthSquared);
-                var radii = (a.HalfAlong(i1) * r.Abs(i2, j) + a.HalfAlong(i2) * r.Abs(i1, j) +
-                             b.HalfAlong(j1) * r.Abs(i, j2) + b.HalfAlong(j2) * r.Abs(i, j1)) * inverse;
-                axis *= inverse;
-                // Edge axes win only when clearly better, so face contacts stay stable.
-                if (!TestAxis(axis, radii, Vector3.Dot(between, axis), approach, ref best, 1.05f)) return false;
-            }
-        }
+        var axes = new AxisRecord();
+        var touching = TestAxes(a, b, ref axes);
+        var best = touching ? axes.Choose(approach) : new AxisChoice { Normal = Vector3.UnitY };
         normal = best.Normal;
         depth = best.Overlap;
-        return true;
+        return touching;
     }
 
     /// <summary>
-    /// Two boxes on the world's axes share their face axes, and every edge axis is one of them again (or none),
-    /// tested with a handicap that never lets it win a tie: three world axes decide alone.
+    /// Puts every separating axis of the two boxes to the judge, in a fixed order, and stops at the first
+    /// that parts them. Two boxes on the world's axes share their face axes, and every edge axis is one of
+    /// them again (or none), tested with a handicap that never lets it win a tie: three world axes decide alone.
     /// </summary>
-    private static bool FindAlignedPushAxis(in OrientedBox a, in OrientedBox b, Vector3 between, Vector3 approach, out Vector3 normal, out float depth)
+    private static bool TestAxes<TJudge>(in OrientedBox a, in OrientedBox b, ref TJudge judge) where TJudge : struct, IAxisJudge
     {
-        normal = Vector3.UnitY;
-        depth = 0f;
-        var best = new AxisChoice { Rank = int.MaxValue, Overlap = float.MaxValue };
-        var radii = a.Half + b.Half;
-        if (!TestAxis(Vector3.UnitX, radii.X, between.X, approach, ref best, 1f)) return false;
-        if (!TestAxis(Vector3.UnitY, radii.Y, between.Y, approach, ref best, 1f)) return false;
-        if (!TestAxis(Vector3.UnitZ, radii.Z, between.Z, approach, ref best, 1f)) return false;
-        normal = best.Normal;
-        depth = best.Overlap;
+        var between = b.Centre - a.Centre;
+        if (a.AxisAligned && b.AxisAligned)
+        {
+            var sum = a.Half + b.Half;
+            return judge.Test(Vector3.UnitX, sum.X, between.X, 1f) && judge.Test(Vector3.UnitY, sum.Y, between.Y, 1f) &&
+                   judge.Test(Vector3.UnitZ, sum.Z, between.Z, 1f);
+        }
+        // How each axis of A lies along each axis of B: every projected radius below is made from these.
+        // The fifteen axes, unrolled: the face axes of A and B in turn, then the edge axes (A's i × B's j).
+        var r = new AxisCosines(a, b);
+        if (!judge.Test(a.AxisX, a.Half.X + b.Half.X * r.Row0.X + b.Half.Y * r.Row0.Y + b.Half.Z * r.Row0.Z, Vector3.Dot(between, a.AxisX), 1f)) return false;
+        if (!judge.Test(b.AxisX, b.Half.X + a.Half.X * r.Row0.X + a.Half.Y * r.Row1.X + a.Half.Z * r.Row2.X, Vector3.Dot(between, b.AxisX), 1f)) return false;
+        if (!judge.Test(a.AxisY, a.Half.Y + b.Half.X * r.Row1.X + b.Half.Y * r.Row1.Y + b.Half.Z * r.Row1.Z, Vector3.Dot(between, a.AxisY), 1f)) return false;
+        if (!judge.Test(b.AxisY, b.Half.Y + a.Half.X * r.Row0.Y + a.Half.Y * r.Row1.Y + a.Half.Z * r.Row2.Y, Vector3.Dot(between, b.AxisY), 1f)) return false;
+        if (!judge.Test(a.AxisZ, a.Half.Z + b.Half.X * r.Row2.X + b.Half.Y * r.Row2.Y + b.Half.Z * r.Row2.Z, Vector3.Dot(between, a.AxisZ), 1f)) return false;
+        if (!judge.Test(b.AxisZ, b.Half.Z + a.Half.X * r.Row0.Z + a.Half.Y * r.Row1.Z + a.Half.Z * r.Row2.Z, Vector3.Dot(between, b.AxisZ), 1f)) return false;
+        if (!TestEdgeAxis(a.AxisX, b.AxisX, a.Half.Y * r.Row2.X + a.Half.Z * r.Row1.X + b.Half.Y * r.Row0.Z + b.Half.Z * r.Row0.Y, between, ref judge)) return false;
+        if (!TestEdgeAxis(a.AxisX, b.AxisY, a.Half.Y * r.Row2.Y + a.Half.Z * r.Row1.Y + b.Half.Z * r.Row0.X + b.Half.X * r.Row0.Z, between, ref judge)) return false;
+        if (!TestEdgeAxis(a.AxisX, b.AxisZ, a.Half.Y * r.Row2.Z + a.Half.Z * r.Row1.Z + b.Half.X * r.Row0.Y + b.Half.Y * r.Row0.X, between, ref judge)) return false;
+        if (!TestEdgeAxis(a.AxisY, b.AxisX, a.Half.Z * r.Row0.X + a.Half.X * r.Row2.X + b.Half.Y * r.Row1.Z + b.Half.Z * r.Row1.Y, between, ref judge)) return false;
+        if (!TestEdgeAxis(a.AxisY, b.AxisY, a.Half.Z * r.Row0.Y + a.Half.X * r.Row2.Y + b.Half.Z * r.Row1.X + b.Half.X * r.Row1.Z, between, ref judge)) return false;
+        if (!TestEdgeAxis(a.AxisY, b.AxisZ, a.Half.Z * r.Row0.Z + a.Half.X * r.Row2.Z + b.Half.X * r.Row1.Y + b.Half.Y * r.Row1.X, between, ref judge)) return false;
+        if (!TestEdgeAxis(a.AxisZ, b.AxisX, a.Half.X * r.Row1.X + a.Half.Y * r.Row0.X + b.Half.Y * r.Row2.Z + b.Half.Z * r.Row2.Y, between, ref judge)) return false;
+        if (!TestEdgeAxis(a.AxisZ, b.AxisY, a.Half.X * r.Row1.Y + a.Half.Y * r.Row0.Y + b.Half.Z * r.Row2.X + b.Half.X * r.Row2.Z, between, ref judge)) return false;
+        if (!TestEdgeAxis(a.AxisZ, b.AxisZ, a.Half.X * r.Row1.Z + a.Half.Y * r.Row0.Z + b.Half.X * r.Row2.Y + b.Half.Y * r.Row2.X, between, ref judge)) return false;
         return true;
     }
 
-    /// <summary>Tests one unit axis given the two boxes' summed radii along it and the centres' distance along it.</summary>
-    private static bool TestAxis(Vector3 axis, float radii, float distance, Vector3 approach, ref AxisChoice best, float handicap)
+    /// <summary>The edge axis of A's axis and B's; a pair of near-parallel axes gives none and passes.</summary>
+    private static bool TestEdgeAxis<TJudge>(Vector3 axisA, Vector3 axisB, float radii, Vector3 between, ref TJudge judge)
+        where TJudge : struct, IAxisJudge
     {
-        var overlap = radii - MathF.Abs(distance);
-        if (overlap < 0f) return false;
-        var oriented = distance < 0f ? -axis : axis;
-        var closed = MathF.Max(-Vector3.Dot(approach, oriented), 0f);
-        var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0
-            : overlap - closed <= ContactAllowance ? 1
-            : 2;
-        var weighted = overlap * handicap;
-        if (rank < best.Rank || (rank == best.Rank && weighted < best.Weighted))
-            best = new AxisChoice { Rank = rank, Overlap = overlap, Weighted = weighted, Normal = oriented };
-        return true;
+        var axis = Vector3.Cross(axisA, axisB);
+        var lengthSquared = axis.LengthSquared();
+        if (lengthSquared < ParallelEpsilon) return true;
+        var inverse = 1f / MathF.Sqrt(lengthSquared);
+        axis *= inverse;
+        // Edge axes win only when clearly better, so face contacts stay stable.
+        return judge.Test(axis, radii * inverse, Vector3.Dot(between, axis), 1.05f);
+    }
+
+    /// <summary>Looks at one unit axis given the two boxes' summed radii and their centres' distance along it; false when it parts them.</summary>
+    private interface IAxisJudge
+    {
+        bool Test(Vector3 axis, float radii, float distance, float handicap);
+    }
+
+    /// <summary>Only whether the boxes overlap, for triggers.</summary>
+    private struct OverlapJudge : IAxisJudge
+    {
+        public readonly bool Test(Vector3 axis, float radii, float distance, float handicap) => !(radii - MathF.Abs(distance) < 0f);
+    }
+
+    /// <summary>
+    /// Keeps every axis that does not part the boxes, turned to point from A towards B, with its overlap: the
+    /// choice among them is made once all are known, in the order they were tested.
+    /// </summary>
+    private struct AxisRecord : IAxisJudge
+    {
+        private AxisBuffer axes;
+        private FloatBuffer overlaps;
+        private FloatBuffer handicaps;
+        private int count;
+
+        public bool Test(Vector3 axis, float radii, float distance, float handicap)
+        {
+            var overlap = radii - MathF.Abs(distance);
+            if (overlap < 0f) return false;
+            axes[count] = distance < 0f ? -axis : axis;
+            overlaps[count] = overlap;
+            handicaps[count] = handicap;
+            count++;
+            return true;
+        }
+
+        /// <summary>The best axis to push along; <paramref name="approach"/> is how far B moved relative to A.</summary>
+        public readonly AxisChoice Choose(Vector3 approach)
+        {
+            var best = new AxisChoice { Rank = int.MaxValue, Overlap = float.MaxValue };
+            for (var i = 0; i < count; i++)
+            {
+                var overlap = overlaps[i];
+                var closed = MathF.Max(-Vector3.Dot(approach, axes[i]), 0f);
+                var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0
+                    : overlap - closed <= ContactAllowance ? 1
+                    : 2;
+                var weighted = overlap * handicaps[i];
+                if (rank < best.Rank || (rank == best.Rank && weighted < best.Weighted))
+                    best = new AxisChoice { Rank = rank, Overlap = overlap, Weighted = weighted, Normal = axes[i] };
+            }
+            return best;
+        }
+
+        [InlineArray(15)]
+        private struct AxisBuffer
+        {
+            private Vector3 element;
+        }
+
+        [InlineArray(15)]
+        private struct FloatBuffer
+        {
+            private float element;
+        }
     }
 
     /// <summary>The absolute cosines between the axes of A (rows) and of B (columns).</summary>
-    private readonly struct AxisCosines
+    private readonly struct AxisCosines(in OrientedBox a, in OrientedBox b)
     {
-        private readonly Vector3 row0, row1, row2;
-
-        public AxisCosines(in OrientedBox a, in OrientedBox b)
-        {
-            row0 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisX, b.AxisX), Vector3.Dot(a.AxisX, b.AxisY), Vector3.Dot(a.AxisX, b.AxisZ)));
-            row1 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisY, b.AxisX), Vector3.Dot(a.AxisY, b.AxisY), Vector3.Dot(a.AxisY, b.AxisZ)));
-            row2 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisZ, b.AxisX), Vector3.Dot(a.AxisZ, b.AxisY), Vector3.Dot(a.AxisZ, b.AxisZ)));
-        }
-
-        public float Abs(int i, int j)
-        {
-            var row = i == 0 ? row0 : i == 1 ? row1 : row2;
-            return j == 0 ? row.X : j == 1 ? row.Y : row.Z;
-        }
+        public readonly Vector3 Row0 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisX, b.AxisX), Vector3.Dot(a.AxisX, b.AxisY), Vector3.Dot(a.AxisX, b.AxisZ)));
+        public readonly Vector3 Row1 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisY, b.AxisX), Vector3.Dot(a.AxisY, b.AxisY), Vector3.Dot(a.AxisY, b.AxisZ)));
+        public readonly Vector3 Row2 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisZ, b.AxisX), Vector3.Dot(a.AxisZ, b.AxisY), Vector3.Dot(a.AxisZ, b.AxisZ)));
     }
 
     private struct AxisChoice

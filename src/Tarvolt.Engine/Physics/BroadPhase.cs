@@ -4,7 +4,8 @@ namespace Tarvolt.Engine.Physics;
 /// Sort and sweep along z, the road's long axis, with the colliders split in two: those moving with a body,
 /// kept ordered by the near end of their swept bounds and swept against each other, and static ones, kept
 /// ordered by the near end of their bounds and found for each moving collider (and each ray) by a binary
-/// search. Statics are read from their transforms again only when those changed, and re-sorted only then.
+/// search. A collider is read from its transforms again only when those changed since it was last read or
+/// since the world wrote its body's pose to them; statics are re-sorted only then.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -61,7 +62,7 @@ internal sealed class BroadPhase
             var moved = wanted != c.listed;
             if (moved) membershipStale = true;
             if (wanted == Collider.Listing.None) continue;
-            if (wanted == Collider.Listing.Static && !moved && !c.PoseChangedSinceSync()) continue;
+            if (!moved && !c.PoseChangedSinceSync()) continue;
             c.SyncFromTransform();
             c.sweptMin = c.boundsMin;
             c.sweptMax = c.boundsMax;

@@ -66,6 +66,16 @@ public abstract class Collider : Component
         syncedShape = shapeChanges;
     }
 
+    /// <summary>
+    /// The world has just written its body's pose to the transforms, and the shape already stands where that
+    /// pose puts it: until something else moves the transforms, the next step need not read them again.
+    /// </summary>
+    internal void NotePoseWritten()
+    {
+        syncedPose = Transform.PoseStamp;
+        syncedHierarchy = Transform.HierarchyVersion;
+    }
+
     /// <summary>Whether the transforms or the shape may have changed since the last read from the transforms.</summary>
     internal bool PoseChangedSinceSync() =>
         syncedShape != shapeChanges || syncedPose != Transform.PoseStamp || syncedHierarchy != Transform.HierarchyVersion;

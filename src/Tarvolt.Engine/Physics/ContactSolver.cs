@@ -39,23 +39,24 @@ internal sealed class ContactSolver
     /// <summary>Adds the manifold's points, starting each from the impulse its feature needed last time in the pair's record.</summary>
     public void Add(Collider a, Collider b, in ContactManifold manifold, ref PairRecord record, int slot, float h)
     {
-        var bodyA = PhysicsWorld.BodyOf(a);
-        var bodyB = PhysicsWorld.BodyOf(b);
+        // What the points of one manifold share is worked out once: the sides, the normal's tangents, the centres of mass.
+        var sides = new Sides(PhysicsWorld.BodyOf(a), PhysicsWorld.BodyOf(b));
         var normal = manifold.Normal;
+        Tangents(normal, out var t1, out var t2);
         var friction = (a.Friction + b.Friction) * 0.5f;
         var bounce = MathF.Max(a.Bounciness, b.Bounciness);
         var deepest = 0f;
         for (var i = 0; i < manifold.Count; i++)
         {
             deepest = MathF.Max(deepest, manifold.Depths[i]);
-            if (!AddPoint(bodyA, bodyB, manifold.Points[i], normal, friction, bounce)) continue;
+            if (!AddPoint(sides, manifold.Points[i], normal, t1, t2, friction, bounce)) continue;
             ref var p = ref points[pointCount - 1];
             p.Slot = slot;
             p.Feature = manifold.Features[i];
             StartFromRecord(ref p, record, h);
         }
         if (separationCount == separations.Length) Array.Resize(ref separations, separations.Length * 2);
-        separations[separationCount++] = new Separation { A = bodyA, B = bodyB, Normal = normal, Depth = deepest };
+        separations[separationCount++] = new Separation { A = sides.A, B = sides.B, Normal = normal, Depth = deepest };
     }
 
     private static void StartFromRecord(ref SolverPoint p, in PairRecord record, float h)
@@ -124,25 +125,24 @@ internal sealed class ContactSolver
         }
     }
 
-    private bool AddPoint(Rigidbody? a, Rigidbody? b, Vector3 point, Vector3 normal, float friction, float bounce)
+    private bool AddPoint(in Sides sides, Vector3 point, Vector3 normal, Vector3 t1, Vector3 t2, float friction, float bounce)
     {
         if (pointCount == points.Length) Array.Resize(ref points, points.Length * 2);
         ref var p = ref points[pointCount];
-        p.A = a;
-        p.B = b;
-        p.DynamicA = a is { IsKinematic: false };
-        p.DynamicB = b is { IsKinematic: false };
-        p.FixedVelocityA = a is { IsKinematic: true } ? a.kinematicVelocity : Vector3.Zero;
-        p.FixedVelocityB = b is { IsKinematic: true } ? b.kinematicVelocity : Vector3.Zero;
-        var armA = a == null ? Vector3.Zero : point - a.PoseCenterOfMass;
-        var armB = b == null ? Vector3.Zero : point - b.PoseCenterOfMass;
-        var inverseMass = Prepare(ref p.Normal, p, normal, armA, armB);
+        p.A = sides.A;
+        p.B = sides.B;
+        p.DynamicA = sides.DynamicA;
+        p.DynamicB = sides.DynamicB;
+        p.FixedVelocityA = sides.FixedVelocityA;
+        p.FixedVelocityB = sides.FixedVelocityB;
+        var armA = sides.A == null ? Vector3.Zero : point - sides.CentreA;
+        var armB = sides.B == null ? Vector3.Zero : point - sides.CentreB;
+        var inverseMass = Prepare(ref p.Normal, sides, normal, armA, armB);
         // Neither side can give way along the normal (a body frozen in height on the road): nothing to push, and no grip either.
         if (inverseMass < 1e-7f) return false;
         p.Normal.Mass = 1f / inverseMass;
-        Tangents(normal, out var t1, out var t2);
-        p.Tangent1.Mass = 1f / MathF.Max(Prepare(ref p.Tangent1, p, t1, armA, armB), 1e-9f);
-        p.Tangent2.Mass = 1f / MathF.Max(Prepare(ref p.Tangent2, p, t2, armA, armB), 1e-9f);
+        p.Tangent1.Mass = 1f / MathF.Max(Prepare(ref p.Tangent1, sides, t1, armA, armB), 1e-9f);
+        p.Tangent2.Mass = 1f / MathF.Max(Prepare(ref p.Tangent2, sides, t2, armA, armB), 1e-9f);
         p.Friction = friction;
         var approach = RelativeSpeed(p, p.Normal);
         p.BounceVelocity = approach < -BounceThreshold ? -bounce * approach : 0f;
@@ -153,17 +153,23 @@ internal sealed class ContactSolver
     }
 
     /// <summary>Fills the turning terms of one direction and returns the inverse mass the point has along it.</summary>
-    private static float Prepare(ref SolverPoint.Direction d, in SolverPoint p, Vector3 axis, Vector3 armA, Vector3 armB)
+    private static float Prepare(ref SolverPoint.Direction d, in Sides sides, Vector3 axis, Vector3 armA, Vector3 armB)
     {
         d.Axis = axis;
-        d.TurnA = Vector3.Cross(armA, axis);
-        d.TurnB = Vector3.Cross(armB, axis);
-        d.SpinA = p.DynamicA ? p.A!.SolveInverseInertia(d.TurnA) : Vector3.Zero;
-        d.SpinB = p.DynamicB ? p.B!.SolveInverseInertia(d.TurnB) : Vector3.Zero;
+        // A side that takes no impulse needs no turning terms: nothing reads them.
+        d.TurnA = d.SpinA = d.TurnB = d.SpinB = Vector3.Zero;
         var inverseMass = 0f;
-        if (p.DynamicA) inverseMass += LinearWeight(p.A, axis) + Vector3.Dot(d.SpinA, d.TurnA);
-        if (p.DynamicB) inverseMass += LinearWeight(p.B, axis) + Vector3.Dot(d.SpinB, d.TurnB);
+        if (sides.DynamicA) inverseMass += Turning(sides.A!, armA, axis, out d.TurnA, out d.SpinA);
+        if (sides.DynamicB) inverseMass += Turning(sides.B!, armB, axis, out d.TurnB, out d.SpinB);
         return inverseMass;
+    }
+
+    /// <summary>How spin moves the point along the axis (r × d), how an impulse along it changes the spin, and the inverse mass the body adds.</summary>
+    private static float Turning(Rigidbody body, Vector3 arm, Vector3 axis, out Vector3 turn, out Vector3 spin)
+    {
+        turn = Vector3.Cross(arm, axis);
+        spin = body.SolveInverseInertia(turn);
+        return Vector3.Dot(body.inverseMassVector * axis, axis) + Vector3.Dot(spin, turn);
     }
 
     private static void Tangents(Vector3 normal, out Vector3 t1, out Vector3 t2)
@@ -238,6 +244,31 @@ internal sealed class ContactSolver
     {
         if (body == null || body.IsKinematic) return 0f;
         return Vector3.Dot(body.inverseMassVector * direction, direction);
+    }
+
+    /// <summary>The two bodies of a pair (null for a static side) as the solver needs them.</summary>
+    private readonly struct Sides
+    {
+        public readonly Rigidbody? A;
+        public readonly Rigidbody? B;
+        public readonly bool DynamicA;
+        public readonly bool DynamicB;
+        public readonly Vector3 FixedVelocityA;
+        public readonly Vector3 FixedVelocityB;
+        public readonly Vector3 CentreA;
+        public readonly Vector3 CentreB;
+
+        public Sides(Rigidbody? a, Rigidbody? b)
+        {
+            A = a;
+            B = b;
+            DynamicA = a is { IsKinematic: false };
+            DynamicB = b is { IsKinematic: false };
+            FixedVelocityA = a is { IsKinematic: true } ? a.kinematicVelocity : Vector3.Zero;
+            FixedVelocityB = b is { IsKinematic: true } ? b.kinematicVelocity : Vector3.Zero;
+            CentreA = a == null ? Vector3.Zero : a.PoseCenterOfMass;
+            CentreB = b == null ? Vector3.Zero : b.PoseCenterOfMass;
+        }
     }
 
     private struct Separation

@@ -52,6 +52,9 @@ internal struct OrientedBox
         return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
     }
 
+    public readonly Vector3 ToLocalDirection(Vector3 world) =>
+        new(Vector3.Dot(world, AxisX), Vector3.Dot(world, AxisY), Vector3.Dot(world, AxisZ));
+
     public readonly Vector3 ToWorld(Vector3 local) => Centre + AxisX * local.X + AxisY * local.Y + AxisZ * local.Z;
 
     public readonly bool Contains(Vector3 world, float margin)

@@ -13,6 +13,8 @@ internal sealed class PairTable
 {
     private PairRecord[] slots;
     private int mask;
+    private int stampedStep;
+    private int stampedCount;
 
     public PairTable(int capacity)
     {
@@ -30,6 +32,24 @@ internal sealed class PairTable
     public ref PairRecord this[int slot] => ref slots[slot];
 
     public bool IsUsed(int slot) => slots[slot].Key != 0;
+
+    /// <summary>Marks the pair in <paramref name="slot"/> as seen in <paramref name="step"/>; false when it already was.</summary>
+    public bool Stamp(int slot, int step)
+    {
+        ref var record = ref slots[slot];
+        if (record.Stamp == step) return false;
+        if (stampedStep != step)
+        {
+            stampedStep = step;
+            stampedCount = 0;
+        }
+        record.Stamp = step;
+        stampedCount++;
+        return true;
+    }
+
+    /// <summary>Whether every pair was seen in <paramref name="step"/>, so none ended and the table need not be walked.</summary>
+    public bool AllStamped(int step) => Count == (stampedStep == step ? stampedCount : 0);
 
     /// <summary>The slot of the pair, or -1 when it is not in the table.</summary>
     public int Find(long key)
@@ -80,6 +100,7 @@ internal sealed class PairTable
     {
         Array.Clear(slots);
         Count = 0;
+        stampedCount = 0;
     }
 
     private int Home(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 40) & mask;

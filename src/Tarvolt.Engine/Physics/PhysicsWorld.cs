@@ -309,11 +309,11 @@ public sealed class PhysicsWorld : EngineSystem
         var slot = touching.Find(pair.Key);
         if (slot >= 0)
         {
-            touching[slot].Stamp = stepCount;
+            touching.Stamp(slot, stepCount);
             return slot;
         }
         slot = touching.Add(pair);
-        touching[slot].Stamp = stepCount;
+        touching.Stamp(slot, stepCount);
         var relative = VelocityOf(BodyOf(pair.A)) - VelocityOf(BodyOf(pair.B));
         var point = manifold.AveragePoint();
         AddEvent(PhysicsEventKind.Contact, pair.A, pair.B, new Contact(pair.B, point, -manifold.Normal, relative));
@@ -365,6 +365,8 @@ public sealed class PhysicsWorld : EngineSystem
             }
             body.Transform.Position = body.pose.Position;
             body.Transform.Rotation = body.pose.Rotation;
+            foreach (var c in body.colliders)
+                if (c.participating) c.NotePoseWritten();
         }
     }
 
@@ -377,13 +379,13 @@ public sealed class PhysicsWorld : EngineSystem
             if (!BoxCollision.Overlaps(pair.A.box, pair.B.box)) continue;
             var slot = overlapping.Find(pair.Key);
             var known = slot >= 0;
-            if (known && overlapping[slot].Stamp == stepCount) continue;
             if (!known) slot = overlapping.Add(pair);
-            overlapping[slot].Stamp = stepCount;
+            if (!overlapping.Stamp(slot, stepCount)) continue;
             var kind = known ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter;
             AddEvent(kind, pair.A, pair.B, default);
             AddEvent(kind, pair.B, pair.A, default);
         }
+        if (overlapping.AllStamped(stepCount)) return;
         for (var slot = 0; slot < overlapping.Capacity; slot++)
         {
             // A removal may shift a later pair into this slot, so the slot is looked at again.
@@ -399,6 +401,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void FindEndedContacts()
     {
+        if (touching.AllStamped(stepCount)) return;
         for (var slot = 0; slot < touching.Capacity; slot++)
             while (touching.IsUsed(slot) && touching[slot].Stamp != stepCount)
                 touching.RemoveAt(slot);

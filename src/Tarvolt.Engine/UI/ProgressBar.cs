@@ -7,12 +7,25 @@ namespace Tarvolt.Engine.UI;
 public class ProgressBar : Widget
 {
     private float value;
+    private float preview;
 
     public float Value
     {
         get => value;
         set => SetValue(value);
     }
+
+    /// <summary>
+    /// A value the fill could reach, drawn as a lighter segment beyond the fill (what an upgrade would give);
+    /// at or below the value it shows nothing.
+    /// </summary>
+    public float Preview
+    {
+        get => preview;
+        set => preview = Maths.Clamp01(value);
+    }
+
+    public Color PreviewColor { get; set; } = WidgetLook.Text;
 
     public bool Vertical { get; set; }
     public Color FillColor { get; set; } = WidgetLook.Accent;
@@ -34,13 +47,16 @@ public class ProgressBar : Widget
     {
         var r = paint.Rect;
         Painter.RoundedRect(r, CornerRadius, paint.Tint(Color), paint.Tint(Color));
+        if (preview > value) Painter.RoundedRect(Part(r, preview), CornerRadius, paint.Tint(PreviewColor), paint.Tint(PreviewColor));
         if (value <= 0f) return;
-        var fill = Vertical
-            ? new Rectangle(r.X, r.Y + r.Height * (1f - value), r.Width, r.Height * value)
-            : r with { Width = r.Width * value };
+        var fill = Part(r, value);
         var top = paint.Tint(FillColor);
         Painter.RoundedRect(fill, CornerRadius, top, FillGradientColor is { } g ? paint.Tint(g) : top);
     }
+
+    private Rectangle Part(Rectangle r, float share) => Vertical
+        ? new Rectangle(r.X, r.Y + r.Height * (1f - share), r.Width, r.Height * share)
+        : r with { Width = r.Width * share };
 
     protected internal override void OnCloned() => OnValueChanged = OnValueChanged.Copy();
 

@@ -19,6 +19,8 @@ public static class UiStyle
     public static readonly Color Secondary = new(44, 120, 220, 255);
     public static readonly Color SecondaryDeep = new(24, 72, 160, 255);
     public static readonly Color Go = new(40, 200, 110, 255);
+    /// <summary>What a bar would gain: a pale segment beyond a <see cref="Go"/> fill.</summary>
+    public static readonly Color GoLight = new(170, 240, 200, 255);
     public static readonly Color Danger = new(232, 52, 64, 255);
     public static readonly Color Gold = new(255, 204, 51, 255);
     public static readonly Color Silver = new(200, 210, 222, 255);

@@ -15,6 +15,18 @@ public sealed record CarUpgrades(
     /// <summary>Top speed at the highest level; nitro and the time-trial gates use it.</summary>
     public float TopSpeed => MaxSpeed[Levels - 1];
 
+    /// <summary>What an upgrade sets at a level from 1 to 3: top speed, engine torque, high-speed steer angle or brake torque.</summary>
+    public float ValueAt(UpgradeKind kind, int level) => TableOf(kind)[level - 1];
+
+    public IReadOnlyList<float> TableOf(UpgradeKind kind) => kind switch
+    {
+        UpgradeKind.Speed => MaxSpeed,
+        UpgradeKind.Acceleration => EngineTorque,
+        UpgradeKind.Handling => HighSpeedSteerAngle,
+        UpgradeKind.Brakes => BrakeTorque,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
+
     internal static CarUpgrades Read(ContentNode node) => new(
         Table(node, "speed", "maxSpeed", 150f, 450f),
         Table(node, "acceleration", "engineTorque", 100f, 5000f),

@@ -166,11 +166,26 @@ internal readonly struct ContentNode
         node.Expect(JsonValueKind.Array, "a list");
         var length = node.element.GetArrayLength();
         if (length != count) throw node.Fail($"must hold exactly {count} {itemWord}, has {length}");
+        return node.ItemsOf(length);
+    }
+
+    /// <summary>A list of <paramref name="minCount"/> to <paramref name="maxCount"/> items; each item keeps this entry.</summary>
+    public ContentNode[] ItemsBetween(string name, int minCount, int maxCount, string itemWord)
+    {
+        var node = Field(name);
+        node.Expect(JsonValueKind.Array, "a list");
+        var length = node.element.GetArrayLength();
+        if (length < minCount || length > maxCount) throw node.Fail($"must hold {minCount} to {maxCount} {itemWord}, has {length}");
+        return node.ItemsOf(length);
+    }
+
+    private ContentNode[] ItemsOf(int length)
+    {
         var items = new ContentNode[length];
         var i = 0;
-        foreach (var item in node.element.EnumerateArray())
+        foreach (var item in element.EnumerateArray())
         {
-            items[i] = new ContentNode(File, Entry, $"{node.Path}[{i}]", item);
+            items[i] = new ContentNode(File, Entry, $"{Path}[{i}]", item);
             items[i].Expect(JsonValueKind.Object, "an object");
             i++;
         }

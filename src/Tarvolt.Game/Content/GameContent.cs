@@ -4,7 +4,8 @@ namespace Tarvolt.Game.Content;
 /// The game's scene data from the content folder: cars, environments, run tuning, traffic models, the
 /// environments' scenery looks, the menus' settings (gifts, addresses, versions, shop prices, rewarded video),
 /// the challenges' goal texts, the one-time rewards, the outside services' settings, the race opponents and
-/// the prices and lists of the choosing screens and the daily bonus, all checked on load.
+/// the prices and lists of the choosing screens and the daily bonus, and the garage's upgrade and paint
+/// prices, all checked on load.
 /// </summary>
 public sealed record GameContent(
     IReadOnlyList<CarRecord> Cars,
@@ -18,7 +19,8 @@ public sealed record GameContent(
     ServiceSettings Services,
     RaceContent Races,
     SelectionSettings Selection,
-    IReadOnlyList<DailyReward> DailyRewards)
+    IReadOnlyList<DailyReward> DailyRewards,
+    GarageShopPrices GarageShop)
 {
     /// <summary>The content folder shipped beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -37,7 +39,8 @@ public sealed record GameContent(
         ContentFile.Read(contentFolder, ServiceSettings.FileName, ServiceSettings.Read),
         ContentFile.Read(contentFolder, RaceList.FileName, RaceList.Read),
         ContentFile.Read(contentFolder, SelectionSettings.FileName, SelectionSettings.Read),
-        ContentFile.Read(contentFolder, DailyBonusList.FileName, DailyBonusList.Read));
+        ContentFile.Read(contentFolder, DailyBonusList.FileName, DailyBonusList.Read),
+        ContentFile.Read(contentFolder, GarageShopPrices.FileName, GarageShopPrices.Read));
 
     /// <summary>The environment of a gameplay scene (build index 4–6).</summary>
     public EnvironmentRecord EnvironmentOfScene(int sceneIndex)

@@ -48,8 +48,8 @@ public sealed class GUI_CarSelection_Script : Behaviour
     public TweenPosition? carDetails;
     public TweenPosition? unlockButton;
 
-    /// <summary>Top speed, acceleration, handling and brakes of the shown car, against the best of the garage.</summary>
-    public ProgressBar?[] statBars = new ProgressBar?[4];
+    /// <summary>The upgrade and paint shop of the shown car, and its stat bars.</summary>
+    public GUI_GarageShop_Script? upgradeShop;
 
     /// <summary>The purchase confirmation's prices.</summary>
     public Label? confirmCostGold;
@@ -103,6 +103,7 @@ public sealed class GUI_CarSelection_Script : Behaviour
     {
         carDetails?.PlayForward();
         unlockButton?.PlayForward();
+        upgradeShop?.HideCar();
         for (var i = 0; i < playerCars.Count; i++) playerCars[i].SetActive(i == counter);
         foreach (var tag in purchasePrices) tag.GameObject.SetActive(false);
         if (Shown is { } shown && !IsOwned(shown) && counter < purchasePrices.Count) purchasePrices[counter].GameObject.SetActive(true);
@@ -116,23 +117,7 @@ public sealed class GUI_CarSelection_Script : Behaviour
         if (Shown is not { } shown) return;
         if (carDetailsYear != null) carDetailsYear.Text = shown.carYear;
         if (carDetailsName != null) carDetailsName.Text = shown.carCompany + " " + shown.carName;
-        ShowStats(shown);
-    }
-
-    private void ShowStats(CarModifierMainMenuScript shown)
-    {
-        SetStat(0, shown.maxspeed, static c => c.maxspeed);
-        SetStat(1, shown.engineTorque, static c => c.engineTorque);
-        SetStat(2, shown.highspeedsteerAngle, static c => c.highspeedsteerAngle);
-        SetStat(3, shown.brakeTorque, static c => c.brakeTorque);
-    }
-
-    private void SetStat(int index, float value, Func<CarModifierMainMenuScript, float> figure)
-    {
-        if (statBars[index] is not { } bar) return;
-        var best = 0f;
-        foreach (var car in cars) best = MathF.Max(best, figure(car));
-        bar.Value = best > 0f ? value / best : 0f;
+        upgradeShop?.ShowCar(counter, IsOwned(shown));
     }
 
     public void unlockButtonTweenFinished()

@@ -36,6 +36,16 @@ public sealed class CarModifierScript : Behaviour
 
     public VehicleController? thisCarController;
 
+    /// <summary>
+    /// The handling level's steer angle against level 1's. The steering lock of the controller binding sets the
+    /// steer angles every physics step, which would leave a bought handling level without effect; it scales its
+    /// lock by this, so level 1 steers exactly as the lock says and higher levels turn in sharper.
+    /// </summary>
+    public float handlingScale = 1f;
+
+    /// <summary>The colour the body wears now, for scripts to check the saved paint.</summary>
+    public Color4 BodyColour => bodyToColor?.Material?.Color ?? default;
+
     protected override void OnCreate()
     {
         // The wheels' colliders are copied with each car, so they are gathered from this car's own wheels.
@@ -72,6 +82,7 @@ public sealed class CarModifierScript : Behaviour
             var car = thisCarController;
             car.brakeTorque = Level(Keys.CarBrakes(carName), BrakesLevel01, BrakesLevel02, BrakesLevel03, car.brakeTorque);
             car.highspeedsteerAngle = Level(Keys.CarHandling(carName), HandlingLevel01, HandlingLevel02, HandlingLevel03, car.highspeedsteerAngle);
+            if (HandlingLevel01 > 0f) handlingScale = car.highspeedsteerAngle / HandlingLevel01;
             car.engineTorque = Level(Keys.CarAcc(carName), AccLevel01, AccLevel02, AccLevel03, car.engineTorque);
             car.maxspeed = Level(Keys.CarSpeed(carName), SpeedLevel01, SpeedLevel02, SpeedLevel03, car.maxspeed);
         }
@@ -80,12 +91,7 @@ public sealed class CarModifierScript : Behaviour
 
     private void ApplyPaint()
     {
-        // Only the red component marks a saved paint; a missing green or blue reads as 0.
-        if (bodyToColor?.Material == null || !GameStore.HasKey(Keys.CarColorR(carName))) return;
-        bodyToColor.Material.Color = new Color4(
-            GameStore.GetFloat(Keys.CarColorR(carName)),
-            GameStore.GetFloat(Keys.CarColorG(carName)),
-            GameStore.GetFloat(Keys.CarColorB(carName)));
+        if (bodyToColor?.Material != null && StoredPaint.TryRead(carName, out var colour)) bodyToColor.Material.Color = colour;
     }
 
     private void ApplyWheels()

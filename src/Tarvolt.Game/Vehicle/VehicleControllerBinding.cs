@@ -18,6 +18,7 @@ public sealed class VehicleControllerBinding : Behaviour
     private const float WallCheckHeight = 0.5f;
 
     private VehicleController? controller;
+    private CarModifierScript? upgrades;
 
     /// <summary>Binds the controller on the tagged object or above it once; a car that already has a binding keeps it.</summary>
     public static VehicleControllerBinding? BindTo(GameObject tagged)
@@ -45,6 +46,9 @@ public sealed class VehicleControllerBinding : Behaviour
         controller.GearChangeEnded = _ => ConstantsScript.changing_gear = false;
         controller.LeanSource = LeanSource;
     }
+
+    // Found once every component of the car is there; a car without upgrades steers by the lock alone.
+    protected override void OnStart() => upgrades = GetComponent<CarModifierScript>();
 
     protected override void OnDestroyed()
     {
@@ -76,9 +80,9 @@ public sealed class VehicleControllerBinding : Behaviour
         return Engine.Physics.Physics.Raycast(origin, side, WallCheckLength, car.wallLayer, includeTriggers: false);
     }
 
-    private static void LockSteering(VehicleController car)
+    private void LockSteering(VehicleController car)
     {
-        var degrees = SteerLock(SmoothFollowScript.cameraCounter, ConstantsScript.speed);
+        var degrees = SteerLock(SmoothFollowScript.cameraCounter, ConstantsScript.speed) * (upgrades?.handlingScale ?? 1f);
         car.steerAngle = car.orgSteerAngle = car.highspeedsteerAngle = degrees;
     }
 

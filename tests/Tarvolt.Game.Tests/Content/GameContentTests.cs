@@ -103,6 +103,14 @@ public class GameContentTests
         { "dailybonus.json", "days[20].car", "\"Mustang\"", "days[20]", "car", "gives the car \"Corvette\"" },
         { "dailybonus.json", "days[3].silver", "-1", "days[3]", "silver", "between 0 and" },
         { "dailybonus.json", "days[29]", null, null, "days", "exactly 30 days, has 29" },
+        { "garage.json", "upgrades.speed[1]", null, null, "upgrades.speed", "exactly 2 prices (levels 2 and 3), has 1" },
+        { "garage.json", "upgrades.handling[0].gold", "-5", null, "upgrades.handling[0].gold", "between 0 and" },
+        { "garage.json", "upgrades.brakes[1].silver", "1", null, "upgrades.brakes[1]", "level 3 must not cost less than level 2" },
+        { "garage.json", "upgrades.acceleration", null, null, "upgrades.acceleration", "is missing" },
+        { "garage.json", "paints", "[]", null, "paints", "1 to 8 paints, has 0" },
+        { "garage.json", "paints[3].g", "1.2", null, "paints[3].g", "between 0 and 1" },
+        { "garage.json", "paints[2].name", "\"\"", null, "paints[2].name", "must not be empty" },
+        { "garage.json", "paints[5]", "{ \"name\": \"Again\", \"r\": 0.82, \"g\": 0.08, \"b\": 0.08, \"gold\": 1, \"silver\": 0 }", null, "paints[5]", "has the colour of paint 0" },
     };
 
     [Theory]

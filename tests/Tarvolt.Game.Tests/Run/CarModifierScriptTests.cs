@@ -67,6 +67,24 @@ public class CarModifierScriptTests : IDisposable
         Assert.Equal(level == 0 ? OwnSteer : up.HighSpeedSteerAngle[level - 1], controller.highspeedsteerAngle);
     }
 
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void A_handling_level_widens_the_steering_lock_by_its_steer_angle_against_level_1(int? stored, int level)
+    {
+        var keys = stored is { } l ? new (string, object)[] { ("Handling", l) } : [];
+        var controller = Create(keys).GetComponent<VehicleController>()!;
+        SmoothFollowScript.cameraCounter = 0;
+
+        host!.RunFrames(3);
+
+        var up = car.Upgrades;
+        var lockDegrees = VehicleControllerBinding.SteerLock(0, 0f) * up.HighSpeedSteerAngle[level - 1] / up.HighSpeedSteerAngle[0];
+        Assert.Equal(lockDegrees, controller.steerAngle, 4);
+        Assert.Equal(lockDegrees, controller.highspeedsteerAngle, 4);
+    }
+
     [Fact]
     public void A_car_without_stored_keys_keeps_its_paint_and_stands_on_the_default_wheels()
     {

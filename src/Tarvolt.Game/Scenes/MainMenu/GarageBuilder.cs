@@ -144,10 +144,25 @@ public static class GarageBuilder
             model.SetHeadlights(true);
             Reflection(car, records[i], i);
             car.AddComponent(CarModifierMainMenuScript.For(records[i]));
+            car.AddComponent(OwnPaint(car, model.Paint, records[i]));
             car.SetActive(false);
             cars.Add(car);
         }
         return cars;
+    }
+
+    /// <summary>
+    /// The shared paint of the car's colour swapped for the car's own copy on the body and its reflection, so
+    /// a colour tried on or bought repaints this car alone.
+    /// </summary>
+    private static GarageCarPaint OwnPaint(GameObject car, Material shared, CarRecord record)
+    {
+        var own = shared.Clone($"garage paint {record.Name}");
+        var renderers = new List<MeshRenderer>();
+        car.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+            if (renderer.Material == shared) renderer.Material = own;
+        return new GarageCarPaint { carName = record.Name, paint = own, scenePaint = CarTemplates.ToColor(record.Paint) };
     }
 
     /// <summary>The car upside down under the turntable's top, seen through the polished floor.</summary>

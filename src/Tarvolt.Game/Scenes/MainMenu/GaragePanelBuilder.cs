@@ -9,7 +9,8 @@ namespace Tarvolt.Game.Scenes.MainMenu;
 /// <summary>
 /// The garage panel ("CarSelectionPanel") over the 3D showroom: the car's details and stats sliding in from
 /// the left, next and previous, the select-or-buy button sliding up from below with its price, one price tag
-/// per car, the purchase confirmation, the not-enough-currency dialog and the error pop-up.
+/// per car, the purchase confirmation, the not-enough-currency dialog and the error pop-up; the upgrade and
+/// paint shop of an owned car is <see cref="GarageShopBuilder"/>'s.
 /// </summary>
 public static class GaragePanelBuilder
 {
@@ -40,15 +41,17 @@ public static class GaragePanelBuilder
         menu.selectionPanel = fade;
         build.Back.carSelectionPanel = fade;
 
-        Details(panel, garage);
+        var statBars = new ProgressBar?[GUI_GarageShop_Script.Upgrades];
+        Details(panel, garage, statBars);
         Stepping(panel, garage);
         SelectOrBuy(panel, garage);
         PriceTags(panel, garage);
         Dialogs(build, panel, garage);
+        garage.upgradeShop = GarageShopBuilder.Build(build, panel, garage, statBars);
         return garage;
     }
 
-    private static void Details(Widget panel, GUI_CarSelection_Script garage)
+    private static void Details(Widget panel, GUI_CarSelection_Script garage, ProgressBar?[] statBars)
     {
         var details = panel.Card("CarDetails", -430f, 30f, 360f, 360f);
         garage.carDetailsYear = details.Label(YearLabelName, "", -150f, 140f, UiStyle.BodySize, UiStyle.Accent, TextAlign.Left);
@@ -58,7 +61,9 @@ public static class GaragePanelBuilder
         {
             var y = 40f - i * 58f;
             details.Label($"Stat{i}Caption", names[i], -150f, y, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
-            garage.statBars[i] = details.ProgressBar($"Stat{i}Bar", 0f, y - 24f, 300f, 12f, 0f, UiStyle.Go);
+            var bar = details.ProgressBar($"Stat{i}Bar", 0f, y - 24f, 300f, 12f, 0f, UiStyle.Go);
+            bar.PreviewColor = UiStyle.GoLight;
+            statBars[i] = bar;
         }
         garage.carDetails = details.SlideFrom(new Vector2(-520f, 0f), 0.25f);
         // Slid in: the tween's resting place is its start; forward slides it out.
