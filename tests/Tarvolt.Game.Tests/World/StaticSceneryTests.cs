@@ -74,6 +74,24 @@ public sealed class StaticSceneryTests
         Assert.NotSame(once, other);
     }
 
+    [Fact]
+    public void AMaterialBeyondOneMeshsVerticesGoesOnInASecondMeshAndLosesNoTriangle()
+    {
+        var crowd = new MeshBuilder();
+        for (var i = 0; i < 800; i++) crowd.Box(new Vector3(i * 2f, 0f, 0f), Vector3.One);
+        var block = crowd.Build("crowd");
+        var segment = GameObject.Template("Segment0");
+        var scenery = new StaticScenery();
+        scenery.Begin(segment);
+        for (var i = 0; i < 4; i++) scenery.Add(block, Facade, StaticScenery.At(new Vector3(0f, 0f, i * 10f)));
+        scenery.Build(new object());
+
+        var merged = Renderers(segment);
+        Assert.Equal(2, merged.Count);
+        Assert.All(merged, r => Assert.InRange(r.Mesh!.Positions.Length, 1, ushort.MaxValue));
+        Assert.Equal(4 * block.TriangleCount, merged.Sum(r => r.Mesh!.TriangleCount));
+    }
+
     /// <summary>A merged material draws once per segment; any other, once per distinct mesh: neither more than the pool's segments.</summary>
     [Theory]
     [InlineData(4)]

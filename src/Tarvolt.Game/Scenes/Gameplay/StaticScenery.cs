@@ -82,24 +82,25 @@ internal sealed class StaticScenery
 
     /// <summary>
     /// One mesh per merged material (long pieces apart, since they ignore the draw distance), in the order the
-    /// materials first came. A segment's pieces of one material stay well under the 65535 vertices of a mesh.
+    /// materials first came; a material that outgrows the 65535 vertices of a mesh goes on in another.
     /// </summary>
     private static Piece[] Merge(List<Placed> pieces, HashSet<Material> mergedMaterials)
     {
-        var builders = new Dictionary<(Material, bool), MeshBuilder>();
-        var order = new List<(Material material, bool longPiece)>();
+        var filling = new Dictionary<(Material, bool), int>();
+        var builders = new List<(MeshBuilder builder, Material material, bool longPiece)>();
         foreach (var piece in pieces)
         {
             if (!mergedMaterials.Contains(piece.Material)) continue;
             var key = (piece.Material, piece.LongPiece);
-            if (!builders.TryGetValue(key, out var builder))
+            if (!filling.TryGetValue(key, out var index) || builders[index].builder.VertexCount + piece.Mesh.Positions.Length > ushort.MaxValue)
             {
-                builders[key] = builder = new MeshBuilder();
-                order.Add(key);
+                index = builders.Count;
+                builders.Add((new MeshBuilder(), piece.Material, piece.LongPiece));
+                filling[key] = index;
             }
-            builder.Append(piece.Mesh, piece.Placement);
+            builders[index].builder.Append(piece.Mesh, piece.Placement);
         }
-        return order.ConvertAll(k => new Piece(builders[k].Build($"scenery {k.material.Name}"), k.material, k.longPiece)).ToArray();
+        return builders.ConvertAll(b => new Piece(b.builder.Build($"scenery {b.material.Name}"), b.material, b.longPiece)).ToArray();
     }
 
     private readonly record struct Placed(Mesh Mesh, Material Material, Matrix4x4 Placement, bool LongPiece);
