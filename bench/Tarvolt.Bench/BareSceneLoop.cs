@@ -5,23 +5,30 @@ using Tarvolt.Engine.Rendering;
 namespace Tarvolt.Bench;
 
 /// <summary>
-/// The fair peer of the engine's frame: the same renderers, culled by the engine's visibility test, grouped
-/// into the engine's instance batches and drawn with its shaders and matrices, straight into the window's
-/// back buffer with as many pixels as the engine's view (the window's at most). It skips what the engine adds around the scene: the render texture and
-/// its clear, the sky gradient, the effects, the blit and the UI.
+/// The fair peer of the engine's frame: a plain raylib loop over the same renderers, culled by the engine's
+/// visibility test, grouped into the engine's batches and drawn with raylib's own DrawMesh and
+/// DrawMeshInstanced under the engine's lit shaders and matrices, straight into the window's back buffer at
+/// the engine's 3D resolution (the window's at most), without multisampling. It skips what the engine adds around the scene: the
+/// sky gradient, the effects and the UI.
 /// </summary>
-internal sealed unsafe class BareSceneLoop(Camera camera, IReadOnlyList<MeshRenderer> renderers) : IDisposable
+internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
 {
     private readonly GpuResources gpu = new();
     private readonly InstanceBatches batches = new();
+    private Raylib_cs.Material surface;
 
     public void Frame()
     {
-        if (!gpu.Loaded) gpu.Load();
+        Load();
         Raylib.BeginDrawing();
+        if (engine.MainCamera is not { } camera)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
         Raylib.ClearBackground(camera.SkyHorizon.ToRaylib());
-        // As many pixels as the engine's 3D view has (fewer at low quality), up to the window's.
-        var share = MathF.Min(1f, Graphics.RenderScale * Graphics.ResolutionFactor);
+        // As many pixels as the engine's 3D view has, up to the window's.
+        var share = MathF.Min(1f, Graphics.RenderScale * Graphics.Supersampling);
         var width = Math.Max(1, (int)(Raylib.GetScreenWidth() * share));
         var height = Math.Max(1, (int)(Raylib.GetScreenHeight() * share));
         Rlgl.DrawRenderBatchActive();
@@ -30,9 +37,9 @@ internal sealed unsafe class BareSceneLoop(Camera camera, IReadOnlyList<MeshRend
         var view = RenderSystem.Begin3D(camera, (float)width / height, drawDistance);
         var light = camera.Lighting ?? new CameraLighting(Graphics.SunDirection, Graphics.SunColor, Graphics.SkyAmbient,
             Graphics.GroundAmbient, Graphics.FogEnabled, Graphics.FogColor, Graphics.FogStart, Graphics.FogEnd);
+        RenderSystem.SetFrameUniforms(gpu.LitSingle, gpu.LitSingleLocs, light, camera.Transform.Position, drawDistance);
         RenderSystem.SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
-        RenderSystem.SetFrameUniforms(gpu.LitInstanced, gpu.InstancedLocs, light, camera.Transform.Position, drawDistance);
-        Collect(view, drawDistance);
+        Collect(camera, view, drawDistance);
         Draw(transparent: false);
         Draw(transparent: true);
         RenderSystem.End3D();
@@ -41,18 +48,27 @@ internal sealed unsafe class BareSceneLoop(Camera camera, IReadOnlyList<MeshRend
         Raylib.EndDrawing();
     }
 
-
     public void Dispose()
     {
-        if (gpu.Loaded) gpu.Unload();
+        if (!gpu.Loaded) return;
+        Raylib.MemFree(surface.Maps);
+        gpu.Unload();
     }
 
-    private void Collect(Matrix4x4 view, float drawDistance)
+    private void Load()
+    {
+        if (gpu.Loaded) return;
+        gpu.Load();
+        surface = Raylib.LoadMaterialDefault();
+    }
+
+    private void Collect(Engine.Rendering.Camera camera, Matrix4x4 view, float drawDistance)
     {
         batches.Clear();
-        foreach (var r in renderers)
+        foreach (var r in engine.Renderers)
         {
             if (r.Mesh is not { } mesh || r.Material is not { } material || !r.IsActiveAndEnabled) continue;
+            if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
             if (!RenderSystem.IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance)) continue;
             batches.Add(mesh, material, RenderSystem.ToRaylib(world));
@@ -66,16 +82,16 @@ internal sealed unsafe class BareSceneLoop(Camera camera, IReadOnlyList<MeshRend
             var batch = batches[i];
             if (batch.Material.Transparent != transparent) continue;
             ref var mesh = ref gpu.Get(batch.Mesh);
-            var surface = gpu.Get(batch.Material);
-            var single = batch.Count == 1;
-            var shader = single ? gpu.Lit : gpu.LitInstanced;
-            RenderSystem.SetMaterialUniforms(shader, single ? gpu.LitLocs : gpu.InstancedLocs, batch.Material);
-            if (single)
+            var one = batch.Count == 1;
+            surface.Shader = one ? gpu.LitSingle : gpu.Lit;
+            surface.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = gpu.TextureId(batch.Material), Width = 1, Height = 1, Mipmaps = 1 };
+            surface.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Material.Color.ToRaylib();
+            RenderSystem.SetMaterialUniforms(surface.Shader, one ? gpu.LitSingleLocs : gpu.LitLocs, batch.Material);
+            if (one)
             {
                 Raylib.DrawMesh(mesh, surface, batch.Transforms[0]);
                 continue;
             }
-            surface.Shader = shader;
             fixed (Matrix4x4* transforms = batch.Transforms)
                 Raylib.DrawMeshInstanced(mesh, surface, transforms, batch.Count);
         }

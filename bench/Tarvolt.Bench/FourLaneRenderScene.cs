@@ -39,13 +39,6 @@ internal static class FourLaneRenderScene
         return cameraObject.AddComponent(new Camera { FieldOfView = 60f, FarClip = 600f });
     }
 
-    /// <summary>Every mesh renderer of the scene, for the bare raylib loop.</summary>
-    public static void CollectRenderers(Scene scene, List<MeshRenderer> renderers)
-    {
-        foreach (var obj in scene.Objects)
-            if (obj.GetComponent<MeshRenderer>() is { } renderer) renderers.Add(renderer);
-    }
-
     private static void BuildRoad()
     {
         var road = SceneryModels.RoadSegment(4, SegmentLength);

@@ -6,11 +6,13 @@ using Tarvolt.Engine.Rendering;
 namespace Tarvolt.Bench;
 
 /// <summary>
-/// Draws the four-lane road scene at 1280 × 720 through the engine and through a bare raylib loop given the
-/// engine's culling, instancing, matrices and shaders, in the same window, taking turns in short rounds
-/// (engine, bare, engine, …) so a busy machine slows both alike. Prints the median frames per second of
-/// each, the median of the paired ratios, and the engine's allocations per frame.
-/// Arguments: [frames per round] [--rounds N] [--quality N] [--scale F] [--shot PATH] (a screenshot of the engine's view).
+/// Two scenes at 1280 × 720, each drawn through the engine and through a bare raylib loop given the engine's
+/// culling, instancing, matrices and shaders, in the same window, taking turns in short rounds (engine, bare,
+/// engine, …) so a busy machine slows both alike: the four-lane stand-in, then the real Endless run of scene 4
+/// (hard traffic, the autopilot driving). Prints the median frames per second of each, the median of the
+/// paired ratios, the engine's allocations per frame and where its frame goes, phase by phase.
+/// Arguments: [frames per round] [--rounds N] [--quality N] [--scale F] [--phases] (the GPU finishes between
+/// phases, so each phase is charged its own drawing) [--shot PREFIX] (a screenshot of each engine view).
 /// </summary>
 public static class RenderBench
 {
@@ -18,72 +20,148 @@ public static class RenderBench
     private const int Height = 720;
     private const int WarmUp = 30;
 
+    private sealed record Options(int Frames, int Rounds, int Quality, float Scale, bool Phases, string? Shot);
+
     public static int Run(string[] args)
     {
-        var frames = 60;
-        var rounds = 9;
-        var quality = 0;
-        string? shot = null;
-        var scale = 1f;
+        var options = Parse(args);
+        // One window for both scenes: raylib cannot open a second one after closing the first.
+        ProcessWindow.Borrow(Width, Height, vsync: false);
+        try
+        {
+            Measure("four-lane stand-in", options, StartStandIn);
+            Measure("Endless, scene 4", options, StartEndless);
+        }
+        finally
+        {
+            ProcessWindow.GiveBack();
+        }
+        return 0;
+    }
+
+    private static Options Parse(string[] args)
+    {
+        var options = new Options(60, 9, 0, 1f, false, null);
+        var c = CultureInfo.InvariantCulture;
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--quality" && i + 1 < args.Length) quality = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            else if (args[i] == "--shot" && i + 1 < args.Length) shot = args[++i];
-            else if (args[i] == "--scale" && i + 1 < args.Length) scale = float.Parse(args[++i], CultureInfo.InvariantCulture);
-            else if (args[i] == "--rounds" && i + 1 < args.Length) rounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            else frames = int.Parse(args[i], CultureInfo.InvariantCulture);
+            if (args[i] == "--quality" && i + 1 < args.Length) options = options with { Quality = int.Parse(args[++i], c) };
+            else if (args[i] == "--shot" && i + 1 < args.Length) options = options with { Shot = args[++i] };
+            else if (args[i] == "--scale" && i + 1 < args.Length) options = options with { Scale = float.Parse(args[++i], c) };
+            else if (args[i] == "--rounds" && i + 1 < args.Length) options = options with { Rounds = int.Parse(args[++i], c) };
+            else if (args[i] == "--phases") options = options with { Phases = true };
+            else options = options with { Frames = int.Parse(args[i], c) };
         }
+        return options;
+    }
 
+    private static (WindowHost host, RenderSystem renderer, IDisposable owner) StartStandIn()
+    {
         var registry = new SceneRegistry();
-        Camera? camera = null;
-        registry.Add(0, "four-lane road", scene => camera = FourLaneRenderScene.Build(scene));
+        registry.Add(0, "four-lane road", scene => FourLaneRenderScene.Build(scene));
         var runtime = new Runtime(registry, headless: false);
         var renderer = runtime.AddSystem(new RenderSystem());
-        using var host = new WindowHost(runtime, Width, Height, vsync: false);
-        Graphics.QualityLevel = quality;
-        Graphics.RenderScale = scale;
+        var host = new WindowHost(runtime, Width, Height, vsync: false);
         runtime.LoadFirstScene(0);
-        var renderers = new List<MeshRenderer>();
-        FourLaneRenderScene.CollectRenderers(runtime.ActiveScene, renderers);
-        using var bare = new BareSceneLoop(camera!, renderers);
+        return (host, renderer, new Owner(host, runtime));
+    }
+
+    private static (WindowHost host, RenderSystem renderer, IDisposable owner) StartEndless()
+    {
+        var (game, _) = EndlessBenchmark.Start(inWindow: true);
+        return (game.Window!, game.Runtime.GetSystem<RenderSystem>()!, game);
+    }
+
+    private static void Measure(string name, Options options, Func<(WindowHost, RenderSystem, IDisposable)> start)
+    {
+        var (host, renderer, owner) = start();
+        using var _ = owner;
+        // The scene's own start (the device check) picks a quality; the one asked for wins after it.
+        host.RunFrame();
+        Graphics.QualityLevel = options.Quality;
+        Graphics.RenderScale = options.Scale;
+        using var bare = new BareSceneLoop(renderer);
         for (var i = 0; i < WarmUp; i++)
         {
             host.RunFrame();
             bare.Frame();
         }
-        if (shot != null)
+        if (options.Shot != null)
         {
-            host.RequestScreenshot(shot);
+            host.RequestScreenshot($"{options.Shot}-{(name.StartsWith("Endless", StringComparison.Ordinal) ? "endless" : "stand-in")}.png");
             host.RunFrame();
         }
 
-        var engineFps = new double[rounds];
-        var bareFps = new double[rounds];
-        var ratios = new double[rounds];
+        var engineFps = new double[options.Rounds];
+        var bareFps = new double[options.Rounds];
+        var ratios = new double[options.Rounds];
+        var phases = new FramePhases(options.Phases ? FlushAndFinish : null);
         long allocated = 0;
-        for (var r = 0; r < rounds; r++)
+        for (var r = 0; r < options.Rounds; r++)
         {
+            FramePhases.Current = phases;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++) host.RunFrame();
-            engineFps[r] = frames / clock.Elapsed.TotalSeconds;
+            for (var i = 0; i < options.Frames; i++) host.RunFrame();
+            engineFps[r] = options.Frames / clock.Elapsed.TotalSeconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            FramePhases.Current = null;
             clock.Restart();
-            for (var i = 0; i < frames; i++) bare.Frame();
-            bareFps[r] = frames / clock.Elapsed.TotalSeconds;
+            for (var i = 0; i < options.Frames; i++) bare.Frame();
+            bareFps[r] = options.Frames / clock.Elapsed.TotalSeconds;
             ratios[r] = engineFps[r] / bareFps[r];
         }
-        var drawCalls = renderer.LastDrawCount;
-        runtime.Dispose();
+        Print(name, options, renderer.LastDrawCount, engineFps, bareFps, ratios, allocated, phases);
+    }
 
+    private static void Print(string name, Options options, int drawn, double[] engineFps, double[] bareFps, double[] ratios, long allocated, FramePhases phases)
+    {
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"render bench, {Width}x{Height}, quality {quality}, render scale {scale}, {rounds} interleaved rounds of {frames} frames, {drawCalls} renderers drawn by the engine per frame"));
-        var share = MathF.Min(1f, scale * Graphics.ResolutionFactor);
-        Console.WriteLine(string.Create(c, $"  3D view: engine {(int)(Width * scale * Graphics.ResolutionFactor)}x{(int)(Height * scale * Graphics.ResolutionFactor)}, bare {(int)(Width * share)}x{(int)(Height * share)}"));
+        var frames = options.Frames * options.Rounds;
+        var samples = MultisampleTarget.Offered(Graphics.AntiAliasSamples);
+        Console.WriteLine(string.Create(c, $"render bench: {name}, {Width}x{Height}, quality {options.Quality}, render scale {options.Scale}, {options.Rounds} interleaved rounds of {options.Frames} frames"));
+        var scale = options.Scale * Graphics.Supersampling;
+        Console.WriteLine(string.Create(c, $"  3D view {(int)(Width * scale)}x{(int)(Height * scale)}, engine {(samples > 0 ? $"{samples}x multisampled" : "not multisampled")}, bare loop not; {drawn} renderers drawn by the engine"));
         Console.WriteLine(string.Create(c, $"  engine                       {PhysicsBenchmark.Median(engineFps),8:0.0} fps (median)"));
         Console.WriteLine(string.Create(c, $"  bare loop, engine's batches  {PhysicsBenchmark.Median(bareFps),8:0.0} fps (median)"));
         Console.WriteLine(string.Create(c, $"  engine / bare, paired by round: {PhysicsBenchmark.Median(ratios):0.00}"));
-        Console.WriteLine(string.Create(c, $"  engine allocations {allocated / (double)(frames * rounds):0.0} bytes per frame"));
-        return 0;
+        Console.WriteLine(string.Create(c, $"  engine allocations {allocated / (double)frames:0.0} bytes per frame"));
+        Console.Write(string.Create(c, $"  engine frame, ms per frame{(options.Phases ? " (GPU finished between phases)" : " (no GPU finish: drawing lands where the driver does it)")}:"));
+        var total = 0.0;
+        for (var p = 0; p < FramePhases.PhaseCount; p++)
+        {
+            var ms = phases.MillisecondsPerFrame((FramePhase)p);
+            total += ms;
+            Console.Write(string.Create(c, $" {Label((FramePhase)p)} {ms:0.00}"));
+        }
+        Console.WriteLine(string.Create(c, $"; total {total:0.00}"));
+    }
+
+    /// <summary>raylib's batch of 2D and immediate drawing first, or a finish would not wait for it.</summary>
+    private static void FlushAndFinish()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        NativeGl.Finish();
+    }
+
+    private static string Label(FramePhase phase) => phase switch
+    {
+        FramePhase.Update => "update",
+        FramePhase.Clears => "clears",
+        FramePhase.Sky => "sky",
+        FramePhase.Submit3D => "3D-submit",
+        FramePhase.Raster3D => "3D-raster",
+        FramePhase.Blit => "blit",
+        FramePhase.Ui => "UI",
+        _ => "present",
+    };
+
+    private sealed class Owner(WindowHost host, Runtime runtime) : IDisposable
+    {
+        public void Dispose()
+        {
+            runtime.Dispose();
+            host.Dispose();
+        }
     }
 }

@@ -45,6 +45,7 @@ public sealed class Runtime : IDisposable
         Audio.AudioListener.Reset();
         Rendering.Graphics.Reset();
         Rendering.Screen.Reset();
+        Rendering.FramePhases.Current = null;
         Layers.Reset();
         Services.Browser.Forget();
         Services.ShareSheet.Forget();
@@ -119,7 +120,10 @@ public sealed class Runtime : IDisposable
         Routines.ResumeAll();
         Dispatch(static b => b.OnAfterFrame());
         foreach (var s in systems) s.Animate();
+        Rendering.FramePhases.Mark(Rendering.FramePhase.Update);
+        // The render system marks its own parts; what follows it is the UI.
         foreach (var s in systems) s.Draw();
+        Rendering.FramePhases.Mark(Rendering.FramePhase.Ui);
         ApplyDestroys();
         AdvanceSceneLoads();
         foreach (var s in systems) s.EndFrame();

@@ -15,7 +15,8 @@ public enum CameraClear
 
 /// <summary>
 /// Looks along its object's forward axis and draws the layers in <see cref="CullingMask"/>. Cameras draw in
-/// rising <see cref="Depth"/>; each renders into its own texture at the render scale and is laid over the window.
+/// rising <see cref="Depth"/>: the first that fills the window straight into it when nothing needs a texture,
+/// the others into their own texture at the render scale, laid over the window.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -56,6 +57,11 @@ public sealed class Camera : Component
     internal Raylib_cs.RenderTexture2D target;
     internal int targetWidth;
     internal int targetHeight;
+    internal MultisampleTarget? multisample;
+
+    /// <summary>The size the view was last drawn at, and whether straight into the window (for checks).</summary>
+    internal (int Width, int Height) viewSize;
+    internal bool drewIntoWindow;
 
     public bool IsPicture => PictureWidth > 0 && PictureHeight > 0;
 
@@ -93,6 +99,7 @@ public sealed class Camera : Component
         // A copy draws into a texture of its own.
         target = default;
         targetWidth = targetHeight = 0;
+        multisample = null;
     }
 
     protected internal override void OnAttached() => Runtime.Get<RenderSystem>()?.Register(this);

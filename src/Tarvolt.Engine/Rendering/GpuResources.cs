@@ -4,18 +4,18 @@ using Raylib_cs;
 namespace Tarvolt.Engine.Rendering;
 
 /// <summary>
-/// Uploads meshes, materials and textures on first use and frees them when drawing stops. Only called with a
+/// Uploads meshes and textures on first use and frees them when drawing stops. Only called with a
 /// window open; everything else in rendering stays on the CPU.
 /// </summary>
 internal sealed unsafe class GpuResources
 {
     private readonly List<Mesh> meshes = new();
-    private readonly List<Material> materials = new();
     private readonly List<CodeTexture> textures = new();
 
+    /// <summary>Lit surfaces with fog: copies of a mesh drawn as instances, and single objects.</summary>
     public Shader Lit { get; private set; }
-    public Shader LitInstanced { get; private set; }
-    public LitLocations InstancedLocs;
+    public Shader LitSingle { get; private set; }
+    public LitLocations LitSingleLocs;
     public Shader ScreenEffects { get; private set; }
     public LitLocations LitLocs;
     public int TexelLoc;
@@ -26,21 +26,21 @@ internal sealed unsafe class GpuResources
     public int AspectLoc;
     public bool Loaded { get; private set; }
 
-    /// <summary>Meshes, materials and textures on the GPU now.</summary>
-    public int UploadCount => meshes.Count + materials.Count + textures.Count;
+    /// <summary>Meshes and textures on the GPU now.</summary>
+    public int UploadCount => meshes.Count + textures.Count;
 
     public void Load()
     {
         if (Loaded) return;
         Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        LitInstanced = Raylib.LoadShaderFromMemory(Shaders.LitInstancedVertex, Shaders.LitFragment);
+        LitSingle = Raylib.LoadShaderFromMemory(Shaders.LitSingleVertex, Shaders.LitFragment);
         ScreenEffects = Raylib.LoadShaderFromMemory(null, Shaders.ScreenEffectsFragment);
-        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitInstanced) || !Raylib.IsShaderValid(ScreenEffects))
+        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitSingle) || !Raylib.IsShaderValid(ScreenEffects))
             throw new InvalidOperationException("the drawing shaders did not compile");
-        // raylib sends instance matrices to the attribute at the model-matrix slot.
-        LitInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(LitInstanced, "instanceTransform");
+        // Instance matrices go to the attribute at the model-matrix slot, as raylib's own instancing has it.
+        Lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Lit, "instanceTransform");
         LitLocs = new LitLocations(Lit);
-        InstancedLocs = new LitLocations(LitInstanced);
+        LitSingleLocs = new LitLocations(LitSingle);
         TexelLoc = Raylib.GetShaderLocation(ScreenEffects, "texel");
         BlurLoc = Raylib.GetShaderLocation(ScreenEffects, "blur");
         GreyLoc = Raylib.GetShaderLocation(ScreenEffects, "grey");
@@ -56,20 +56,8 @@ internal sealed unsafe class GpuResources
         return ref mesh.gpu;
     }
 
-    public ref Raylib_cs.Material Get(Material material)
-    {
-        if (!material.uploaded)
-        {
-            material.gpu = Raylib.LoadMaterialDefault();
-            material.gpu.Shader = Lit;
-            material.uploaded = true;
-            materials.Add(material);
-        }
-        var texture = material.Texture;
-        material.gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = texture == null ? DefaultTexture : Get(texture);
-        material.gpu.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
-        return ref material.gpu;
-    }
+    /// <summary>The GL texture a material samples: its own, or raylib's white one.</summary>
+    public uint TextureId(Material material) => material.Texture is { } texture ? Get(texture).Id : Rlgl.GetTextureIdDefault();
 
     public Texture2D Get(CodeTexture texture)
     {
@@ -100,14 +88,14 @@ internal sealed unsafe class GpuResources
         if (Loaded)
         {
             Raylib.UnloadShader(Lit);
-            Raylib.UnloadShader(LitInstanced);
+            Raylib.UnloadShader(LitSingle);
             Raylib.UnloadShader(ScreenEffects);
             Loaded = false;
         }
     }
 
     /// <summary>
-    /// Frees the uploaded meshes, materials and textures but keeps the shaders. Each scene builds some of its
+    /// Frees the uploaded meshes and textures but keeps the shaders. Each scene builds some of its
     /// own, so without this every restart would leave its uploads (and the lists would keep them) for ever;
     /// what the next scene draws uploads again on first use.
     /// </summary>
@@ -119,13 +107,6 @@ internal sealed unsafe class GpuResources
             m.gpu = default;
             m.uploaded = false;
         }
-        foreach (var m in materials)
-        {
-            // UnloadMaterial would also unload the shared shader, so only the map array is freed here.
-            Raylib.MemFree(m.gpu.Maps);
-            m.gpu = default;
-            m.uploaded = false;
-        }
         foreach (var t in textures)
         {
             Raylib.UnloadTexture(t.gpu);
@@ -133,11 +114,8 @@ internal sealed unsafe class GpuResources
             t.uploaded = false;
         }
         meshes.Clear();
-        materials.Clear();
         textures.Clear();
     }
-
-    private static Texture2D DefaultTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private void Upload(Mesh mesh)
     {

@@ -30,10 +30,18 @@ public static class Graphics
     }
 
     /// <summary>
-    /// Resolution of the 3D view relative to the render scale: low quality draws coarser to keep the frame rate
-    /// under software rendering, medium and high supersample, which is how a render texture gets anti-aliasing.
+    /// Samples per pixel every level asks for the 3D view. Where the driver offers no multisampled buffers (or
+    /// only in software), the low level goes without and medium and high supersample (<see cref="Supersampling"/>).
     /// </summary>
-    public static float ResolutionFactor => quality switch { 0 => 0.75f, 1 => 1.25f, _ => 1.5f };
+    public const int AntiAliasSamples = 4;
+
+    /// <summary>
+    /// Resolution of the 3D view relative to the render scale: the low level draws at the render scale,
+    /// medium and high without multisampling at 1.25 and 1.5 times it, scaled down onto the window, which is
+    /// how a view drawn in software gets anti-aliasing at a price it can pay.
+    /// </summary>
+    public static float Supersampling =>
+        quality == 0 || MultisampleTarget.Offered(AntiAliasSamples) > 0 ? 1f : quality == 1 ? 1.25f : 1.5f;
 
     /// <summary>Fraction of each camera's far clip at which objects stop being drawn.</summary>
     public static float DrawDistanceScale => quality switch { 0 => 0.45f, 1 => 0.7f, _ => 1f };

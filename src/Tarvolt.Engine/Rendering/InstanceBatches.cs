@@ -53,6 +53,9 @@ internal sealed class InstanceBatches
         public Matrix4x4[] Transforms = new Matrix4x4[8];
         public int Count;
 
+        /// <summary>Where this group's matrices begin in the frame's instance buffer.</summary>
+        public int First;
+
         /// <summary>Some copy is mirrored (a reflection), so both faces of its triangles are drawn.</summary>
         public bool Mirrored;
     }

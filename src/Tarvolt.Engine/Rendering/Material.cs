@@ -8,9 +8,6 @@ namespace Tarvolt.Engine.Rendering;
 public sealed class Material
 {
     public const string EmissionKeyword = "_EMISSION";
-    internal Raylib_cs.Material gpu;
-    internal bool uploaded;
-
     public Material(string name, Color4 color)
     {
         Name = name;

@@ -20,6 +20,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<ParticleSystem> particles = new();
     private readonly GpuResources gpu = new();
     private readonly InstanceBatches batches = new();
+    private readonly InstanceStream instances = new();
     private readonly EffectPass effects;
 
     public RenderSystem()
@@ -52,6 +53,9 @@ public sealed class RenderSystem : EngineSystem
         if (Graphics.HasWindow) ReleaseTarget(c);
     }
 
+    /// <summary>Every renderer of the scene, for the benchmark's bare loop.</summary>
+    internal IReadOnlyList<MeshRenderer> Renderers => renderers;
+
     internal void Register(MeshRenderer r) => renderers.Add(r);
     internal void Unregister(MeshRenderer r) => renderers.Remove(r);
     internal void Register(LightGlow g) => glows.Add(g);
@@ -78,9 +82,169 @@ public sealed class RenderSystem : EngineSystem
         SortCameras();
         var screenWidth = Raylib.GetScreenWidth();
         var screenHeight = Raylib.GetScreenHeight();
-        foreach (var camera in drawOrder) RenderCamera(camera, screenWidth, screenHeight);
+        var screenCovered = false;
         foreach (var camera in drawOrder)
-            if (!camera.IsPicture) Composite(camera, screenWidth, screenHeight);
+        {
+            if (camera.IsPicture)
+            {
+                RenderIntoTexture(camera, camera.PictureWidth, camera.PictureHeight, Graphics.AntiAliasSamples);
+                continue;
+            }
+            // Only the first camera can own the window: the ones after it are laid over what it drew.
+            var first = !screenCovered && camera.Clear != CameraClear.DepthOnly;
+            if (!screenCovered && !first) ClearScreen();
+            screenCovered = true;
+            RenderOntoScreen(camera, screenWidth, screenHeight, first);
+        }
+        if (!screenCovered) ClearScreen();
+    }
+
+    private static void ClearScreen()
+    {
+        Raylib.ClearBackground(Color.Black);
+        FramePhases.Mark(FramePhase.Clears);
+    }
+
+    /// <summary>
+    /// Straight into the window when the view has the window's size and nothing needs its picture afterwards;
+    /// otherwise through the camera's texture (multisampled first where asked), blitted or laid over the window.
+    /// </summary>
+    private void RenderOntoScreen(Camera camera, int screenWidth, int screenHeight, bool ownsWindow)
+    {
+        var scale = Graphics.RenderScale * Graphics.Supersampling;
+        var width = Math.Max(1, (int)(screenWidth * scale));
+        var height = Math.Max(1, (int)(screenHeight * scale));
+        var samples = MultisampleTarget.Offered(Graphics.AntiAliasSamples);
+        var straight = ownsWindow && width == screenWidth && height == screenHeight && !NeedsEffectShader(camera);
+        camera.drewIntoWindow = straight;
+        if (straight && samples == 0)
+        {
+            RenderView(camera, width, height);
+            return;
+        }
+        if (straight && BeginMultisampled(camera, width, height, samples))
+        {
+            RenderView(camera, width, height);
+            camera.multisample!.ResolveInto(0);
+            FramePhases.Mark(FramePhase.Blit);
+            return;
+        }
+        camera.drewIntoWindow = false;
+        RenderIntoTexture(camera, width, height, samples);
+        Composite(camera, screenWidth, screenHeight, ownsWindow);
+        FramePhases.Mark(FramePhase.Blit);
+    }
+
+    private void RenderIntoTexture(Camera camera, int width, int height, int samples)
+    {
+        EnsureTarget(camera, width, height);
+        if (BeginMultisampled(camera, width, height, samples))
+        {
+            RenderView(camera, width, height);
+            camera.multisample!.ResolveInto(camera.target.Id);
+            return;
+        }
+        ReleaseMultisample(camera);
+        Raylib.BeginTextureMode(camera.target);
+        RenderView(camera, width, height);
+        Raylib.EndTextureMode();
+    }
+
+    private static bool BeginMultisampled(Camera camera, int width, int height, int samples)
+    {
+        var offered = MultisampleTarget.Offered(samples);
+        if (offered == 0) return false;
+        camera.multisample ??= new MultisampleTarget();
+        if (!camera.multisample.Ensure(width, height, offered)) return false;
+        camera.multisample.Begin();
+        return true;
+    }
+
+    private static bool NeedsEffectShader(Camera camera) =>
+        (camera.FocusBlur && Graphics.ExtraEffects) || camera.BlackAndWhite || camera.SlowMotionLook > 0f;
+
+    /// <summary>One camera's view into whatever framebuffer is bound, which has the size given.</summary>
+    private void RenderView(Camera camera, int width, int height)
+    {
+        camera.viewSize = (width, height);
+        ClearView(camera);
+        FramePhases.Mark(FramePhase.Clears);
+        var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
+        var view = Begin3D(camera, (float)width / height, drawDistance);
+        var light = camera.Lighting ?? SceneLighting();
+        SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
+        SetFrameUniforms(gpu.LitSingle, gpu.LitSingleLocs, light, camera.Transform.Position, drawDistance);
+        LastDrawCount = CollectVisible(camera, view, drawDistance);
+        instances.Upload(batches);
+        DrawBatches(transparent: false);
+        FramePhases.Mark(FramePhase.Submit3D);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            DrawSky(camera);
+            FramePhases.Mark(FramePhase.Sky);
+        }
+        DrawBatches(transparent: true);
+        effects.Draw(camera, trails, particles, cones, glows, Timing.Time.time);
+        End3D();
+        FramePhases.Mark(FramePhase.Submit3D);
+    }
+
+    private static void ClearView(Camera camera)
+    {
+        switch (camera.Clear)
+        {
+            // The clear is the sky below the gradient, which the solid pass mostly covers.
+            case CameraClear.Sky:
+                Raylib.ClearBackground(camera.SkyHorizon.ToRaylib());
+                break;
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+                break;
+            default:
+                Raylib.ClearBackground(Color.Blank);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The sky's gradient, from the top of the view to the horizon at 55 % of its height (the clear colour below),
+    /// drawn after the solid pass on the far plane: the depth test leaves out every pixel something solid covers.
+    /// </summary>
+    private static void DrawSky(Camera camera)
+    {
+        const float horizon = 1f - 2f * 0.55f;
+        Rlgl.DrawRenderBatchActive();
+        // Set, not pushed: a pushed model-view only moves the vertices, and raylib would still draw them
+        // under the camera's view.
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        // Opaque: blending would read every pixel back for nothing.
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(Quads);
+        SkyVertex(-1f, 1f, camera.SkyTop);
+        SkyVertex(-1f, horizon, camera.SkyHorizon);
+        SkyVertex(1f, horizon, camera.SkyHorizon);
+        SkyVertex(1f, 1f, camera.SkyTop);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
+    private const int Quads = 0x0007;
+
+    /// <summary>A corner on the far plane (depth 1, which the cleared depth equals and the depth test lets through).</summary>
+    private static void SkyVertex(float x, float y, Color4 color)
+    {
+        var c = color.ToRaylib();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(x, y, 1f);
     }
 
     protected internal override void SceneUnloading(Scene scene)
@@ -98,6 +262,7 @@ public sealed class RenderSystem : EngineSystem
     {
         if (!Graphics.HasWindow) return;
         foreach (var c in cameras) ReleaseTarget(c);
+        instances.Release();
         gpu.Unload();
     }
 
@@ -111,44 +276,6 @@ public sealed class RenderSystem : EngineSystem
             var i = drawOrder.Count;
             while (i > 0 && drawOrder[i - 1].Depth > c.Depth) i--;
             drawOrder.Insert(i, c);
-        }
-    }
-
-    private void RenderCamera(Camera camera, int screenWidth, int screenHeight)
-    {
-        var scale = Graphics.RenderScale * Graphics.ResolutionFactor;
-        var width = camera.IsPicture ? camera.PictureWidth : Math.Max(1, (int)(screenWidth * scale));
-        var height = camera.IsPicture ? camera.PictureHeight : Math.Max(1, (int)(screenHeight * scale));
-        EnsureTarget(camera, width, height);
-        Raylib.BeginTextureMode(camera.target);
-        ClearView(camera, width, height);
-        var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
-        var view = Begin3D(camera, (float)width / height, drawDistance);
-        var light = camera.Lighting ?? SceneLighting();
-        SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
-        SetFrameUniforms(gpu.LitInstanced, gpu.InstancedLocs, light, camera.Transform.Position, drawDistance);
-        LastDrawCount = CollectVisible(camera, view, drawDistance);
-        DrawBatches(transparent: false);
-        DrawBatches(transparent: true);
-        effects.Draw(camera, trails, particles, cones, glows, Timing.Time.time);
-        End3D();
-        Raylib.EndTextureMode();
-    }
-
-    private static void ClearView(Camera camera, int width, int height)
-    {
-        switch (camera.Clear)
-        {
-            case CameraClear.Sky:
-                Raylib.ClearBackground(camera.SkyHorizon.ToRaylib());
-                Raylib.DrawRectangleGradientV(0, 0, width, height * 55 / 100, camera.SkyTop.ToRaylib(), camera.SkyHorizon.ToRaylib());
-                break;
-            case CameraClear.SolidColor:
-                Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-                break;
-            default:
-                Raylib.ClearBackground(Color.Blank);
-                break;
         }
     }
 
@@ -226,37 +353,48 @@ public sealed class RenderSystem : EngineSystem
         return seen;
     }
 
-    /// <summary>One draw per mesh and material: single objects plainly, copies of a template instanced.</summary>
+    /// <summary>
+    /// One draw per mesh and material: copies instanced from the matrices uploaded for this pass, a single
+    /// object with its matrices as uniforms (changing a mesh's vertex arrays for every draw costs software
+    /// renderers more than the draw).
+    /// </summary>
     private unsafe void DrawBatches(bool transparent)
     {
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var instanced = gpu.Lit;
+        var single = gpu.LitSingle;
+        Rlgl.EnableShader(instanced.Id);
+        Rlgl.SetUniformMatrix(instanced.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        Rlgl.ActiveTextureSlot(0);
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             var material = batch.Material;
             if (material.Transparent != transparent) continue;
             ref var mesh = ref gpu.Get(batch.Mesh);
-            var surface = gpu.Get(material);
-            if (batch.Mirrored)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableBackfaceCulling();
-            }
-            if (batch.Count == 1)
-            {
-                SetMaterialUniforms(gpu.Lit, gpu.LitLocs, material);
-                Raylib.DrawMesh(mesh, surface, batch.Transforms[0]);
-            }
-            else
-            {
-                SetMaterialUniforms(gpu.LitInstanced, gpu.InstancedLocs, material);
-                surface.Shader = gpu.LitInstanced;
-                fixed (Matrix4x4* transforms = batch.Transforms)
-                    Raylib.DrawMeshInstanced(mesh, surface, transforms, batch.Count);
-            }
-            if (!batch.Mirrored) continue;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
+            var one = batch.Count == 1;
+            var shader = one ? single : instanced;
+            Rlgl.EnableShader(shader.Id);
+            SetMaterialUniforms(shader, one ? gpu.LitSingleLocs : gpu.LitLocs, material);
+            Rlgl.EnableTexture(gpu.TextureId(material));
+            if (batch.Mirrored) Rlgl.DisableBackfaceCulling();
+            if (one) DrawSingle(mesh, shader, batch.Transforms[0], viewProjection);
+            else instances.Draw(mesh, batch.First, batch.Count, shader.Locs[(int)ShaderLocationIndex.MatrixModel]);
+            if (batch.Mirrored) Rlgl.EnableBackfaceCulling();
         }
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    /// <param name="model">The object's world matrix in raylib's layout.</param>
+    private static unsafe void DrawSingle(in Raylib_cs.Mesh mesh, Shader shader, in Matrix4x4 model, in Matrix4x4 viewProjection)
+    {
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(model, viewProjection));
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixModel], model);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
     }
 
     /// <summary>A sphere test against the draw distance and the sides of the view, which skips most of a long road.</summary>
@@ -273,24 +411,41 @@ public sealed class RenderSystem : EngineSystem
         return MathF.Abs(centre.Y) <= reach && MathF.Abs(centre.X) <= reach * 2.4f;
     }
 
-    internal static void SetMaterialUniforms(Shader shader, LitLocations locs, Material material)
+    internal static unsafe void SetMaterialUniforms(Shader shader, LitLocations locs, Material material)
     {
+        // Through bytes, as raylib passes a material's colour.
+        var c = material.Color.ToRaylib();
+        var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
         var emission = material.EmissionEnabled ? material.EmissionColor.ToVector4() : Vector4.Zero;
         Raylib.SetShaderValue(shader, locs.Emission, emission, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, locs.Gloss, material.Gloss, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locs.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
-    private void Composite(Camera camera, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Lays the camera's texture over the window: through the effects shader when one is on, as a filtered
+    /// framebuffer blit when the camera owns the window, otherwise as a quad blended over what is there.
+    /// </summary>
+    private void Composite(Camera camera, int screenWidth, int screenHeight, bool ownsWindow)
     {
         var texture = camera.target.Texture;
-        var blur = camera.FocusBlur && Graphics.ExtraEffects;
-        var useShader = blur || camera.BlackAndWhite || camera.SlowMotionLook > 0f;
+        var useShader = NeedsEffectShader(camera);
+        if (!useShader && ownsWindow && NativeGl.Available)
+        {
+            Rlgl.DrawRenderBatchActive();
+            NativeGl.BindFramebuffer(NativeGl.ReadFramebuffer, camera.target.Id);
+            NativeGl.BindFramebuffer(NativeGl.DrawFramebuffer, 0);
+            NativeGl.BlitColour(texture.Width, texture.Height, screenWidth, screenHeight, filtered: true);
+            Rlgl.DisableFramebuffer();
+            return;
+        }
         if (useShader)
         {
+            var blur = camera.FocusBlur && Graphics.ExtraEffects;
             var shader = gpu.ScreenEffects;
             Raylib.SetShaderValue(shader, gpu.TexelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength * Graphics.ResolutionFactor : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength * Graphics.Supersampling : 0f, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.GreyLoc, camera.BlackAndWhite ? 1f : 0f, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.SharpCentreLoc, camera.SharpCentre, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, gpu.SlowLookLoc, Math.Clamp(camera.SlowMotionLook, 0f, 1f), ShaderUniformDataType.Float);
@@ -317,11 +472,15 @@ public sealed class RenderSystem : EngineSystem
 
     private static void ReleaseTarget(Camera camera)
     {
+        ReleaseMultisample(camera);
         if (camera.targetWidth == 0) return;
         Raylib.UnloadRenderTexture(camera.target);
         camera.target = default;
         camera.targetWidth = camera.targetHeight = 0;
     }
+
+    /// <summary>Frees the multisampled buffers; the camera keeps the record of what the driver refused.</summary>
+    private static void ReleaseMultisample(Camera camera) => camera.multisample?.Release();
 
     private static Vector3 Rgb(Color4 c) => new(c.R, c.G, c.B);
 

@@ -3,7 +3,8 @@ namespace Tarvolt.Engine.Rendering;
 /// <summary>GLSL sources (GL 3.3): lit surfaces with fog, and the screen effects pass.</summary>
 internal static class Shaders
 {
-    public const string LitVertex = """
+    /// <summary>The lit vertex stage of a single object, its model matrix a uniform.</summary>
+    public const string LitSingleVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -26,8 +27,8 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The lit vertex stage for instanced draws: each instance brings its own model matrix.</summary>
-    public const string LitInstancedVertex = """
+    /// <summary>The lit vertex stage of instanced draws, each instance bringing its own model matrix.</summary>
+    public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -44,7 +45,9 @@ internal static class Shaders
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            // Models are only turned and scaled evenly, so the model matrix can turn normals too.
+            // The model matrix turns normals too: exact for even scales and flat stretched quads (shadows,
+            // light pools), near enough for stretched hills; software renderers shade vertices on the
+            // processor, where an inverse per vertex would cost.
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragColor = vertexColor;
             gl_Position = mvp * world;

@@ -37,13 +37,17 @@ public sealed class WindowHost : IDisposable
     {
         var seconds = stopwatch.IsRunning ? (float)stopwatch.Elapsed.TotalSeconds : 1f / 60f;
         stopwatch.Restart();
+        FramePhases.BeginFrame();
         Runtime.NotifyFocus(Raylib.IsWindowFocused());
         devices.Read();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        // The render system clears what its cameras do not cover; without one, nothing else would.
+        if (Runtime.GetSystem<RenderSystem>() == null) Raylib.ClearBackground(Color.Black);
         Runtime.Frame(seconds);
+        FramePhases.Mark(FramePhase.Update);
         if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
         Raylib.EndDrawing();
+        FramePhases.Mark(FramePhase.Present);
         // Read from the frame's input, like every other key, so a scripted F11 toggles too.
         if (Input.Input.GetKeyDown(KeyboardKey.F11)) ToggleFullscreen();
     }

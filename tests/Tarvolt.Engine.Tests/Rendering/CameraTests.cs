@@ -45,22 +45,65 @@ public sealed class CameraTests
     }
 
     [WindowTheory]
-    // The window is 1280 wide: quality 0 draws at 0.75 of the render scale, 1 at 1.25, 2 at 1.5.
-    [InlineData(0, 1f, 960)]
-    [InlineData(0, 0.5f, 480)]
-    [InlineData(2, 0.5f, 960)]
-    [InlineData(1, 1f, 1600)]
-    public void TheViewRendersAtTheRenderScaleAndQualityChosenWhileRunning(int quality, float renderScale, int expectedWidth)
+    // The window is 1280 wide: the low level draws at the render scale, straight into the window at scale 1;
+    // on a software renderer (no multisampling) medium supersamples at 1.25 and high at 1.5.
+    [InlineData(0, 1f, 1280, true)]
+    [InlineData(0, 0.5f, 640, false)]
+    [InlineData(2, 0.5f, 960, false)]
+    [InlineData(1, 1f, 1600, false)]
+    public void TheViewRendersAtTheRenderScaleAndQualityChosenWhileRunning(int quality, float renderScale, int expectedWidth, bool straight)
     {
         Camera? camera = null;
         using var scene = new WindowScene(_ => camera = WindowScene.AddCamera(Color4.Black));
+        Graphics.QualityLevel = 2;
+        Graphics.RenderScale = 0.3f;
         scene.Capture("scale-before");
 
         Graphics.QualityLevel = quality;
         Graphics.RenderScale = renderScale;
         scene.Capture($"scale-q{quality}-{renderScale}");
 
-        Assert.Equal(expectedWidth, camera!.targetWidth);
-        Assert.Equal(expectedWidth * WindowScene.Height / WindowScene.Width, camera.targetHeight);
+        Assert.Equal((expectedWidth, expectedWidth * WindowScene.Height / WindowScene.Width), camera!.viewSize);
+        Assert.Equal(straight, camera.drewIntoWindow);
+    }
+
+    /// <summary>
+    /// A sky camera over a floor box in the lower part of the view and a tower reaching past its top: the
+    /// gradient runs from the top colour at the top to the horizon colour at 55 % of the height and below, and
+    /// floor and tower cover it, whether the view goes straight into the window or through its texture.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void TheSkyFillsWhatNothingCoversFromTopToHorizon(int quality, bool throughTexture)
+    {
+        var top = new Color4(1f, 0f, 0f);
+        var horizon = new Color4(0f, 0f, 1f);
+        using var scene = new WindowScene(_ =>
+        {
+            var camera = WindowScene.AddCamera(Color4.Black);
+            camera.Clear = CameraClear.Sky;
+            camera.SkyTop = top;
+            camera.SkyHorizon = horizon;
+            camera.FocusBlur = throughTexture;
+            camera.BlurStrength = 0.01f;
+            // From 72 % of the view's height down; the tower stands at about a third of its width.
+            WindowScene.AddBox("Floor", new Vector3(0f, -4f, 8f), new Vector3(30f, 4f, 4f), Green);
+            WindowScene.AddBox("Tower", new Vector3(-3f, 2f, 8f), new Vector3(1f, 8f, 1f), Green);
+        });
+        Graphics.QualityLevel = quality;
+
+        // Two frames after a frame of another colour: nothing of an earlier frame may show through.
+        var frame = scene.Capture($"sky-q{quality}", frames: 3);
+
+        var x = frame.Width / 2;
+        var atTop = frame[x, 1];
+        var belowHorizon = frame[x, frame.Height * 62 / 100];
+        var floor = frame[x, frame.Height - 2];
+        var tower = frame[frame.Width * 317 / 1000, frame.Height / 10];
+        Assert.True(tower.G > 200 && tower.R < 60, $"the tower {tower.R},{tower.G},{tower.B}");
+        Assert.True(atTop.R > 230 && atTop.B < 25, $"top of the sky {atTop.R},{atTop.G},{atTop.B}");
+        Assert.True(belowHorizon.B > 230 && belowHorizon.R < 25, $"below the horizon {belowHorizon.R},{belowHorizon.G},{belowHorizon.B}");
+        Assert.True(floor.G > 200 && floor.R < 60, $"the floor {floor.R},{floor.G},{floor.B}");
     }
 }

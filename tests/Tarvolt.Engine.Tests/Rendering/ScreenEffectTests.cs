@@ -56,4 +56,47 @@ public sealed class ScreenEffectTests
         if (blurs) Assert.True(blurred.Sharpness() < sharp.Sharpness() * 0.3, $"sharpness {sharp.Sharpness():0.0} → {blurred.Sharpness():0.0}");
         else Assert.Equal(sharp.Sharpness(), blurred.Sharpness(), 0.01);
     }
+
+    /// <summary>
+    /// A white plate turned 20° on black: without anti-aliasing each pixel along its edges is either plate or
+    /// background; with it the stair steps get the greys between. Multisampled at every level where the driver
+    /// offers it (here by letting the software renderer multisample); otherwise supersampled at medium and high.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(0, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, true)]
+    [InlineData(0, true, true)]
+    [InlineData(1, true, true)]
+    public void MediumAndHighQualitySmoothTheEdgesOfTheView(int quality, bool multisampleInSoftware, bool smooth)
+    {
+        NativeGl.MultisampleInSoftware = multisampleInSoftware;
+        try
+        {
+            AssertEdges(quality, smooth, multisampleInSoftware ? "multisampled" : "plain");
+        }
+        finally
+        {
+            NativeGl.MultisampleInSoftware = false;
+        }
+    }
+
+    private static void AssertEdges(int quality, bool smooth, string path)
+    {
+        using var scene = new WindowScene(_ =>
+        {
+            WindowScene.AddCamera(Color4.Black);
+            var plate = WindowScene.AddBox("Plate", new Vector3(0f, 0f, 8f), new Vector3(3f, 3f, 0.1f), new Material("white", Color4.White) { Unlit = true });
+            plate.Transform.EulerAngles = new Vector3(0f, 0f, 20f);
+        });
+        Graphics.QualityLevel = quality;
+
+        var frame = scene.Capture($"edges-q{quality}-{path}");
+
+        var plate = frame.Count(c => c.R > 250);
+        var between = frame.Count(c => c.R is > 40 and < 215);
+        Assert.True(plate > 10000, $"the plate should fill the middle of the view, {plate} white pixels");
+        if (smooth) Assert.True(between > 400, $"the plate's edges should be smoothed, {between} pixels between black and white");
+        else Assert.True(between < 20, $"no anti-aliasing at the low level, yet {between} pixels between black and white");
+    }
 }
