@@ -11,7 +11,7 @@ internal sealed class VehicleMeshes
 {
     private static readonly Dictionary<(VehicleShape, bool), VehicleMeshes> cache = new();
     private const float CarTyreWidth = 0.8f;
-    private static readonly Color4 Rubber = new(0.09f, 0.09f, 0.1f);
+    private static readonly Color4 Rubber = new(0.13f, 0.13f, 0.14f);
     private static readonly Color4 DarkTrim = new(0.11f, 0.11f, 0.12f);
     private static readonly Color4 Chrome = new(0.72f, 0.74f, 0.78f);
     private static readonly Color4 Plate = new(0.92f, 0.92f, 0.88f);
@@ -81,7 +81,7 @@ internal sealed class VehicleMeshes
         var tyre = r * CarTyreWidth;
         // The tyres stand a little proud of the flanks, and the corners below the hull stay open, so the
         // wheels show from behind and above (the chase views), not only from the side.
-        var wheelX = hw - tyre * 0.5f + 0.04f;
+        var wheelX = hw - tyre * 0.5f + 0.06f;
         var cornerWidth = w - 2f * (tyre + 0.02f);
 
         // Upper hull: tail, boot lid, bonnet sloping to the nose.
