@@ -3,7 +3,7 @@ namespace Tarvolt.Bench;
 /// <summary>Runs one benchmark chosen by the first argument.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | scene-draws [--scene N] | render-look | endless | cars | memory [hours] | memory-window [restarts] | traffic | traffic-look [folder]";
+    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | scene-draws [--scene N] | render-look | endless | cars | memory [hours] | memory-window [restarts] | traffic | traffic-look [folder] | ui [draws]";
 
     public static int Main(string[] args)
     {
@@ -28,6 +28,8 @@ public static class Program
                 return MemoryBenchmark.RunInWindow(args[1..]);
             case "traffic":
                 return TrafficBenchmark.Run();
+            case "ui":
+                return UiBench.Run(args[1..]);
             case "traffic-look":
                 return TrafficShots.Run(args[1..]);
             default:

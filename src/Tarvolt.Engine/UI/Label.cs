@@ -30,6 +30,16 @@ public sealed class Label : Widget
     private int tailStart = -1;
     private float tailWidth = -1f;
     private float tailSize = -1f;
+    // Counts changes of the shown text, so the cached picture knows when it is stale.
+    private int content;
+    private TextCache? cache;
+    private Action<UiPaint>? paintText;
+    // What was shown last frame and for how many frames it has held still.
+    private TextCache.Key lastKey;
+    private int steadyFrames;
+
+    /// <summary>Frames a text must hold still before it is cached: a score or a clock that changes all the time is drawn outright.</summary>
+    internal const int SteadyFramesBeforeCaching = 8;
 
     public Label() => Color = Color.White;
 
@@ -98,6 +108,7 @@ public sealed class Label : Widget
         for (var i = 0; i < ascii.Length; i++) utf8[i] = ascii[i] < 128 ? (byte)ascii[i] : (byte)'?';
         length = ascii.Length;
         utf8[length] = 0;
+        content++;
         textStale = true;
         wrappedWidth = -1f;
         tailStart = -1;
@@ -122,14 +133,79 @@ public sealed class Label : Widget
         for (var i = 0; i < prefix.Length; i++) utf8[i] = (byte)prefix[i];
         length = prefix.Length + NumberText.Write(utf8.AsSpan(prefix.Length), scaled, decimals, grouped);
         utf8[length] = 0;
+        content++;
         textStale = true;
         wrappedWidth = -1f;
         tailStart = -1;
     }
 
-    protected internal override unsafe void Paint(in UiPaint paint)
+    protected internal override void Paint(in UiPaint paint)
     {
         if (length == 0) return;
+        if (Cached && cache!.Holds(CacheKey(paint.PixelScale))) cache.Draw(paint);
+        else PaintText(paint);
+    }
+
+    // Outlines cost eight extra passes over every glyph, so outlined text is what is worth caching.
+    private bool Cached => cache != null && Effect == TextEffect.Outline && !KeepEnd;
+
+    /// <summary>Outlined text is drawn from a cached picture, redrawn here (before the UI's frame is drawn) when it changed.</summary>
+    internal void PrepareCache(float pixelScale)
+    {
+        if (length == 0 || Effect != TextEffect.Outline || KeepEnd) return;
+        // Made on the first frame drawn, so later frames allocate nothing.
+        cache ??= new TextCache();
+        paintText ??= PaintText;
+        var key = CacheKey(pixelScale);
+        if (!key.Same(lastKey))
+        {
+            (lastKey, steadyFrames) = (key, 0);
+            return;
+        }
+        if (cache.Holds(key) || ++steadyFrames < SteadyFramesBeforeCaching) return;
+        var paint = new UiPaint(LocalRect, 1f, pixelScale);
+        cache.Render(key, TextBlock(paint), paintText, paint);
+    }
+
+    internal void ReleaseCache() => cache?.Release();
+
+    /// <summary>Whether the label is drawn from its cached picture now.</summary>
+    internal bool DrawsFromCache => Cached && cache!.Holds(lastKey);
+
+    private TextCache.Key CacheKey(float pixelScale) =>
+        new(content, FontSize, Width, Height, Align, Wrap, Color, EffectColor, EffectDistance, Spacing, LineHeight, pixelScale);
+
+    /// <summary>Where the text's lines lie in the label's units, laid out as <see cref="PaintText"/> lays them.</summary>
+    private unsafe Rectangle TextBlock(in UiPaint paint)
+    {
+        var font = UiFonts.For(FontSize * paint.PixelScale);
+        fixed (byte* bytes = utf8)
+        {
+            var size = FontSize;
+            if (Wrap && Width > 0f) WrapLines(bytes, font);
+            var widest = WidestLine(bytes, font, size);
+            if (!Wrap && Width > 0f && widest > Width)
+            {
+                size *= Width / widest;
+                widest = WidestLine(bytes, font, size);
+            }
+            var lines = 1;
+            for (var i = 0; i < length; i++)
+                if (bytes[i] == NewLine) lines++;
+            var rect = paint.Rect;
+            var height = size + size * LineHeight * (lines - 1);
+            var x = Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - widest,
+                _ => rect.X + (rect.Width - widest) * 0.5f,
+            };
+            return new Rectangle(x, rect.Y + (rect.Height - height) * 0.5f, widest, height);
+        }
+    }
+
+    private unsafe void PaintText(UiPaint paint)
+    {
         var font = UiFonts.For(FontSize * paint.PixelScale);
         fixed (byte* bytes = utf8)
         {
@@ -189,7 +265,13 @@ public sealed class Label : Widget
     }
 
     // Each copy encodes into its own buffer.
-    protected internal override void OnCloned() => utf8 = (byte[])utf8.Clone();
+    protected internal override void OnCloned()
+    {
+        utf8 = (byte[])utf8.Clone();
+        cache = null;
+        paintText = null;
+        (lastKey, steadyFrames) = (default, 0);
+    }
 
     private unsafe void DrawLine(byte* bytes, int start, int end, Font font, float size, Rectangle rect, float y, in UiPaint paint)
     {
@@ -281,6 +363,7 @@ public sealed class Label : Widget
         if (utf8.Length < needed) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
         length = Encoding.UTF8.GetBytes(text, 0, text.Length, utf8, 0);
         utf8[length] = 0;
+        content++;
         wrappedWidth = -1f;
         tailStart = -1;
     }

@@ -17,17 +17,25 @@ internal static class Painter
         var count = BuildOutline(r, radius);
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         var centreColour = Lerp(top, bottom, 0.5f);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        // Quads on raylib's shapes texture, as its own shapes (borders, icons) are drawn, so a widget's body,
+        // border and icon go to the GPU as one draw.
+        var texture = Raylib.GetShapesTexture();
+        var white = Raylib.GetShapesTextureRectangle();
+        var texel = new Vector2((white.X + white.Width * 0.5f) / texture.Width, (white.Y + white.Height * 0.5f) / texture.Height);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
         for (var i = 0; i < count; i++)
         {
             var a = outline[i];
             var b = outline[(i + 1) % count];
-            // Counter-clockwise on screen, as raylib culls the other winding.
-            Vertex(centre, centreColour);
-            Vertex(b, Lerp(top, bottom, (b.Y - r.Y) / r.Height));
-            Vertex(a, Lerp(top, bottom, (a.Y - r.Y) / r.Height));
+            // Counter-clockwise on screen, as raylib culls the other winding; the last corner repeats, closing a triangle.
+            Vertex(centre, centreColour, texel);
+            Vertex(b, Lerp(top, bottom, (b.Y - r.Y) / r.Height), texel);
+            Vertex(a, Lerp(top, bottom, (a.Y - r.Y) / r.Height), texel);
+            Vertex(a, Lerp(top, bottom, (a.Y - r.Y) / r.Height), texel);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public static void RoundedBorder(Rectangle r, float radius, float thickness, Color colour)
@@ -47,9 +55,10 @@ internal static class Painter
             (byte)(a.A + (b.A - a.A) * t));
     }
 
-    private static void Vertex(Vector2 p, Color c)
+    private static void Vertex(Vector2 p, Color c, Vector2 texel)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(texel.X, texel.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

@@ -73,6 +73,7 @@ public sealed class UISystem : EngineSystem
     internal void Register(Widget widget)
     {
         widget.sequence = nextSequence++;
+        widget.system = this;
         widgets.Add(widget);
         // A new panel owns the widgets below it, whose cached owners are now stale.
         if (widget is UIPanel) Core.Transform.NoteHierarchyChange();
@@ -86,6 +87,8 @@ public sealed class UISystem : EngineSystem
     internal void Unregister(Widget widget)
     {
         widgets.Remove(widget);
+        widget.system = null;
+        if (widget is Label label) label.ReleaseCache();
         if (widget is UIPanel) Core.Transform.NoteHierarchyChange();
         if (widget is Toggle toggle) toggles.Remove(toggle);
         for (var i = 0; i < pressed.Length; i++)
@@ -159,13 +162,16 @@ public sealed class UISystem : EngineSystem
         }
         SortByDepth();
         var canvas = Canvas;
+        PrepareTextCaches(canvas);
         // Nothing spills into the letterbox bars, where a widget parked off the canvas would peek in;
-        // only widgets that fill the window (dims, fades) reach past the canvas.
+        // only widgets that fill the window (dims, fades) and anchored ones (on the canvas grown to the window) reach past it.
         var clipped = false;
         foreach (var widget in widgets)
         {
             if (!widget.IsVisible) continue;
-            if (clipped == widget.FillsWindow) clipped = Clip(!widget.FillsWindow, canvas);
+            // A change of scissor flushes the batch, so the state only changes for a widget that reaches past the canvas.
+            var free = widget.FillsWindow || widget.SpansWindow;
+            if (clipped == free && (widget.FillsWindow || !WithinCanvas(widget))) clipped = Clip(!free, canvas);
             if (widget.FillsWindow) DrawOverWindow(widget, canvas);
             else DrawWidget(widget, canvas);
         }
@@ -175,8 +181,18 @@ public sealed class UISystem : EngineSystem
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>Redraws changed cached texts now, as drawing into a texture midway would break the frame's batch and scissor.</summary>
+    private void PrepareTextCaches(Canvas canvas)
+    {
+        foreach (var widget in widgets)
+            if (widget is Label label && label.IsVisible && !label.FillsWindow)
+                label.PrepareCache(MathF.Abs(label.Transform.LossyScale.Y) * canvas.Scale);
+    }
+
     protected internal override void Shutdown()
     {
+        foreach (var widget in widgets)
+            if (widget is Label label) label.ReleaseCache();
         if (fontsLoaded) UiFonts.Unload();
         fontsLoaded = false;
     }
@@ -246,6 +262,12 @@ public sealed class UISystem : EngineSystem
         return a.sequence > b.sequence;
     }
 
+    private static bool WithinCanvas(Widget widget)
+    {
+        var (min, max) = widget.CanvasBounds;
+        return min.X >= -Canvas.Width * 0.5f && max.X <= Canvas.Width * 0.5f && min.Y >= -Canvas.Height * 0.5f && max.Y <= Canvas.Height * 0.5f;
+    }
+
     private static bool Clip(bool on, Canvas canvas)
     {
         if (!on)
@@ -271,7 +293,7 @@ public sealed class UISystem : EngineSystem
     private static void DrawWidget(Widget widget, Canvas canvas)
     {
         var position = widget.Transform.Position;
-        var screen = canvas.ToScreen(new Vector2(position.X, position.Y));
+        var screen = canvas.ToScreen(new Vector2(position.X, position.Y) + widget.AnchorShift);
         var scale = widget.Transform.LossyScale;
         var rotation = widget.Transform.Rotation;
         // UI objects turn about the canvas normal only; counter-clockwise is positive, as on the canvas.

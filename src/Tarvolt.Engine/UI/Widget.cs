@@ -16,7 +16,11 @@ public class Widget : Component
     internal int panelDepth;
     private UIPanel? owningPanel;
     private int owningPanelVersion = -1;
+    private Anchor anchor;
+    private Widget? anchorHolder;
+    private int anchorHolderVersion = -1;
     internal EventTrigger? trigger;
+    internal UISystem? system;
 
     public float Width { get; set; }
     public float Height { get; set; }
@@ -32,6 +36,18 @@ public class Widget : Component
 
     /// <summary>A canvas-sized backdrop (a dim, a fade, a flash) drawn stretched over the whole window, past the letterbox bars.</summary>
     public bool FillsWindow { get; set; }
+
+    /// <summary>The window edges this widget and its children keep to; see <see cref="UI.Anchor"/>.</summary>
+    public Anchor Anchor
+    {
+        get => anchor;
+        set
+        {
+            anchor = value;
+            // Widgets below this one may now take their anchor from it.
+            Core.Transform.NoteHierarchyChange();
+        }
+    }
 
     public float Alpha
     {
@@ -66,15 +82,16 @@ public class Widget : Component
         {
             var local = new Vector3((0.5f - Pivot.X) * Width, (0.5f - Pivot.Y) * Height, 0f);
             var world = Transform.TransformPoint(local);
-            return new Vector2(world.X, world.Y);
+            return new Vector2(world.X, world.Y) + AnchorShift;
         }
     }
 
-    /// <summary>Smallest and largest canvas corner of the rectangle, as placed, turned and scaled.</summary>
+    /// <summary>Smallest and largest canvas corner of the rectangle, as placed, turned, scaled and anchored.</summary>
     public (Vector2 Min, Vector2 Max) CanvasBounds
     {
         get
         {
+            var shift = AnchorShift;
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             for (var corner = 0; corner < 4; corner++)
@@ -84,16 +101,48 @@ public class Widget : Component
                 min = Vector2.Min(min, new Vector2(world.X, world.Y));
                 max = Vector2.Max(max, new Vector2(world.X, world.Y));
             }
-            return (min, max);
+            return (min + shift, max + shift);
         }
     }
 
     public bool ContainsCanvasPoint(Vector2 canvasPoint)
     {
-        var local = Transform.InverseTransformPoint(new Vector3(canvasPoint, Transform.Position.Z));
+        var local = Transform.InverseTransformPoint(new Vector3(canvasPoint - AnchorShift, Transform.Position.Z));
         var left = -Pivot.X * Width;
         var bottom = -Pivot.Y * Height;
         return local.X >= left && local.X <= left + Width && local.Y >= bottom && local.Y <= bottom + Height;
+    }
+
+    /// <summary>How far the window's shape moves this widget from its place on the 16:9 canvas, by its own or its nearest anchored parent's anchor.</summary>
+    public Vector2 AnchorShift
+    {
+        get
+        {
+            var holder = CachedAnchorHolder();
+            if (holder == null || system == null) return Vector2.Zero;
+            var at = holder.Transform.Position;
+            return system.Canvas.AnchorShift(holder.anchor, new Vector2(at.X, at.Y));
+        }
+    }
+
+    /// <summary>Whether this widget lies on the canvas grown to the window (anchored itself or below an anchored widget).</summary>
+    internal bool SpansWindow => CachedAnchorHolder() != null;
+
+    private Widget? CachedAnchorHolder()
+    {
+        var version = Core.Transform.HierarchyVersion;
+        if (version != anchorHolderVersion)
+        {
+            anchorHolder = null;
+            for (Widget? w = this; w != null; w = w.ParentWidget())
+            {
+                if (w.anchor == Anchor.None) continue;
+                anchorHolder = w;
+                break;
+            }
+            anchorHolderVersion = version;
+        }
+        return anchorHolder;
     }
 
     /// <summary>Whether a pointer landing here is this widget's; switched off press areas say no.</summary>

@@ -24,6 +24,7 @@ public static class ChallengesBuilder
         var ui = build.Ui;
         // Under the mode clock at the top, above the horizon, so the lanes ahead stay open.
         var goal = ui.Sprite(GoalName, 0f, HudBuilder.SecondRow, 410f, 40f, UiStyle.Panel, 20f);
+        goal.Anchor = Anchor.Top;
         var goalText = goal.Label("challengeDesText", "", 0f, 0f, UiStyle.SmallSize, UiStyle.Accent, width: 390f);
         goal.GameObject.SetActive(false);
 
@@ -54,6 +55,7 @@ public static class ChallengesBuilder
     private static Sprite Block(UIPanel ui, string name)
     {
         var block = ui.Sprite(name, 0f, HudBuilder.TopRow, 200f, 56f, radius: UiStyle.PanelRadius);
+        block.Anchor = Anchor.Top;
         block.GameObject.SetActive(false);
         return block;
     }

@@ -32,8 +32,9 @@ public static class HudBuilder
         BonusCoinPopUp(hud, display);
         PoliceBar(hud, display);
         // Left of the pause button, clear of the slow-motion button below it.
-        hud.IconButton(GameNames.Objects.CameraButton, Icon.Camera, 468f, 284f, 84f, onClick: display.CameraButton)
-            .BindKeys(KeyboardKey.C, clickOnRelease: true);
+        var camera = hud.IconButton(GameNames.Objects.CameraButton, Icon.Camera, 468f, 284f, 84f, onClick: display.CameraButton);
+        camera.BindKeys(KeyboardKey.C, clickOnRelease: true);
+        camera.Anchor = Anchor.TopRight;
         var fuelPanel = FuelPanel(build.Ui);
         TopBar(hud, fuelPanel);
     }
@@ -52,6 +53,7 @@ public static class HudBuilder
     private static void ScoreCards(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
         var strip = hud.Sprite("ScoreCard", -Canvas.Width * 0.5f + UiStyle.Margin + StripWidth * 0.5f, TopRow, StripWidth, StripHeight, radius: UiStyle.PanelRadius);
+        strip.Anchor = Anchor.TopLeft;
         strip.Label("ScoreCaption", "SCORE", -226f, 0f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
         display.score = strip.Label("score", "0", -146f, 0f, 38f, align: TextAlign.Left, width: 136f);
         display.distance = strip.Label("distance", "0.00", 56f, 0f, 30f, align: TextAlign.Right);
@@ -66,6 +68,7 @@ public static class HudBuilder
     private static void SpeedCard(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
         var card = hud.Sprite("SpeedCard", 0f, -Canvas.Height * 0.5f + UiStyle.Margin + 48f, 220f, 96f, radius: UiStyle.PanelRadius);
+        card.Anchor = Anchor.Bottom;
         display.speed = card.Label("speed", "0", 0f, 10f, 64f, width: 200f);
         card.Label("SpeedUnit", "KM/H", 0f, -34f, UiStyle.SmallSize, UiStyle.TextDim);
     }
@@ -75,6 +78,8 @@ public static class HudBuilder
         var badge = hud.Sprite("HighSpeedBadge", -448f, 190f, 320f, 64f, UiStyle.Accent, UiStyle.ButtonRadius, UiStyle.AccentDeep);
         badge.BorderWidth = 3f;
         badge.BorderColor = UiStyle.Outline;
+        // Nearest: the badges change sides with the driving hand.
+        badge.Anchor = Anchor.Nearest;
         badge.Label("HighSpeedCaption", "HIGH SPEED", -44f, 0f, UiStyle.BodySize);
         display.highSpeed = badge.Label("highSpeed", "0.0", 112f, 0f, 34f);
         display.highspeedTween = SlideIn(badge, new Vector2(-520f, 0f));
@@ -87,6 +92,7 @@ public static class HudBuilder
         var badge = hud.Sprite("WrongWayBadge", -448f, 114f, 320f, 64f, UiStyle.Danger, UiStyle.ButtonRadius, UiStyle.Shade(UiStyle.Danger, -0.22f));
         badge.BorderWidth = 3f;
         badge.BorderColor = UiStyle.Outline;
+        badge.Anchor = Anchor.Nearest;
         badge.Label("WrongWayCaption", "WRONG WAY", -44f, 0f, UiStyle.BodySize);
         display.wrongWay = badge.Label("wrongWay", "0.0", 112f, 0f, 34f);
         display.wrongWayTween = badge.Fade(FadeSeconds * 0.5f);
@@ -116,6 +122,7 @@ public static class HudBuilder
     private static void PoliceBar(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
         var bar = hud.Sprite("PoliceBar", 0f, SecondRow, 400f, 44f, UiStyle.Track, 22f);
+        bar.Anchor = Anchor.Top;
         bar.Label("PoliceCaption", "POLICE", -148f, 0f, UiStyle.SmallSize, UiStyle.Text);
         display.redSide = Half(bar, "redSide", -28f, UiStyle.Danger);
         display.blueSide = Half(bar, "blueSide", 112f, UiStyle.Secondary);
@@ -134,6 +141,7 @@ public static class HudBuilder
     {
         // Small and out of the way: every run starts on a full tank, so fuel matters only between runs.
         var bar = hud.Sprite("TopBar", 270f, TopRow, 190f, StripHeight, radius: UiStyle.PanelRadius);
+        bar.Anchor = Anchor.TopRight;
         var topBar = bar.GameObject.AddComponent(new GUI_TopBarGameplay_Script { fuelPanel = fuelPanel });
         bar.Sprite("FuelIcon", -64f, 0f, 40f, 40f, UiStyle.Go, 20f, icon: Icon.Fuel).IconColor = UiStyle.Ink;
         topBar.fuelCount = bar.Label("FuelCount", "10", -10f, 0f, 30f, UiStyle.Go);

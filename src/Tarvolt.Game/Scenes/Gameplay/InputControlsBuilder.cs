@@ -63,6 +63,9 @@ public static class InputControlsBuilder
         manager.nosFillbar = Meter(nitro, UiStyle.Accent);
         manager.slowMoFillbar = Meter(slowMotion, UiStyle.Secondary);
         Wheel(panel, manager);
+        // Each control keeps to the window corner it stands nearest in the chosen layout; slow motion and the meters ride along.
+        foreach (var control in (ReadOnlySpan<Widget>)[gas, brake, left, right, nitro, horn, manager.brakeButton02, manager.steeringWheel!])
+            control.Anchor = Anchor.Nearest;
 
         var owner = new GameObject("InputManager");
         manager.nosSound = LoopingSound(owner, "NitroSound", AudioClips.NearMissWhoosh, 1.4f);

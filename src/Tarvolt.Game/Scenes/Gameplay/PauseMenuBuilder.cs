@@ -27,8 +27,9 @@ public static class PauseMenuBuilder
         });
 
         var ui = build.Ui;
-        ui.IconButton(GameNames.Objects.PauseButton, Icon.Pause, 640f - UiStyle.Margin - 44f, 360f - UiStyle.Margin - 44f, 88f, onClick: menu.PauseGameButton)
-            .BindKeys(KeyboardKey.P, clickOnRelease: true);
+        var pause = ui.IconButton(GameNames.Objects.PauseButton, Icon.Pause, 640f - UiStyle.Margin - 44f, 360f - UiStyle.Margin - 44f, 88f, onClick: menu.PauseGameButton);
+        pause.BindKeys(KeyboardKey.P, clickOnRelease: true);
+        pause.Anchor = Anchor.TopRight;
         var fade = ui.Sprite("FadeScreen", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, depth: 90);
         fade.FillsWindow = true;
         menu.fadeScreen = fade.Fade(0.5f);

@@ -69,7 +69,12 @@ public static class PoliceBuilder
         var x = (Canvas.Width - GlowWidth) * 0.5f * (fromLeft ? -1f : 1f);
         var obj = glow.GameObject.AddChild(name);
         obj.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-        return obj.AddComponent(new PoliceGlow { FromLeft = fromLeft, Width = GlowWidth, Height = Canvas.Height, Color = new Raylib_cs.Color(0, 0, 0, 0) });
+        // Tall enough for a 4:3 window, on the window's own edges at any shape.
+        return obj.AddComponent(new PoliceGlow
+        {
+            FromLeft = fromLeft, Width = GlowWidth, Height = Canvas.Height * 1.5f, Color = new Raylib_cs.Color(0, 0, 0, 0),
+            Anchor = fromLeft ? Anchor.Left : Anchor.Right,
+        });
     }
 
     private static void PoliceCar(GameObject group, int index, Vector3 slot)

@@ -20,8 +20,9 @@ public static class ProgressBarBuilder
 
     public static ProgressBar Build(Widget hud)
     {
-        // Under the top row, above the horizon: the foot of the screen holds the speed.
-        var bar = hud.Group(BarName, 0f, HudBuilder.SecondRow - 20f, Length + 80f, 60f);
+        // Under the top row, its low edge above the horizon of the chase and close views: the foot of the screen holds the speed.
+        var bar = hud.Group(BarName, 0f, HudBuilder.SecondRow - 6f, Length + 50f, 50f);
+        bar.Anchor = Anchor.Top;
         // A backing of its own, so the bar reads over a sunny road and a night city alike.
         var backing = bar.Sprite("Backing", 0f, 0f, Length + 50f, 50f, radius: 25f);
         backing.BorderWidth = 2f;

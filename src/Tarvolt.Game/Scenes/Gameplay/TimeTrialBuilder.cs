@@ -44,8 +44,12 @@ public static class TimeTrialBuilder
     }
 
     /// <summary>A card for a mode's clock, at the top centre above the horizon, between the score strip and the fuel.</summary>
-    public static Sprite ClockCard(Widget hud, string name) =>
-        hud.Sprite(name, 0f, HudBuilder.TopRow, 190f, 64f, radius: UiStyle.PanelRadius);
+    public static Sprite ClockCard(Widget hud, string name)
+    {
+        var card = hud.Sprite(name, 0f, HudBuilder.TopRow, 190f, 64f, radius: UiStyle.PanelRadius);
+        card.Anchor = Anchor.Top;
+        return card;
+    }
 
     /// <summary>The checkpoint gate: the arch, its chime and the gate rule (a race's finish may use it too).</summary>
     public static GameObject Gate()

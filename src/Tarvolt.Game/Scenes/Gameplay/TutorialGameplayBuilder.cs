@@ -59,7 +59,10 @@ public static class TutorialGameplayBuilder
     {
         // Same panel depth as the controls, so a raised button draws over the backdrop and the others beneath it.
         var overlay = ui.Panel(OverlayName, depth: controls.Depth);
+        // The arrows stand beside the anchored driving buttons, wherever the window's shape moved them.
+        overlay.Anchor = Anchor.Window;
         var backdrop = overlay.Sprite("BlackBG", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track, depth: GUI_TutorialGameplay_Script.PanelDepth);
+        backdrop.FillsWindow = true;
         backdrop.Alpha = 0f;
         tutorial.blackBG = backdrop;
         tutorial.tutorialLayer = backdrop;
@@ -87,7 +90,9 @@ public static class TutorialGameplayBuilder
     {
         var panel = ui.Panel(PanelName, depth: PagesDepth);
         tutorial.thisPanelTween = panel.Fade();
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        var dim = panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track);
+        dim.BlocksPointer = true;
+        dim.FillsWindow = true;
         var card = panel.Card("TutorialCard", 0f, 0f, 900f, 440f);
         tutorial.tutorial01 = SteeringPage(card, tutorial);
         tutorial.tutorial02 = SchemePage(card, tutorial);
