@@ -16,8 +16,10 @@ internal static class PhysicsBenchmark
 {
     // The engine's default step, and the longer one the game's no-tunnelling promise is made for.
     private static readonly float[] steps = [0.02f, 0.0334f];
-    // Enough calls for the tiered JIT to finish optimising the hot paths before timing starts.
+    // Enough calls for the tiered JIT to finish optimising the hot paths before timing starts; on a busy machine
+    // its background compiles lag behind, so the warm-up pauses to let them land and then runs a little more.
     private const int WarmUpSteps = 1500;
+    private const int WarmUpPauseMilliseconds = 1000;
     private const int Rounds = 15;
     private const int StepsPerRound = 100;
     // Thirty seconds of game to fill the traffic pool, then rounds of ten seconds.
@@ -42,6 +44,7 @@ internal static class PhysicsBenchmark
         {
             ours.Frame();
             jitter.Step();
+            if (i == WarmUpSteps * 3 / 4) Thread.Sleep(WarmUpPauseMilliseconds);
         }
         var frames = new double[Rounds];
         var worlds = new double[Rounds];

@@ -30,6 +30,9 @@ internal static class BoxCollision
         manifold.Normal = normal;
         AddCornersInside(b, a, normal, ref manifold, cornersOfA: false);
         AddCornersInside(a, b, normal, ref manifold, cornersOfA: true);
+        // Corners just short of the other's face are kept beside those past it, so a box resting a hair off level
+        // keeps all its corners from step to step instead of rocking from one side to the other; alone they are no touch.
+        if (!manifold.Touches()) manifold.Count = 0;
         if (manifold.Count == 0)
         {
             // Edge against edge: no corner is inside; the middle of the two closest points stands in.
@@ -45,10 +48,12 @@ internal static class BoxCollision
     {
         // The corners in the other box's frame are the centre plus or minus each half axis, so each costs a few
         // additions; and when the whole box reaches past one of the other's faces no corner can be inside.
-        var centre = other.ToLocal(cornersOf.Centre);
-        var halfX = other.ToLocalDirection(cornersOf.AxisX) * cornersOf.Half.X;
-        var halfY = other.ToLocalDirection(cornersOf.AxisY) * cornersOf.Half.Y;
-        var halfZ = other.ToLocalDirection(cornersOf.AxisZ) * cornersOf.Half.Z;
+        // A frame on the world's axes turns nothing.
+        var aligned = other.AxisAligned;
+        var centre = aligned ? cornersOf.Centre - other.Centre : other.ToLocal(cornersOf.Centre);
+        var halfX = (aligned ? cornersOf.AxisX : other.ToLocalDirection(cornersOf.AxisX)) * cornersOf.Half.X;
+        var halfY = (aligned ? cornersOf.AxisY : other.ToLocalDirection(cornersOf.AxisY)) * cornersOf.Half.Y;
+        var halfZ = (aligned ? cornersOf.AxisZ : other.ToLocalDirection(cornersOf.AxisZ)) * cornersOf.Half.Z;
         var limit = other.Half + new Vector3(CornerMargin);
         var reach = Vector3.Abs(halfX) + Vector3.Abs(halfY) + Vector3.Abs(halfZ);
         if (!Within(Vector3.Abs(centre) - reach, limit)) return;
@@ -63,7 +68,7 @@ internal static class BoxCollision
             var corner = cornersOf.Corner(i);
             var along = Vector3.Dot(corner, normal);
             var depth = cornersOfA ? along - otherFace : otherFace - along;
-            if (depth > 0f) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
+            if (depth > -CornerMargin) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
         }
     }
 
@@ -100,24 +105,36 @@ internal static class BoxCollision
             return judge.Test(Vector3.UnitX, sum.X, between.X, 1f) && judge.Test(Vector3.UnitY, sum.Y, between.Y, 1f) &&
                    judge.Test(Vector3.UnitZ, sum.Z, between.Z, 1f);
         }
-        // How each axis of A lies along each axis of B: every projected radius below is made from these.
-        // The fifteen axes, unrolled: the face axes of A and B in turn, then the edge axes (A's i × B's j).
-        var r = new AxisCosines(a, b);
-        if (!judge.Test(a.AxisX, a.Half.X + b.Half.X * r.Row0.X + b.Half.Y * r.Row0.Y + b.Half.Z * r.Row0.Z, Vector3.Dot(between, a.AxisX), 1f)) return false;
+        // A on the world's axes (a road slab, a barrier): each cosine is a component of B's axes and each distance
+        // along A's axes a component of the offset, the same numbers the dot products give, without them.
+        return a.AxisAligned
+            ? TestFifteen(a, b, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, AxisCosines.OfAlignedA(b), between, between, ref judge)
+            : TestFifteen(a, b, a.AxisX, a.AxisY, a.AxisZ, new AxisCosines(a, b), between,
+                new Vector3(Vector3.Dot(between, a.AxisX), Vector3.Dot(between, a.AxisY), Vector3.Dot(between, a.AxisZ)), ref judge);
+    }
+
+    /// <summary>
+    /// The fifteen axes, unrolled: the face axes of A and B in turn, then the edge axes (A's i × B's j).
+    /// <paramref name="r"/> says how each axis of A lies along each axis of B, and every projected radius is made from it.
+    /// </summary>
+    private static bool TestFifteen<TJudge>(in OrientedBox a, in OrientedBox b, Vector3 axisX, Vector3 axisY, Vector3 axisZ,
+        in AxisCosines r, Vector3 between, Vector3 alongA, ref TJudge judge) where TJudge : struct, IAxisJudge
+    {
+        if (!judge.Test(axisX, a.Half.X + b.Half.X * r.Row0.X + b.Half.Y * r.Row0.Y + b.Half.Z * r.Row0.Z, alongA.X, 1f)) return false;
         if (!judge.Test(b.AxisX, b.Half.X + a.Half.X * r.Row0.X + a.Half.Y * r.Row1.X + a.Half.Z * r.Row2.X, Vector3.Dot(between, b.AxisX), 1f)) return false;
-        if (!judge.Test(a.AxisY, a.Half.Y + b.Half.X * r.Row1.X + b.Half.Y * r.Row1.Y + b.Half.Z * r.Row1.Z, Vector3.Dot(between, a.AxisY), 1f)) return false;
+        if (!judge.Test(axisY, a.Half.Y + b.Half.X * r.Row1.X + b.Half.Y * r.Row1.Y + b.Half.Z * r.Row1.Z, alongA.Y, 1f)) return false;
         if (!judge.Test(b.AxisY, b.Half.Y + a.Half.X * r.Row0.Y + a.Half.Y * r.Row1.Y + a.Half.Z * r.Row2.Y, Vector3.Dot(between, b.AxisY), 1f)) return false;
-        if (!judge.Test(a.AxisZ, a.Half.Z + b.Half.X * r.Row2.X + b.Half.Y * r.Row2.Y + b.Half.Z * r.Row2.Z, Vector3.Dot(between, a.AxisZ), 1f)) return false;
+        if (!judge.Test(axisZ, a.Half.Z + b.Half.X * r.Row2.X + b.Half.Y * r.Row2.Y + b.Half.Z * r.Row2.Z, alongA.Z, 1f)) return false;
         if (!judge.Test(b.AxisZ, b.Half.Z + a.Half.X * r.Row0.Z + a.Half.Y * r.Row1.Z + a.Half.Z * r.Row2.Z, Vector3.Dot(between, b.AxisZ), 1f)) return false;
-        if (!TestEdgeAxis(a.AxisX, b.AxisX, a.Half.Y * r.Row2.X + a.Half.Z * r.Row1.X + b.Half.Y * r.Row0.Z + b.Half.Z * r.Row0.Y, between, ref judge)) return false;
-        if (!TestEdgeAxis(a.AxisX, b.AxisY, a.Half.Y * r.Row2.Y + a.Half.Z * r.Row1.Y + b.Half.Z * r.Row0.X + b.Half.X * r.Row0.Z, between, ref judge)) return false;
-        if (!TestEdgeAxis(a.AxisX, b.AxisZ, a.Half.Y * r.Row2.Z + a.Half.Z * r.Row1.Z + b.Half.X * r.Row0.Y + b.Half.Y * r.Row0.X, between, ref judge)) return false;
-        if (!TestEdgeAxis(a.AxisY, b.AxisX, a.Half.Z * r.Row0.X + a.Half.X * r.Row2.X + b.Half.Y * r.Row1.Z + b.Half.Z * r.Row1.Y, between, ref judge)) return false;
-        if (!TestEdgeAxis(a.AxisY, b.AxisY, a.Half.Z * r.Row0.Y + a.Half.X * r.Row2.Y + b.Half.Z * r.Row1.X + b.Half.X * r.Row1.Z, between, ref judge)) return false;
-        if (!TestEdgeAxis(a.AxisY, b.AxisZ, a.Half.Z * r.Row0.Z + a.Half.X * r.Row2.Z + b.Half.X * r.Row1.Y + b.Half.Y * r.Row1.X, between, ref judge)) return false;
-        if (!TestEdgeAxis(a.AxisZ, b.AxisX, a.Half.X * r.Row1.X + a.Half.Y * r.Row0.X + b.Half.Y * r.Row2.Z + b.Half.Z * r.Row2.Y, between, ref judge)) return false;
-        if (!TestEdgeAxis(a.AxisZ, b.AxisY, a.Half.X * r.Row1.Y + a.Half.Y * r.Row0.Y + b.Half.Z * r.Row2.X + b.Half.X * r.Row2.Z, between, ref judge)) return false;
-        if (!TestEdgeAxis(a.AxisZ, b.AxisZ, a.Half.X * r.Row1.Z + a.Half.Y * r.Row0.Z + b.Half.X * r.Row2.Y + b.Half.Y * r.Row2.X, between, ref judge)) return false;
+        if (!TestEdgeAxis(axisX, b.AxisX, a.Half.Y * r.Row2.X + a.Half.Z * r.Row1.X + b.Half.Y * r.Row0.Z + b.Half.Z * r.Row0.Y, between, ref judge)) return false;
+        if (!TestEdgeAxis(axisX, b.AxisY, a.Half.Y * r.Row2.Y + a.Half.Z * r.Row1.Y + b.Half.Z * r.Row0.X + b.Half.X * r.Row0.Z, between, ref judge)) return false;
+        if (!TestEdgeAxis(axisX, b.AxisZ, a.Half.Y * r.Row2.Z + a.Half.Z * r.Row1.Z + b.Half.X * r.Row0.Y + b.Half.Y * r.Row0.X, between, ref judge)) return false;
+        if (!TestEdgeAxis(axisY, b.AxisX, a.Half.Z * r.Row0.X + a.Half.X * r.Row2.X + b.Half.Y * r.Row1.Z + b.Half.Z * r.Row1.Y, between, ref judge)) return false;
+        if (!TestEdgeAxis(axisY, b.AxisY, a.Half.Z * r.Row0.Y + a.Half.X * r.Row2.Y + b.Half.Z * r.Row1.X + b.Half.X * r.Row1.Z, between, ref judge)) return false;
+        if (!TestEdgeAxis(axisY, b.AxisZ, a.Half.Z * r.Row0.Z + a.Half.X * r.Row2.Z + b.Half.X * r.Row1.Y + b.Half.Y * r.Row1.X, between, ref judge)) return false;
+        if (!TestEdgeAxis(axisZ, b.AxisX, a.Half.X * r.Row1.X + a.Half.Y * r.Row0.X + b.Half.Y * r.Row2.Z + b.Half.Z * r.Row2.Y, between, ref judge)) return false;
+        if (!TestEdgeAxis(axisZ, b.AxisY, a.Half.X * r.Row1.Y + a.Half.Y * r.Row0.Y + b.Half.Z * r.Row2.X + b.Half.X * r.Row2.Z, between, ref judge)) return false;
+        if (!TestEdgeAxis(axisZ, b.AxisZ, a.Half.X * r.Row1.Z + a.Half.Y * r.Row0.Z + b.Half.X * r.Row2.Y + b.Half.Y * r.Row2.X, between, ref judge)) return false;
         return true;
     }
 
@@ -128,21 +145,30 @@ internal static class BoxCollision
         var axis = Vector3.Cross(axisA, axisB);
         var lengthSquared = axis.LengthSquared();
         if (lengthSquared < ParallelEpsilon) return true;
+        // Whether the axis parts the boxes does not depend on its length: only a judge that keeps the axis needs it unit.
+        if (!judge.KeepsAxes) return judge.Test(axis, radii, Vector3.Dot(between, axis), 1.05f);
         var inverse = 1f / MathF.Sqrt(lengthSquared);
         axis *= inverse;
         // Edge axes win only when clearly better, so face contacts stay stable.
         return judge.Test(axis, radii * inverse, Vector3.Dot(between, axis), 1.05f);
     }
 
-    /// <summary>Looks at one unit axis given the two boxes' summed radii and their centres' distance along it; false when it parts them.</summary>
+    /// <summary>
+    /// Looks at one axis given the two boxes' summed radii and their centres' distance along it, both measured in the
+    /// axis's length (a unit axis unless the judge keeps none); false when it parts them.
+    /// </summary>
     private interface IAxisJudge
     {
+        bool KeepsAxes { get; }
+
         bool Test(Vector3 axis, float radii, float distance, float handicap);
     }
 
     /// <summary>Only whether the boxes overlap, for triggers.</summary>
     private struct OverlapJudge : IAxisJudge
     {
+        public readonly bool KeepsAxes => false;
+
         public readonly bool Test(Vector3 axis, float radii, float distance, float handicap) => !(radii - MathF.Abs(distance) < 0f);
     }
 
@@ -156,6 +182,8 @@ internal static class BoxCollision
         private FloatBuffer overlaps;
         private FloatBuffer handicaps;
         private int count;
+
+        public readonly bool KeepsAxes => true;
 
         public bool Test(Vector3 axis, float radii, float distance, float handicap)
         {
@@ -200,11 +228,31 @@ internal static class BoxCollision
     }
 
     /// <summary>The absolute cosines between the axes of A (rows) and of B (columns).</summary>
-    private readonly struct AxisCosines(in OrientedBox a, in OrientedBox b)
+    private readonly struct AxisCosines
     {
-        public readonly Vector3 Row0 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisX, b.AxisX), Vector3.Dot(a.AxisX, b.AxisY), Vector3.Dot(a.AxisX, b.AxisZ)));
-        public readonly Vector3 Row1 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisY, b.AxisX), Vector3.Dot(a.AxisY, b.AxisY), Vector3.Dot(a.AxisY, b.AxisZ)));
-        public readonly Vector3 Row2 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisZ, b.AxisX), Vector3.Dot(a.AxisZ, b.AxisY), Vector3.Dot(a.AxisZ, b.AxisZ)));
+        public readonly Vector3 Row0;
+        public readonly Vector3 Row1;
+        public readonly Vector3 Row2;
+
+        public AxisCosines(in OrientedBox a, in OrientedBox b)
+        {
+            Row0 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisX, b.AxisX), Vector3.Dot(a.AxisX, b.AxisY), Vector3.Dot(a.AxisX, b.AxisZ)));
+            Row1 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisY, b.AxisX), Vector3.Dot(a.AxisY, b.AxisY), Vector3.Dot(a.AxisY, b.AxisZ)));
+            Row2 = Vector3.Abs(new Vector3(Vector3.Dot(a.AxisZ, b.AxisX), Vector3.Dot(a.AxisZ, b.AxisY), Vector3.Dot(a.AxisZ, b.AxisZ)));
+        }
+
+        private AxisCosines(Vector3 row0, Vector3 row1, Vector3 row2)
+        {
+            Row0 = row0;
+            Row1 = row1;
+            Row2 = row2;
+        }
+
+        /// <summary>When A lies on the world's axes, row i is the i-th component of each of B's axes.</summary>
+        public static AxisCosines OfAlignedA(in OrientedBox b) => new(
+            Vector3.Abs(new Vector3(b.AxisX.X, b.AxisY.X, b.AxisZ.X)),
+            Vector3.Abs(new Vector3(b.AxisX.Y, b.AxisY.Y, b.AxisZ.Y)),
+            Vector3.Abs(new Vector3(b.AxisX.Z, b.AxisY.Z, b.AxisZ.Z)));
     }
 
     private struct AxisChoice

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tarvolt.Engine.Physics;
 
 /// <summary>
@@ -12,6 +14,8 @@ internal sealed class BroadPhase
     private readonly List<Collider> all = new(1024);
     private Collider[] moving = new Collider[256];
     private Collider[] statics = new Collider[1024];
+    // The statics' bounds side by side in their sorted order, so a sweep reads them without visiting each collider.
+    private StaticBounds[] staticBounds = new StaticBounds[1024];
     private int movingCount;
     private int staticCount;
     // The longest static along z: a static that starts further back than this cannot reach a query.
@@ -103,9 +107,20 @@ internal sealed class BroadPhase
     {
         staticsUnsorted = false;
         InsertionSort(statics, staticCount);
+        if (staticBounds.Length < staticCount) staticBounds = new StaticBounds[statics.Length];
         staticReach = 0f;
         for (var i = 0; i < staticCount; i++)
-            staticReach = MathF.Max(staticReach, statics[i].sweptMax.Z - statics[i].sweptMin.Z);
+        {
+            var c = statics[i];
+            staticBounds[i] = new StaticBounds { Min = c.sweptMin, Max = c.sweptMax };
+            staticReach = MathF.Max(staticReach, c.sweptMax.Z - c.sweptMin.Z);
+        }
+    }
+
+    private struct StaticBounds
+    {
+        public Vector3 Min;
+        public Vector3 Max;
     }
 
     // The order barely changes between steps, which keeps the insertion sort close to linear.
@@ -141,14 +156,15 @@ internal sealed class BroadPhase
                 if (b.sweptMin.Z > endZ) break;
                 if (OverlapXY(a, b)) Classify(a, b, solids, triggers);
             }
-            for (var k = FirstStaticReaching(a.sweptMin.Z); k < staticCount; k++)
+            var startZ = a.sweptMin.Z;
+            for (var k = FirstStaticReaching(startZ); k < staticCount; k++)
             {
-                var s = statics[k];
-                if (s.sweptMin.Z > endZ) break;
-                if (s.sweptMax.Z < a.sweptMin.Z || !OverlapXY(a, s)) continue;
+                ref var bounds = ref staticBounds[k];
+                if (bounds.Min.Z > endZ) break;
+                if (bounds.Max.Z < startZ || !OverlapXY(a.sweptMin, a.sweptMax, bounds.Min, bounds.Max)) continue;
                 // The one whose bounds start nearer comes first, as in a single sweep.
-                if (s.sweptMin.Z < a.sweptMin.Z) Classify(s, a, solids, triggers);
-                else Classify(a, s, solids, triggers);
+                if (bounds.Min.Z < startZ) Classify(statics[k], a, solids, triggers);
+                else Classify(a, statics[k], solids, triggers);
             }
         }
     }
@@ -161,7 +177,7 @@ internal sealed class BroadPhase
         while (low < high)
         {
             var mid = (low + high) >> 1;
-            if (statics[mid].sweptMin.Z < from) low = mid + 1;
+            if (staticBounds[mid].Min.Z < from) low = mid + 1;
             else high = mid;
         }
         return low;
@@ -171,9 +187,10 @@ internal sealed class BroadPhase
 
     public Collider Static(int index) => statics[index];
 
-    private static bool OverlapXY(Collider a, Collider b) =>
-        a.sweptMin.X <= b.sweptMax.X && a.sweptMax.X >= b.sweptMin.X &&
-        a.sweptMin.Y <= b.sweptMax.Y && a.sweptMax.Y >= b.sweptMin.Y;
+    private static bool OverlapXY(Collider a, Collider b) => OverlapXY(a.sweptMin, a.sweptMax, b.sweptMin, b.sweptMax);
+
+    private static bool OverlapXY(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && maxA.X >= minB.X && minA.Y <= maxB.Y && maxA.Y >= minB.Y;
 
     private static void Classify(Collider a, Collider b, PairList solids, PairList triggers)
     {

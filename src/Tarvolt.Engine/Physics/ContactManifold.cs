@@ -5,7 +5,8 @@ namespace Tarvolt.Engine.Physics;
 
 /// <summary>
 /// Where two boxes touch: one normal (from A towards B) and up to eight points, each with its depth and the
-/// feature it comes from (a corner of either box), which names the point again in the next step.
+/// feature it comes from (a corner of either box), which names the point again in the next step. A point of
+/// negative depth lies that far short of touching: it may close that gap, no more.
 /// </summary>
 internal struct ContactManifold
 {
@@ -26,11 +27,26 @@ internal struct ContactManifold
         Count++;
     }
 
+    /// <summary>Whether any point lies past the other's face.</summary>
+    public readonly bool Touches()
+    {
+        for (var i = 0; i < Count; i++)
+            if (Depths[i] > 0f) return true;
+        return false;
+    }
+
+    /// <summary>The middle of the points that touch.</summary>
     public readonly Vector3 AveragePoint()
     {
         var sum = Vector3.Zero;
-        for (var i = 0; i < Count; i++) sum += Points[i];
-        return Count == 0 ? sum : sum / Count;
+        var touching = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            if (!(Depths[i] > 0f)) continue;
+            sum += Points[i];
+            touching++;
+        }
+        return touching == 0 ? sum : sum / touching;
     }
 
     [InlineArray(MaxPoints)]

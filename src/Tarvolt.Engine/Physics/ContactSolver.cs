@@ -19,13 +19,19 @@ internal sealed class ContactSolver
 
     private SolverPoint[] points = new SolverPoint[512];
     private Separation[] separations = new Separation[128];
+    // The velocities of the bodies that take impulses, side by side: the passes touch only these, and they go
+    // back to the bodies once the passes are done.
+    private BodyVelocity[] velocities = new BodyVelocity[128];
+    private Rigidbody?[] velocityOwners = new Rigidbody?[128];
     private int pointCount;
     private int separationCount;
+    private int velocityCount;
 
     public void Clear()
     {
         pointCount = 0;
         separationCount = 0;
+        velocityCount = 0;
     }
 
     /// <summary>Clears and drops the bodies left in the reused buffers, so none outlives its scene.</summary>
@@ -34,13 +40,16 @@ internal sealed class ContactSolver
         Clear();
         Array.Clear(points);
         Array.Clear(separations);
+        Array.Clear(velocityOwners);
     }
 
     /// <summary>Adds the manifold's points, starting each from the impulse its feature needed last time in the pair's record.</summary>
     public void Add(Collider a, Collider b, in ContactManifold manifold, ref PairRecord record, int slot, float h)
     {
         // What the points of one manifold share is worked out once: the sides, the normal's tangents, the centres of mass.
-        var sides = new Sides(PhysicsWorld.BodyOf(a), PhysicsWorld.BodyOf(b));
+        var bodyA = PhysicsWorld.BodyOf(a);
+        var bodyB = PhysicsWorld.BodyOf(b);
+        var sides = new Sides(bodyA, bodyB, VelocityIndex(bodyA), VelocityIndex(bodyB));
         var normal = manifold.Normal;
         Tangents(normal, out var t1, out var t2);
         var friction = (a.Friction + b.Friction) * 0.5f;
@@ -51,6 +60,8 @@ internal sealed class ContactSolver
             deepest = MathF.Max(deepest, manifold.Depths[i]);
             if (!AddPoint(sides, manifold.Points[i], normal, t1, t2, friction, bounce)) continue;
             ref var p = ref points[pointCount - 1];
+            // A point short of touching lets the gap close within the substep, and stops it there.
+            if (manifold.Depths[i] < 0f) p.BounceVelocity = manifold.Depths[i] / h;
             p.Slot = slot;
             p.Feature = manifold.Features[i];
             StartFromRecord(ref p, record, h);
@@ -88,6 +99,29 @@ internal sealed class ContactSolver
                 largest = MathF.Max(largest, SolvePoint(ref points[i]));
             if (largest < ConvergedSpeedChange) break;
         }
+        for (var i = 0; i < velocityCount; i++)
+        {
+            var body = velocityOwners[i]!;
+            body.velocity = velocities[i].Linear;
+            body.angularVelocity = velocities[i].Angular;
+        }
+    }
+
+    /// <summary>The body's place among the velocities of this substep, taken on first use; -1 for a side that takes no impulse.</summary>
+    private int VelocityIndex(Rigidbody? body)
+    {
+        if (body is not { IsKinematic: false }) return -1;
+        var known = body.solverIndex;
+        if (known < velocityCount && velocityOwners[known] == body) return known;
+        if (velocityCount == velocities.Length)
+        {
+            Array.Resize(ref velocities, velocities.Length * 2);
+            Array.Resize(ref velocityOwners, velocityOwners.Length * 2);
+        }
+        body.solverIndex = velocityCount;
+        velocities[velocityCount] = new BodyVelocity { Linear = body.velocity, Angular = body.angularVelocity, InverseMass = body.inverseMassVector };
+        velocityOwners[velocityCount] = body;
+        return velocityCount++;
     }
 
     /// <summary>Keeps each point's impulses, per second, in its pair's record for the next substep.</summary>
@@ -129,12 +163,8 @@ internal sealed class ContactSolver
     {
         if (pointCount == points.Length) Array.Resize(ref points, points.Length * 2);
         ref var p = ref points[pointCount];
-        p.A = sides.A;
-        p.B = sides.B;
-        p.DynamicA = sides.DynamicA;
-        p.DynamicB = sides.DynamicB;
-        p.FixedVelocityA = sides.FixedVelocityA;
-        p.FixedVelocityB = sides.FixedVelocityB;
+        p.IndexA = sides.IndexA;
+        p.IndexB = sides.IndexB;
         var armA = sides.A == null ? Vector3.Zero : point - sides.CentreA;
         var armB = sides.B == null ? Vector3.Zero : point - sides.CentreB;
         var inverseMass = Prepare(ref p.Normal, sides, normal, armA, armB);
@@ -156,7 +186,9 @@ internal sealed class ContactSolver
     private static float Prepare(ref SolverPoint.Direction d, in Sides sides, Vector3 axis, Vector3 armA, Vector3 armB)
     {
         d.Axis = axis;
-        // A side that takes no impulse needs no turning terms: nothing reads them.
+        // A side that takes no impulse moves at the same speed along the axis in every pass, and needs no turning terms.
+        d.FixedSpeedA = sides.DynamicA ? 0f : Vector3.Dot(sides.FixedVelocityA, axis);
+        d.FixedSpeedB = sides.DynamicB ? 0f : Vector3.Dot(sides.FixedVelocityB, axis);
         d.TurnA = d.SpinA = d.TurnB = d.SpinB = Vector3.Zero;
         var inverseMass = 0f;
         if (sides.DynamicA) inverseMass += Turning(sides.A!, armA, axis, out d.TurnA, out d.SpinA);
@@ -180,7 +212,7 @@ internal sealed class ContactSolver
     }
 
     /// <summary>One pass over a point; returns the largest change of speed it made.</summary>
-    private static float SolvePoint(ref SolverPoint p)
+    private float SolvePoint(ref SolverPoint p)
     {
         var approach = RelativeSpeed(p, p.Normal);
         var impulse = (p.BounceVelocity - approach) * p.Normal.Mass;
@@ -211,32 +243,45 @@ internal sealed class ContactSolver
     }
 
     /// <summary>Applies an impulse along the direction that pushes B along it and A against it.</summary>
-    private static void Apply(in SolverPoint p, in SolverPoint.Direction d, float impulse)
+    private void Apply(in SolverPoint p, in SolverPoint.Direction d, float impulse)
     {
         if (impulse == 0f) return;
-        if (p.DynamicA)
+        if (p.IndexA >= 0)
         {
-            var a = p.A!;
-            a.velocity -= a.inverseMassVector * (d.Axis * impulse);
-            a.angularVelocity -= d.SpinA * impulse;
+            ref var a = ref velocities[p.IndexA];
+            a.Linear -= a.InverseMass * (d.Axis * impulse);
+            a.Angular -= d.SpinA * impulse;
         }
-        if (p.DynamicB)
+        if (p.IndexB >= 0)
         {
-            var b = p.B!;
-            b.velocity += b.inverseMassVector * (d.Axis * impulse);
-            b.angularVelocity += d.SpinB * impulse;
+            ref var b = ref velocities[p.IndexB];
+            b.Linear += b.InverseMass * (d.Axis * impulse);
+            b.Angular += d.SpinB * impulse;
         }
     }
 
     /// <summary>Speed of B's point relative to A's along the direction.</summary>
-    private static float RelativeSpeed(in SolverPoint p, in SolverPoint.Direction d)
+    private float RelativeSpeed(in SolverPoint p, in SolverPoint.Direction d)
     {
-        var speed = p.DynamicB
-            ? Vector3.Dot(p.B!.velocity, d.Axis) + Vector3.Dot(p.B.angularVelocity, d.TurnB)
-            : Vector3.Dot(p.FixedVelocityB, d.Axis);
-        speed -= p.DynamicA
-            ? Vector3.Dot(p.A!.velocity, d.Axis) + Vector3.Dot(p.A.angularVelocity, d.TurnA)
-            : Vector3.Dot(p.FixedVelocityA, d.Axis);
+        float speed;
+        if (p.IndexB >= 0)
+        {
+            ref readonly var b = ref velocities[p.IndexB];
+            speed = Vector3.Dot(b.Linear, d.Axis) + Vector3.Dot(b.Angular, d.TurnB);
+        }
+        else
+        {
+            speed = d.FixedSpeedB;
+        }
+        if (p.IndexA >= 0)
+        {
+            ref readonly var a = ref velocities[p.IndexA];
+            speed -= Vector3.Dot(a.Linear, d.Axis) + Vector3.Dot(a.Angular, d.TurnA);
+        }
+        else
+        {
+            speed -= d.FixedSpeedA;
+        }
         return speed;
     }
 
@@ -251,6 +296,8 @@ internal sealed class ContactSolver
     {
         public readonly Rigidbody? A;
         public readonly Rigidbody? B;
+        public readonly int IndexA;
+        public readonly int IndexB;
         public readonly bool DynamicA;
         public readonly bool DynamicB;
         public readonly Vector3 FixedVelocityA;
@@ -258,17 +305,26 @@ internal sealed class ContactSolver
         public readonly Vector3 CentreA;
         public readonly Vector3 CentreB;
 
-        public Sides(Rigidbody? a, Rigidbody? b)
+        public Sides(Rigidbody? a, Rigidbody? b, int indexA, int indexB)
         {
             A = a;
             B = b;
-            DynamicA = a is { IsKinematic: false };
-            DynamicB = b is { IsKinematic: false };
+            IndexA = indexA;
+            IndexB = indexB;
+            DynamicA = indexA >= 0;
+            DynamicB = indexB >= 0;
             FixedVelocityA = a is { IsKinematic: true } ? a.kinematicVelocity : Vector3.Zero;
             FixedVelocityB = b is { IsKinematic: true } ? b.kinematicVelocity : Vector3.Zero;
             CentreA = a == null ? Vector3.Zero : a.PoseCenterOfMass;
             CentreB = b == null ? Vector3.Zero : b.PoseCenterOfMass;
         }
+    }
+
+    private struct BodyVelocity
+    {
+        public Vector3 Linear;
+        public Vector3 Angular;
+        public Vector3 InverseMass;
     }
 
     private struct Separation

@@ -342,7 +342,7 @@ public sealed class PhysicsWorld : EngineSystem
                     var turn = Quaternion.CreateFromAxisAngle(body.angularVelocity / spin, spin * h);
                     body.pose.Rotation = Quaternion.Normalize(Quaternion.Concatenate(body.pose.Rotation, turn));
                 }
-                body.pose.Position = centre - Vector3.Transform(body.CenterOfMass, body.pose.Rotation);
+                body.pose.Position = body.PositionForCentre(centre);
             }
             foreach (var c in body.colliders)
                 if (c.participating) c.SyncFromBody(body);

@@ -28,6 +28,8 @@ public sealed class Rigidbody : Component
     internal Matrix4x4 worldInverseInertia;
     internal Vector3 inverseMassVector;
     internal Vector3 freeRotationMask;
+    // Its place among the solver's velocities in the substep that last took it; the solver checks it is still there.
+    internal int solverIndex;
     private PhysicsWorld? world;
     private float mass = 1f;
     private Vector3 centerOfMass;
@@ -163,7 +165,13 @@ public sealed class Rigidbody : Component
         rotationTarget = Quaternion.Normalize(rotation);
     }
 
-    internal Vector3 PoseCenterOfMass => pose.Position + Vector3.Transform(centerOfMass, pose.Rotation);
+    // Most bodies keep their centre of mass at their origin, which no turn moves.
+    internal Vector3 PoseCenterOfMass =>
+        centerOfMass == Vector3.Zero ? pose.Position : pose.Position + Vector3.Transform(centerOfMass, pose.Rotation);
+
+    /// <summary>Where the body's origin lies when its centre of mass is at <paramref name="centre"/>, at its pose's turn.</summary>
+    internal Vector3 PositionForCentre(Vector3 centre) =>
+        centerOfMass == Vector3.Zero ? centre : centre - Vector3.Transform(centerOfMass, pose.Rotation);
 
     /// <summary>Inverse mass along each world axis: zero along frozen axes and for kinematic bodies.</summary>
     internal Vector3 InverseMass

@@ -10,13 +10,10 @@ namespace Tarvolt.Engine.Physics;
 /// </summary>
 internal struct SolverPoint
 {
-    public Rigidbody? A;
-    public Rigidbody? B;
-    // A side that is static or kinematic moves at a fixed velocity and takes no impulse.
-    public bool DynamicA;
-    public bool DynamicB;
-    public Vector3 FixedVelocityA;
-    public Vector3 FixedVelocityB;
+    // Where each side's velocity sits in the solver's list; -1 for a side that is static or kinematic, which
+    // moves at a fixed velocity and takes no impulse.
+    public int IndexA;
+    public int IndexB;
     public Direction Normal;
     public Direction Tangent1;
     public Direction Tangent2;
@@ -37,5 +34,8 @@ internal struct SolverPoint
         public Vector3 SpinA;
         public Vector3 SpinB;
         public float Mass;
+        // Speed along the axis of a side that takes no impulse.
+        public float FixedSpeedA;
+        public float FixedSpeedB;
     }
 }

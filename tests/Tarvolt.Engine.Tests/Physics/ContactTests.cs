@@ -142,4 +142,36 @@ public class ContactTests
         Assert.True(box.Velocity.Length() < 0.05f, $"still moving at {box.Velocity}");
         Assert.True(box.AngularVelocity.Length() < 0.05f, $"still turning at {box.AngularVelocity}");
     }
+
+    // A car-sized box set down on the road a hair off level, or exactly on it and gliding over slab joints, touches
+    // first with one side; it must settle on all four corners, not rock from side to side step after step.
+    [Theory]
+    [InlineData(0.02f, 2f, 100f, 0f, 0.003f)]
+    [InlineData(0.0334f, 2f, 100f, 0f, 0.003f)]
+    [InlineData(0.0334f, 2f, -20f, 25f, 0.003f)]
+    [InlineData(0.0334f, 2f, -20f, 25f, 0f)]
+    [InlineData(0.0334f, -6f, 540f, -25f, 0f)]
+    public void A_box_set_down_on_the_road_settles_without_rocking(float step, float x, float z, float speed, float roll)
+    {
+        Rigidbody box = null!;
+        using var scene = new PhysicsScene(_ =>
+        {
+            for (var slab = -250f; slab < 1000f; slab += 500f)
+                Box("road", new Vector3(0, -0.5f, slab), new Vector3(20, 1, 500)).Friction = 0f;
+            box = Body("car", new Vector3(x, 0.75f + roll, z), new Vector3(2f, 1.5f, 4.5f), mass: 1200f, gravity: true);
+            box.GetComponent<BoxCollider>()!.Friction = 0f;
+            box.Drag = 0f;
+            box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0f, roll / 3f, roll);
+            box.Velocity = new Vector3(0, 0, speed);
+        }, step);
+        scene.Steps(250);
+        var fastest = 0f;
+        for (var i = 0; i < 100; i++)
+        {
+            scene.Steps(1);
+            fastest = MathF.Max(fastest, box.AngularVelocity.Length());
+        }
+        Assert.True(fastest < 1e-3f, $"turning at up to {fastest} rad/s while resting");
+        Assert.Equal(0.75f, box.Transform.Position.Y, 2);
+    }
 }
