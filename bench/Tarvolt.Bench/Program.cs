@@ -3,7 +3,7 @@ namespace Tarvolt.Bench;
 /// <summary>Runs one benchmark chosen by the first argument.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look | endless | cars | memory [hours] | memory-window [restarts] | traffic | traffic-look [folder] | ui [draws]";
+    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look | endless [--mode N] [--minutes M] | cars | memory [hours] | memory-window [restarts] | traffic | traffic-look [folder] | ui [draws]";
 
     public static int Main(string[] args)
     {
@@ -17,7 +17,7 @@ public static class Program
             case "render-look":
                 return ShowroomShots.Run(args[1..]);
             case "endless":
-                return EndlessBenchmark.Run();
+                return EndlessBenchmark.Run(args[1..]);
             case "cars":
                 return CarsBenchmark.Run();
             case "memory":

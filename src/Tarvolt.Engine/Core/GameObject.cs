@@ -226,10 +226,12 @@ public sealed class GameObject
         return list;
     }
 
-    private static void AddTree(GameObject obj, List<GameObject> list)
+    internal static void AddTree(GameObject obj, List<GameObject> list)
     {
         list.Add(obj);
-        foreach (var child in obj.Transform.Children) AddTree(child.GameObject, list);
+        // By index: enumerating the read-only list would box its enumerator for every object of the tree.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) AddTree(children[i].GameObject, list);
     }
 
     public override string ToString() => $"GameObject '{Name}'";

@@ -10,8 +10,9 @@ public sealed class Runtime : IDisposable
 {
     private readonly SceneRegistry scenes;
     private readonly List<EngineSystem> systems = new();
-    private readonly List<(GameObject obj, float due)> delayedDestroys = new();
-    private readonly List<Component> componentDestroys = new();
+    // Sized up front: the first thing destroyed in a run must not grow them mid-drive.
+    private readonly List<(GameObject obj, float due)> delayedDestroys = new(32);
+    private readonly List<Component> componentDestroys = new(16);
     private Scene? buildingScene;
     private int pendingLoad = -1;
     private SceneLoadHandle? backgroundLoad;

@@ -110,10 +110,22 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Lists of objects being destroyed, kept for the next destruction: cars and gates are destroyed while
+    /// driving, which must not allocate. A callback that destroys more meanwhile takes another list.
+    /// </summary>
+    private static readonly Stack<List<GameObject>> SpareTrees = new([new List<GameObject>(TreeCapacity)]);
+
+    private const int TreeCapacity = 64;
+
     internal void DestroyTree(GameObject root)
     {
         root.Transform.SetParentQuietly(null);
-        foreach (var o in GameObject.CollectTree(root)) DestroyObject(o);
+        var tree = SpareTrees.Count > 0 ? SpareTrees.Pop() : new List<GameObject>();
+        GameObject.AddTree(root, tree);
+        foreach (var o in tree) DestroyObject(o);
+        tree.Clear();
+        SpareTrees.Push(tree);
     }
 
     internal void DestroyComponent(Component component)
@@ -141,24 +153,37 @@ public sealed class Scene
     {
         if (!needsCompaction) return;
         needsCompaction = false;
-        objects.RemoveAll(o => o.IsDestroyed);
-        components.RemoveAll(c => !c.IsLive);
-        behaviours.RemoveAll(b => !b.IsLive);
+        objects.RemoveAll(IsDestroyed);
+        components.RemoveAll(IsGone);
+        behaviours.RemoveAll(HasGone);
     }
+
+    // Kept in fields rather than written where used: a lambda's delegate is made on its first use, which may
+    // be the first car destroyed in the middle of a run.
+    private static readonly Predicate<GameObject> IsDestroyed = static o => o.IsDestroyed;
+    private static readonly Predicate<Component> IsGone = static c => !c.IsLive;
+    private static readonly Predicate<Behaviour> HasGone = static b => !b.IsLive;
+
+    // With a static constructor the fields above are made with the first scene, not on their first use.
+    static Scene() { }
 
     private void DestroyObject(GameObject obj)
     {
         if (IsRunning) Leave(obj, destroying: true);
         obj.IsDestroyed = true;
-        foreach (var c in obj.Components) c.IsLive = false;
+        var parts = obj.Components;
+        for (var i = 0; i < parts.Count; i++) parts[i].IsLive = false;
         needsCompaction = true;
     }
 
     private static void Leave(GameObject obj, bool destroying)
     {
         var active = obj.ActiveInHierarchy;
-        foreach (var c in obj.Components)
+        // By index, as in every destruction: enumerating the read-only list would box its enumerator.
+        var parts = obj.Components;
+        for (var i = 0; i < parts.Count; i++)
         {
+            var c = parts[i];
             if (!c.IsLive) continue;
             if (active) c.OnActivation(false);
             if (destroying && c is Behaviour b) b.OnDestroyed();

@@ -91,7 +91,8 @@ public sealed class GUI_DashboardDisplay_Script : Behaviour
         if (combo == shownCombo || overtakeCombo == null) return;
         shownCombo = combo;
         if (combo >= 2) overtakeCombo.SetNumber(combo, "x");
-        else overtakeCombo.Text = "";
+        // Not Text = "": comparing with a shown number would make its text, once per broken combo.
+        else overtakeCombo.SetAscii([]);
     }
 
     // Only an unbroken spell at or below the chase speed fills the bar; once full it stays full.

@@ -211,15 +211,18 @@ public sealed class GameplayHandlerScript : Behaviour
 
     private IEnumerator Countdown()
     {
+        // Both waits made before the race starts: the frame of "GO" is a frame of driving, and allocates nothing.
+        var second = Wait.Seconds(1f);
+        var goShown = Wait.Seconds(0.5f);
         countdownTimerTween?.PlayForward();
         foreach (var number in CountdownNumbers)
         {
             ShowCountdown(number, CountdownColor);
-            yield return Wait.Seconds(1f);
+            yield return second;
         }
         ShowCountdown("GO", GoColor);
         HandOver();
-        yield return Wait.Seconds(0.5f);
+        yield return goShown;
         countdownTimerTween?.PlayReverse();
     }
 

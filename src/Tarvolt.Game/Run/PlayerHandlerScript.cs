@@ -100,6 +100,9 @@ public sealed class PlayerHandlerScript : Behaviour
     public bool collided;
 
     private bool ending;
+
+    /// <summary>The run's ending has begun (a crash, a bust, the clock run out); the game-over follows shortly.</summary>
+    public bool IsEnding => ending;
     private int gameMode;
     private CrashMomentScript? crashMoment;
     private BoxCollider? bodyCollider;

@@ -61,12 +61,10 @@ public sealed class GUI_TutorialGameplay_Script : Behaviour
         pauseMenuScript ??= GameObject.FindObjectOfType<GUI_PauseMenu_Script>();
     }
 
-    protected override void OnFrame()
-    {
-        if (!GameplayHandlerScript.gameStarted || once) return;
-        once = true;
-        StartRoutine(TutorialStart());
-    }
+    /// <summary>
+    /// The tour's routine and its waits are made with the scene, so the frame the run starts allocates nothing.
+    /// </summary>
+    protected override void OnStart() => StartRoutine(TutorialStart());
 
     /// <summary>Whatever ends a run that gave the tutorial (a restart, the menu, play again) makes the next run a normal one.</summary>
     protected override void OnDestroyed()
@@ -78,7 +76,10 @@ public sealed class GUI_TutorialGameplay_Script : Behaviour
 
     private IEnumerator TutorialStart()
     {
-        yield return Wait.Seconds(StartDelay);
+        var countdown = Wait.Seconds(StartDelay);
+        yield return Wait.Until(static () => GameplayHandlerScript.gameStarted);
+        once = true;
+        yield return countdown;
         if (TutorialDone) yield break;
         tutorialGiven = true;
         if (controledPanel != null) controledPanel.Alpha = 1f;

@@ -1,6 +1,7 @@
 using Tarvolt.Engine.Audio;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
+using Tarvolt.Engine.Timing;
 using Tarvolt.Game.Modes;
 using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes;
@@ -24,6 +25,9 @@ public sealed class CheckPointScript : Behaviour
 
     private int gameMode;
 
+    // When a passed time-trial gate goes (0: not passed yet); it then goes back to the trial's spare gates.
+    private float goneAt;
+
     protected override void OnCreate() => gameMode = GameStore.GetInt(Keys.GameMode);
 
     protected override void OnStart() => thisSound = GetComponent<AudioSource>();
@@ -32,6 +36,14 @@ public sealed class CheckPointScript : Behaviour
     {
         if (gameMode == GameModes.TimeTrial && timeTrailScript == null) timeTrailScript = GameObject.FindObjectOfType<Mode_TimeTrail>();
         if (gameMode == GameModes.Racing && racingScript == null) racingScript = GameObject.FindObjectOfType<Mode_RacingScript>();
+        if (goneAt > 0f && Time.time >= goneAt) Retire();
+    }
+
+    private void Retire()
+    {
+        goneAt = 0f;
+        if (timeTrailScript != null) timeTrailScript.RetireGate(GameObject);
+        else GameObject.Destroy(GameObject);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -44,6 +56,8 @@ public sealed class CheckPointScript : Behaviour
     {
         if (gameMode == GameModes.TimeTrial)
         {
+            // Once per gate: a second of the car's colliders entering it is the same pass, not another 30 s and gate.
+            if (goneAt > 0f) return;
             thisSound?.Play();
             if (timeTrailScript != null)
             {
@@ -52,7 +66,7 @@ public sealed class CheckPointScript : Behaviour
                 timeTrailScript.InstantiateCheckpoint();
                 timeTrailScript.ShowTimer();
             }
-            GameObject.Destroy(GameObject, PassedGateLifetime);
+            goneAt = Time.time + PassedGateLifetime;
         }
         else if (gameMode == GameModes.Racing)
         {

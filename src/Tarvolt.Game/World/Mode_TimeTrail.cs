@@ -62,12 +62,21 @@ public sealed class Mode_TimeTrail : Behaviour
     // Two-digit texts of the clock, made once, so the clock allocates nothing while it runs.
     private static readonly string[] TwoDigits = MakeTwoDigits();
 
+    // Passed gates come back here once they have gone, and the next gate is taken from here: a gate is
+    // placed while driving, and making one would allocate. One spare is made with the scene, as a passed
+    // gate lingers while the next one already stands.
+    private readonly List<GameObject> spareGates = new(2);
+
     protected override void OnCreate()
     {
         if (GameStore.GetInt(Keys.GameMode) == GameModes.TimeTrial)
         {
             timerDisplay?.SetActive(true);
-            if (CheckPoint != null) GameObject.Instantiate(CheckPoint, new Vector3(0f, 0f, FirstGateZ), Quaternion.Identity);
+            if (CheckPoint != null)
+            {
+                GameObject.Instantiate(CheckPoint, new Vector3(0f, 0f, FirstGateZ), Quaternion.Identity);
+                RetireGate(GameObject.Instantiate(CheckPoint, new Vector3(0f, 0f, FirstGateZ), Quaternion.Identity));
+            }
             distanceBar?.SetActive(true);
             enemyCar?.SetActive(false);
         }
@@ -112,9 +121,30 @@ public sealed class Mode_TimeTrail : Behaviour
         var playerZ = playerHandler?.Transform.Position.Z ?? 0f;
         var topSpeed = currentPlayerCar?.SpeedLevel03 ?? 0f;
         var z = playerZ + newPosition + topSpeed * 5f;
-        if (CheckPoint != null) GameObject.Instantiate(CheckPoint, new Vector3(0f, 0f, z), Quaternion.Identity);
+        PlaceGate(z);
         currentPosition = playerZ;
         nextPosition = z;
+    }
+
+    /// <summary>A passed gate leaves the road and waits to be placed again.</summary>
+    public void RetireGate(GameObject gate)
+    {
+        gate.SetActive(false);
+        spareGates.Add(gate);
+    }
+
+    private void PlaceGate(float z)
+    {
+        var position = new Vector3(0f, 0f, z);
+        if (spareGates.Count == 0)
+        {
+            if (CheckPoint != null) GameObject.Instantiate(CheckPoint, position, Quaternion.Identity);
+            return;
+        }
+        var gate = spareGates[^1];
+        spareGates.RemoveAt(spareGates.Count - 1);
+        gate.Transform.Position = position;
+        gate.SetActive(true);
     }
 
     /// <summary>The "+30" pop-up beside the clock: it rises at once and fades a second later.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Timing;
 
@@ -19,25 +18,26 @@ public sealed class PoliceLightsScript : Behaviour
     public GameObject? redHalo;
     public GameObject? blueHalo;
 
-    // The cycle starts whenever the car is shown: routines end while the police group is hidden, and the
-    // lights must not stand frozen when it comes back.
+    private float elapsed;
+    private int shownAtFrame;
+
+    // The cycle starts over whenever the car is shown, so the lights never come back frozen or mid-cycle. It
+    // is stepped each frame rather than by a routine, because the police group is shown and hidden often
+    // while driving and a routine per showing would allocate.
     protected override void OnEnabled()
     {
-        Light(red: false, blue: false);
-        StartRoutine(Flash());
+        elapsed = 0f;
+        shownAtFrame = Time.frameCount;
+        Light(red: IsFlashOn(0f), blue: IsFlashOn(-BlueStart));
     }
 
     // Timed from the game time the cycle has run, not by waits, which would each overrun by part of a frame
-    // and stretch the cycle.
-    private IEnumerator Flash()
+    // and stretch the cycle. The frame the car is shown already lit its first flash.
+    protected override void OnFrame()
     {
-        var elapsed = 0f;
-        while (true)
-        {
-            Light(red: IsFlashOn(elapsed), blue: IsFlashOn(elapsed - BlueStart));
-            yield return null;
-            elapsed = (elapsed + Time.deltaTime) % CycleSeconds;
-        }
+        if (Time.frameCount == shownAtFrame) return;
+        elapsed = (elapsed + Time.deltaTime) % CycleSeconds;
+        Light(red: IsFlashOn(elapsed), blue: IsFlashOn(elapsed - BlueStart));
     }
 
     /// <summary>Two flashes from the start of a colour's turn: on, off, on, each one flash long.</summary>

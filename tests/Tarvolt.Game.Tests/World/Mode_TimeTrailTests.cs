@@ -113,6 +113,29 @@ public class Mode_TimeTrailTests
         Assert.InRange(trial.timer, timer + 58.5f, timer + 59f);
     }
 
+    // The passed gate comes back as the one after next, so gate after gate is placed without making one.
+    [Fact]
+    public void Passing_gate_after_gate_allocates_nothing()
+    {
+        using var game = Enter(GameModes.TimeTrial);
+        game.FramesUntil(() => GameplayHandlerScript.gameStarted);
+        var trial = TimeTrial();
+        var car = game.Handler.player!;
+        Teleport(car, Mode_TimeTrail.FirstGateZ);
+        game.Frames(70);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 4; i++)
+        {
+            Teleport(car, trial.nextPosition);
+            game.Frames(70);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal([trial.nextPosition], GateZs());
+    }
+
     [Fact]
     public void The_player_marker_runs_from_the_last_gate_to_the_next_and_goes_below_zero_behind_it()
     {

@@ -55,6 +55,26 @@ public class PoliceCarTests
         Assert.True(lights.blueLight!.ActiveSelf);
     }
 
+    // The chase shows and hides the group whenever the car's speed crosses the chase speed, often while driving.
+    [Fact]
+    public void Showing_and_hiding_the_group_allocates_nothing()
+    {
+        using var engine = Group(out var group);
+        engine.Seconds(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            group.SetActive(false);
+            engine.Frames(3);
+            group.SetActive(true);
+            engine.Frames(3);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Each_car_opens_with_one_of_its_first_five_movements_and_chases_once_the_run_is_under_way()
     {
