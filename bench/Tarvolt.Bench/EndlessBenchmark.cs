@@ -49,10 +49,10 @@ internal static class EndlessBenchmark
     }
 
     /// <summary>
-    /// Scene 4 with the hardest traffic and the autopilot at the wheel, headless or in a window. A clock, when
-    /// given, brackets the engine's systems, so that their physics step is timed alone.
+    /// A gameplay scene (4 unless named) with the hardest traffic and the autopilot at the wheel, headless or in
+    /// a window. A clock, when given, brackets the engine's systems, so that their physics step is timed alone.
     /// </summary>
-    internal static (TestGame game, EndlessAutopilot pilot) Start(bool inWindow, PhysicsStepClock? clock = null, int mode = GameModes.Endless)
+    internal static (TestGame game, EndlessAutopilot pilot) Start(bool inWindow, PhysicsStepClock? clock = null, int mode = GameModes.Endless, int scene = EndlessScene)
     {
         var registry = new SceneRegistry();
         GameScenes.Register(registry, GameContent.Load(GameContent.DefaultFolder));
@@ -66,7 +66,7 @@ internal static class EndlessBenchmark
                 GameStore.SetInt(Keys.GameMode, mode);
                 GameStore.SetInt(Keys.GameplayTutorial, 1);
             })
-            .Start(EndlessScene);
+            .Start(scene);
         var pilot = new GameObject("Autopilot").AddComponent<EndlessAutopilot>();
         SceneManager.KeepAcrossScenes(pilot.GameObject);
         return (game, pilot);

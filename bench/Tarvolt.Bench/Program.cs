@@ -3,7 +3,7 @@ namespace Tarvolt.Bench;
 /// <summary>Runs one benchmark chosen by the first argument.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | render-look | endless [--mode N] [--minutes M] | cars | memory [hours] | memory-window [restarts] | traffic | traffic-look [folder] | ui [draws]";
+    private const string Usage = "usage: Tarvolt.Bench physics | render [frames] | scene-draws [--scene N] | render-look | endless [--mode N] [--minutes M] | cars | memory [hours] | memory-window [restarts] | traffic | traffic-look [folder] | ui [draws]";
 
     public static int Main(string[] args)
     {
@@ -14,6 +14,8 @@ public static class Program
                 return PhysicsBenchmark.Run();
             case "render":
                 return RenderBench.Run(args[1..]);
+            case "scene-draws":
+                return SceneDrawBench.Run(args[1..]);
             case "render-look":
                 return ShowroomShots.Run(args[1..]);
             case "endless":

@@ -20,6 +20,12 @@ public sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
 
+    /// <summary>
+    /// Builds the shapes added next with fewer triangles (no bevels, cylinders with at most six sides), for a
+    /// model seen from far away.
+    /// </summary>
+    public bool Coarse { get; set; }
+
     /// <summary>Applied to every corner added next (turned spokes, tilted panels); identity by default.</summary>
     public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
 
@@ -70,7 +76,7 @@ public sealed class MeshBuilder
     public MeshBuilder BevelledBox(Vector3 centre, Vector3 size, float bevel)
     {
         var h = size * 0.5f;
-        bevel = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.95f);
+        bevel = Coarse ? 0f : Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.95f);
         if (bevel <= 0f) return Box(centre, size);
         Span<Vector3> profile = stackalloc Vector3[8];
         Span<Vector3> ring = stackalloc Vector3[8];
@@ -103,16 +109,16 @@ public sealed class MeshBuilder
             // X holds the half width at this corner; ExtrudeX mirrors it to both sides.
             profile[i] = new Vector3(halfWidth - inset * t * t, zy[i].Y, zy[i].X);
         }
-        ExtrudeProfile(origin, profile, bevel, ring);
+        ExtrudeProfile(origin, profile, Coarse ? 0f : bevel, ring);
         return this;
     }
 
     /// <summary>A cylinder along x (wheel axis) or along another axis given by <paramref name="axis"/>.</summary>
     public MeshBuilder Cylinder(Vector3 centre, float radius, float length, int sides, Axis axis = Axis.X, float bevel = 0f)
     {
-        sides = Math.Max(3, sides);
+        sides = Coarse ? Math.Clamp(sides, 3, 6) : Math.Max(3, sides);
         var h = length * 0.5f;
-        bevel = Math.Clamp(bevel, 0f, MathF.Min(radius, h) * 0.9f);
+        bevel = Coarse ? 0f : Math.Clamp(bevel, 0f, MathF.Min(radius, h) * 0.9f);
         Span<Vector3> capA = stackalloc Vector3[sides];
         Span<Vector3> capB = stackalloc Vector3[sides];
         Span<Vector3> innerA = stackalloc Vector3[sides];
@@ -154,6 +160,37 @@ public sealed class MeshBuilder
         Polygon(
             [centre + new Vector3(-hw, 0, -hl), centre + new Vector3(-hw, 0, hl), centre + new Vector3(hw, 0, hl), centre + new Vector3(hw, 0, -hl)],
             [new Vector2(0, v), new Vector2(0, 0), new Vector2(u, 0), new Vector2(u, v)]);
+        return this;
+    }
+
+    /// <summary>
+    /// Copies every triangle of <paramref name="mesh"/>, placed by <paramref name="placement"/> (then by
+    /// <see cref="Placement"/>), keeping its vertex colours and UVs: many still objects become one draw.
+    /// </summary>
+    public MeshBuilder Append(Mesh mesh, Matrix4x4 placement)
+    {
+        if (positions.Count + mesh.Positions.Length > MaxVertices) throw new InvalidOperationException("a mesh holds at most 65535 vertices");
+        var world = placement * Placement;
+        // Normals follow the inverse transpose, so a stretched hill still lights by its true slopes.
+        var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+        var first = positions.Count;
+        for (var i = 0; i < mesh.Positions.Length; i++)
+        {
+            positions.Add(Vector3.Transform(mesh.Positions[i], world));
+            var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : normal);
+            uvs.Add(mesh.Uvs[i]);
+            colors.Add(mesh.Colors[i]);
+        }
+        // A mirroring placement turns the faces inside out unless their winding turns with it.
+        var mirrored = world.GetDeterminant() < 0f;
+        var source = mesh.Indices;
+        for (var i = 0; i + 2 < source.Length; i += 3)
+        {
+            indices.Add((ushort)(first + source[i]));
+            indices.Add((ushort)(first + source[mirrored ? i + 2 : i + 1]));
+            indices.Add((ushort)(first + source[mirrored ? i + 1 : i + 2]));
+        }
         return this;
     }
 

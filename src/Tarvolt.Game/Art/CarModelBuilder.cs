@@ -14,21 +14,22 @@ public static class CarModelBuilder
     public static readonly Color4 HeadlightGlow = new(1f, 0.95f, 0.82f);
     public static readonly Color4 BrakeGlow = new(1f, 0.1f, 0.06f);
 
-    public static VehicleModel Build(GameObject parent, VehicleKind kind, Color4 paint, bool ownLamps = false) =>
-        Build(parent, VehicleShape.For(kind), paint, ownLamps);
+    public static VehicleModel Build(GameObject parent, VehicleKind kind, Color4 paint, bool ownLamps = false, bool distanceLod = false) =>
+        Build(parent, VehicleShape.For(kind), paint, ownLamps, distanceLod);
 
     /// <param name="ownLamps">Gives the lamps materials of their own, for a car whose lights the game switches by
     /// material keyword (the player's car); otherwise lamps share materials with all traffic.</param>
-    public static VehicleModel Build(GameObject parent, VehicleShape shape, Color4 paint, bool ownLamps = false)
+    /// <param name="distanceLod">Draws the vehicle with fewer triangles while it is far from the camera (traffic).</param>
+    public static VehicleModel Build(GameObject parent, VehicleShape shape, Color4 paint, bool ownLamps = false, bool distanceLod = false)
     {
         var meshes = VehicleMeshes.For(shape);
         var body = parent.AddChild("Model");
         var paintMaterial = VehicleMaterials.Paint(paint);
         // A car model rides a few centimetres into the road on its springs: the blob is lifted clear of it.
         GroundShadow.Add(body, shape.Width * 1.45f, shape.Length * 1.2f, lift: 0.09f);
-        Part(body, "Body", meshes.Paint, paintMaterial);
-        Part(body, "Glass", meshes.Glass, VehicleMaterials.Glass);
-        Part(body, "Trim", meshes.Trim, VehicleMaterials.Trim);
+        var bodyPart = Part(body, "Body", meshes.Paint, paintMaterial);
+        var glassPart = Part(body, "Glass", meshes.Glass, VehicleMaterials.Glass);
+        var trimPart = Part(body, "Trim", meshes.Trim, VehicleMaterials.Trim);
         var head = Part(body, "Headlights", meshes.Head, ownLamps ? VehicleMaterials.NewHeadlights() : VehicleMaterials.HeadlightsOff);
         var tail = Part(body, "TailLights", meshes.Tail, ownLamps ? VehicleMaterials.NewBrakeLights() : VehicleMaterials.BrakeLightsOff);
 
@@ -38,12 +39,29 @@ public static class CarModelBuilder
         var brakeGlows = BuildBrakeGlows(body, meshes);
         var tailGlows = BuildTailGlows(body, meshes);
         if (shape.Kind == VehicleKind.Police) BuildPoliceLights(body, shape);
+        if (distanceLod) AddLod(parent, shape, [bodyPart, glassPart, trimPart], wheels);
         var spinner = parent.AddComponent(new WheelSpinner { Wheels = wheels, Radius = shape.WheelRadius });
         var lamps = parent.AddComponent(new VehicleLamps { Head = head, Tail = tail, HeadGlows = headGlows, Beams = beams, Pool = pool, BrakeGlows = brakeGlows, TailGlows = tailGlows, OwnLamps = ownLamps });
         var model = new VehicleModel(parent, shape, paintMaterial, wheels, lamps, spinner);
         model.SetHeadlights(false);
         model.SetBrakeLights(false);
         return model;
+    }
+
+    private static void AddLod(GameObject parent, VehicleShape shape, MeshRenderer[] parts, Transform[] wheels)
+    {
+        var near = VehicleMeshes.For(shape);
+        var far = VehicleMeshes.For(shape, coarse: true);
+        var renderers = new List<MeshRenderer>(parts);
+        var nearMeshes = new List<Mesh> { near.Paint, near.Glass, near.Trim };
+        var farMeshes = new List<Mesh> { far.Paint, far.Glass, far.Trim };
+        foreach (var wheel in wheels)
+        {
+            renderers.Add(wheel.GameObject.GetComponent<MeshRenderer>()!);
+            nearMeshes.Add(near.Wheel);
+            farMeshes.Add(far.Wheel);
+        }
+        parent.AddComponent(new VehicleLod { Parts = renderers.ToArray(), Near = nearMeshes.ToArray(), Far = farMeshes.ToArray() });
     }
 
     private static MeshRenderer Part(GameObject body, string name, Mesh mesh, Material material) =>

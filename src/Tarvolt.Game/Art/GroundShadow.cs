@@ -13,7 +13,7 @@ public static class GroundShadow
     public const string Name = "Shadow";
     private const float DefaultLift = 0.035f;
 
-    private static readonly Mesh Quad = new MeshBuilder().Plane(Vector3.Zero, 1f, 1f).Build("ground shadow");
+    public static Mesh Quad { get; } = new MeshBuilder().Plane(Vector3.Zero, 1f, 1f).Build("ground shadow");
 
     /// <summary>Dark right across the middle, fading over the outer third, so the blob reads beside a body.</summary>
     public static CodeTexture Blob { get; } = new("ground shadow", 64, 64, static (x, y) =>
@@ -30,6 +30,10 @@ public static class GroundShadow
         Transparent = true,
         Unlit = true,
     };
+
+    /// <summary>Where a blob <paramref name="width"/> by <paramref name="length"/> lies in its owner's space, for merged scenery.</summary>
+    public static Matrix4x4 Placement(float width, float length, float lift = DefaultLift) =>
+        Matrix4x4.CreateScale(width, 1f, length) * Matrix4x4.CreateTranslation(0f, lift, 0f);
 
     /// <summary>A blob <paramref name="width"/> by <paramref name="length"/> in the parent's units, on its ground plane.</summary>
     public static MeshRenderer Add(GameObject parent, float width, float length, float lift = DefaultLift)

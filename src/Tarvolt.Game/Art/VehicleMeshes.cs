@@ -9,8 +9,9 @@ namespace Tarvolt.Game.Art;
 /// </summary>
 internal sealed class VehicleMeshes
 {
-    private static readonly Dictionary<VehicleShape, VehicleMeshes> cache = new();
-    private static readonly Color4 Rubber = new(0.06f, 0.06f, 0.07f);
+    private static readonly Dictionary<(VehicleShape, bool), VehicleMeshes> cache = new();
+    private const float CarTyreWidth = 0.8f;
+    private static readonly Color4 Rubber = new(0.13f, 0.13f, 0.14f);
     private static readonly Color4 DarkTrim = new(0.11f, 0.11f, 0.12f);
     private static readonly Color4 Chrome = new(0.72f, 0.74f, 0.78f);
     private static readonly Color4 Plate = new(0.92f, 0.92f, 0.88f);
@@ -22,9 +23,10 @@ internal sealed class VehicleMeshes
     private readonly MeshBuilder head = new();
     private readonly MeshBuilder tail = new();
 
-    private VehicleMeshes(VehicleShape s)
+    private VehicleMeshes(VehicleShape s, bool coarse)
     {
         Shape = s;
+        foreach (var builder in (ReadOnlySpan<MeshBuilder>)[paint, glass, trim, head, tail]) builder.Coarse = coarse;
         switch (s.Kind)
         {
             case VehicleKind.Truck: BuildTruck(s); break;
@@ -37,7 +39,7 @@ internal sealed class VehicleMeshes
         Trim = trim.Build($"{s.Kind} trim");
         Head = head.Build($"{s.Kind} headlights");
         Tail = tail.Build($"{s.Kind} tail lights");
-        Wheel = BuildWheel(s.WheelRadius, s.IsCar ? s.WheelRadius * 0.68f : s.WheelRadius * 0.8f, s.Kind == VehicleKind.TrainCoach);
+        Wheel = BuildWheel(s.WheelRadius, s.WheelRadius * (s.IsCar ? CarTyreWidth : 0.8f), s.Kind == VehicleKind.TrainCoach, coarse);
     }
 
     public VehicleShape Shape { get; }
@@ -51,14 +53,15 @@ internal sealed class VehicleMeshes
     public List<Vector3> HeadlightPositions { get; } = new();
     public List<Vector3> TailLightPositions { get; } = new();
 
-    public static VehicleMeshes For(VehicleShape shape)
+    /// <param name="coarse">The few-triangle version of the same model, for a vehicle far from the camera.</param>
+    public static VehicleMeshes For(VehicleShape shape, bool coarse = false)
     {
         lock (cache)
         {
-            if (!cache.TryGetValue(shape, out var meshes))
+            if (!cache.TryGetValue((shape, coarse), out var meshes))
             {
-                meshes = new VehicleMeshes(shape);
-                cache[shape] = meshes;
+                meshes = new VehicleMeshes(shape, coarse);
+                cache[(shape, coarse)] = meshes;
             }
             return meshes;
         }
@@ -75,7 +78,11 @@ internal sealed class VehicleMeshes
         var front = hl - l * s.Overhang;
         var rear = -hl + l * s.Overhang;
         var gap = r * 1.12f;
-        var tyre = r * 0.68f;
+        var tyre = r * CarTyreWidth;
+        // The tyres stand a little proud of the flanks, and the corners below the hull stay open, so the
+        // wheels show from behind and above (the chase views), not only from the side.
+        var wheelX = hw - tyre * 0.5f + 0.06f;
+        var cornerWidth = w - 2f * (tyre + 0.02f);
 
         // Upper hull: tail, boot lid, bonnet sloping to the nose.
         paint.Profile(Vector3.Zero,
@@ -85,8 +92,8 @@ internal sealed class VehicleMeshes
         ], hw, inset: 0.05f, bevel: 0.05f);
         // Lower body between and beyond the wheels, so the wheel openings are real gaps.
         paint.BevelledBox(new Vector3(0, (c + 0.06f + sill) * 0.5f + 0.01f, (front - gap + rear + gap) * 0.5f), new Vector3(w - 0.04f, sill - c - 0.06f, front - rear - 2 * gap), 0.04f);
-        paint.BevelledBox(new Vector3(0, (c + sill) * 0.5f + 0.01f, (front + gap + hl) * 0.5f), new Vector3(w - 0.02f, sill - c, hl - front - gap), 0.06f);
-        paint.BevelledBox(new Vector3(0, (c + sill) * 0.5f + 0.01f, (rear - gap - hl) * 0.5f), new Vector3(w - 0.02f, sill - c, hl + rear - gap), 0.06f);
+        paint.BevelledBox(new Vector3(0, (c + sill) * 0.5f + 0.01f, (front + gap + hl) * 0.5f), new Vector3(cornerWidth, sill - c, hl - front - gap), 0.06f);
+        paint.BevelledBox(new Vector3(0, (c + sill) * 0.5f + 0.01f, (rear - gap - hl) * 0.5f), new Vector3(cornerWidth, sill - c, hl + rear - gap), 0.06f);
 
         // Glass cabin with tumblehome, a painted roof and a centre pillar; the pillar spans the cabin inside the glass and shows only at the sides.
         var zs = (l * s.RearWindowBase, l * s.RoofBack, l * s.RoofFront, l * s.WindscreenBase);
@@ -104,10 +111,10 @@ internal sealed class VehicleMeshes
         trim.Color = Rubber;
         foreach (var z in (ReadOnlySpan<float>)[front, rear])
             trim.Box(new Vector3(0, (c + sill + 0.06f) * 0.5f, z), new Vector3(w - 2 * (tyre + 0.06f), sill + 0.06f - c, gap * 2f));
-        trim.Box(new Vector3(0, c + 0.03f, 0), new Vector3(w - 0.12f, 0.06f, l - 0.3f));
+        trim.Box(new Vector3(0, c + 0.03f, 0), new Vector3(cornerWidth, 0.06f, l - 0.3f));
         trim.Color = DarkTrim;
-        trim.BevelledBox(new Vector3(0, c + 0.08f, hl - 0.02f), new Vector3(w - 0.1f, 0.14f, 0.12f), 0.04f);
-        trim.BevelledBox(new Vector3(0, c + 0.08f, -hl + 0.02f), new Vector3(w - 0.1f, 0.14f, 0.12f), 0.04f);
+        trim.BevelledBox(new Vector3(0, c + 0.08f, hl - 0.02f), new Vector3(cornerWidth, 0.14f, 0.12f), 0.04f);
+        trim.BevelledBox(new Vector3(0, c + 0.08f, -hl + 0.02f), new Vector3(cornerWidth, 0.14f, 0.12f), 0.04f);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             trim.Box(new Vector3(side * (hw - 0.005f), c + 0.1f, (front + rear) * 0.5f), new Vector3(0.04f, 0.07f, front - rear - 2 * gap));
@@ -134,8 +141,8 @@ internal sealed class VehicleMeshes
             HeadlightPositions.Add(new Vector3(side * (hw - 0.26f), lampY, hl + 0.03f));
             TailLightPositions.Add(new Vector3(side * (hw - 0.22f), belt - 0.12f, -hl - 0.06f));
         }
-        AddWheelPair(front, hw - tyre * 0.5f - 0.03f, r);
-        AddWheelPair(rear, hw - tyre * 0.5f - 0.03f, r);
+        AddWheelPair(front, wheelX, r);
+        AddWheelPair(rear, wheelX, r);
     }
 
     private void AddLightBar(float h, float z, float w)
@@ -275,26 +282,30 @@ internal sealed class VehicleMeshes
         WheelPositions.Add(new Vector3(x, radius, z));
     }
 
-    /// <summary>Tyre with a rim disc and five spokes on both faces, so a turning wheel reads as turning.</summary>
-    private static Mesh BuildWheel(float radius, float width, bool railWheel)
+    /// <summary>
+    /// Tyre with rounded sidewalls, a bright rim disc and five darker spokes on both faces, so the wheel reads
+    /// from any view and a turning wheel reads as turning; from far away, tyre and disc alone.
+    /// </summary>
+    private static Mesh BuildWheel(float radius, float width, bool railWheel, bool coarse)
     {
-        const int Sides = 10;
-        var b = new MeshBuilder { Color = railWheel ? DarkTrim : Rubber };
-        b.Cylinder(Vector3.Zero, radius, width, Sides, Axis.X, bevel: railWheel ? 0f : radius * 0.14f);
-        var rim = radius * (railWheel ? 0.85f : 0.64f);
-        Span<Vector3> disc = stackalloc Vector3[Sides];
+        var sides = coarse ? 6 : 10;
+        var b = new MeshBuilder { Color = railWheel ? DarkTrim : Rubber, Coarse = coarse };
+        b.Cylinder(Vector3.Zero, radius, width, sides, Axis.X, bevel: railWheel ? 0f : radius * 0.16f);
+        var rim = radius * (railWheel ? 0.85f : 0.66f);
+        Span<Vector3> disc = stackalloc Vector3[sides];
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var face = side * (width * 0.5f + 0.005f);
-            b.Color = Chrome.Scaled(0.45f);
-            for (var i = 0; i < Sides; i++)
+            b.Color = railWheel ? Chrome.Scaled(0.45f) : Chrome.Scaled(0.9f);
+            for (var i = 0; i < sides; i++)
             {
                 // Wound so the disc faces out of its side of the wheel.
-                var angle = MathF.Tau * (side > 0 ? i : Sides - i) / Sides;
+                var angle = MathF.Tau * (side > 0 ? i : sides - i) / sides;
                 disc[i] = new Vector3(face, MathF.Cos(angle) * rim, MathF.Sin(angle) * rim);
             }
             b.Polygon(disc);
-            b.Color = Chrome;
+            if (coarse) continue;
+            b.Color = Chrome.Scaled(0.35f);
             var spokeFace = face + side * 0.006f;
             for (var i = 0; i < 5; i++)
             {
@@ -306,6 +317,6 @@ internal sealed class VehicleMeshes
                 else b.Quad(hub - across, hub + along - across, hub + along + across, hub + across);
             }
         }
-        return b.Build(railWheel ? "rail wheel" : "wheel");
+        return b.Build(railWheel ? "rail wheel" : coarse ? "far wheel" : "wheel");
     }
 }

@@ -65,6 +65,65 @@ public sealed class CarModelTests
         Assert.Same(original.Material, copied.Material);
     }
 
+    /// <summary>
+    /// The chase camera looks at a car from behind and above: the tyres must stand proud of the flanks and the
+    /// corners below the hull must leave them open, or the car seems to sit on nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(VehicleKind.Sedan)]
+    [InlineData(VehicleKind.Hatchback)]
+    [InlineData(VehicleKind.Sports)]
+    [InlineData(VehicleKind.Suv)]
+    [InlineData(VehicleKind.Police)]
+    public void EveryCarsTyresStandProudOfItsFlanksAndShowFromBehind(VehicleKind kind)
+    {
+        var model = CarModelBuilder.Build(GameObject.Template(kind.ToString()), kind, Color4.White);
+        var body = Renderer(model, "Body").Mesh!;
+        var trim = Renderer(model, "Trim").Mesh!;
+        var wheel = model.Wheels[2].GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+        var outerFace = MathF.Abs(model.Wheels[2].LocalPosition.X) + wheel.BoundsMax.X;
+        var innerFace = MathF.Abs(model.Wheels[2].LocalPosition.X) - wheel.BoundsMax.X;
+        Assert.True(outerFace > body.BoundsMax.X + 0.02f, $"{kind}: the tyre's outer face is inside the flank");
+        // Behind the rear axle and below the hull, nothing of the body or its trim may stand in front of the tyre.
+        var rearAxle = model.Wheels[2].LocalPosition.Z;
+        foreach (var mesh in (ReadOnlySpan<Mesh>)[body, trim])
+            for (var i = 0; i < mesh.Positions.Length; i++)
+            {
+                var p = mesh.Positions[i];
+                if (p.Z < rearAxle && p.Y < model.Shape.GroundClearance + model.Shape.WheelRadius - 0.02f)
+                    Assert.True(MathF.Abs(p.X) <= innerFace + 0.001f, $"{kind}: {mesh.Name} covers the rear tyre at {p}");
+            }
+    }
+
+    /// <summary>Traffic swaps to its few-triangle meshes beyond the far distance and back only inside the near one.</summary>
+    [Fact]
+    public void ATrafficCarTurnsCoarseFarFromTheCameraAndBackOnlyWhenClearlyNear()
+    {
+        VehicleModel? model = null;
+        using var engine = new TestEngine(_ =>
+        {
+            new GameObject("Main Camera") { Tag = Tags.MainCamera }.AddComponent(new Camera());
+            model = CarModelBuilder.Build(new GameObject("Car"), CarShape, Color4.White, distanceLod: true);
+        }, addSystems: r => r.AddSystem(new RenderSystem()));
+        var lod = model!.Root.GetComponent<VehicleLod>()!;
+        var body = Renderer(model, "Body");
+        var wheel = model.Wheels[0].GameObject.GetComponent<MeshRenderer>()!;
+        var nearTriangles = body.Mesh!.TriangleCount + wheel.Mesh!.TriangleCount;
+
+        (float distance, bool far)[] steps = [(30f, false), (65f, false), (75f, true), (65f, true), (55f, false), (69f, false)];
+        foreach (var (distance, far) in steps)
+        {
+            model.Root.Transform.Position = new Vector3(0f, 0f, distance);
+            engine.Frames(1);
+            Assert.Equal(far, lod.IsFar);
+            var triangles = body.Mesh!.TriangleCount + wheel.Mesh!.TriangleCount;
+            if (far) Assert.True(triangles * 3 < nearTriangles, $"at {distance} m the car still draws {triangles} of {nearTriangles} triangles");
+            else Assert.Equal(nearTriangles, triangles);
+        }
+    }
+
+    private static readonly VehicleShape CarShape = VehicleShape.For(VehicleKind.Sedan);
+
     /// <summary>Rolling forward by one wheel radius turns the wheels by one radian, forward (a positive pitch).</summary>
     [Theory]
     [InlineData(1f)]

@@ -6,7 +6,8 @@ namespace Tarvolt.Engine.Tests.Rendering;
 
 public sealed class MeshBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "bevelled box", "cylinder x", "cylinder y", "cylinder z", "bevelled cylinder", "profile", "car body" };
+    public static TheoryData<string> Shapes => new() { "box", "bevelled box", "cylinder x", "cylinder y", "cylinder z", "bevelled cylinder", "profile", "car body",
+        "coarse bevelled cylinder", "coarse profile", "appended, stretched and turned", "appended, mirrored" };
 
     private static Mesh Build(string shape)
     {
@@ -21,6 +22,10 @@ public sealed class MeshBuilderTests
             case "cylinder z": b.Cylinder(centre, 1f, 0.5f, 9, Axis.Z); break;
             case "bevelled cylinder": b.Cylinder(centre, 0.5f, 0.4f, 10, Axis.X, bevel: 0.06f); break;
             case "profile": b.Profile(centre, [new(-2f, 0f), new(-2f, 1f), new(1f, 1.2f), new(2f, 0.4f), new(2f, 0f)], 0.9f, inset: 0.2f, bevel: 0.05f); break;
+            case "coarse bevelled cylinder": b.Coarse = true; b.Cylinder(centre, 0.5f, 0.4f, 10, Axis.X, bevel: 0.06f); break;
+            case "coarse profile": b.Coarse = true; b.Profile(centre, [new(-2f, 0f), new(-2f, 1f), new(1f, 1.2f), new(2f, 0.4f), new(2f, 0f)], 0.9f, inset: 0.2f, bevel: 0.05f); break;
+            case "appended, stretched and turned": b.Append(Build("bevelled box"), Stretched); break;
+            case "appended, mirrored": b.Append(Build("bevelled cylinder"), Matrix4x4.CreateScale(-1f, 1f, 1f)); break;
             default: return VehicleMeshesProbe.SedanBody();
         }
         return b.Build(shape);
@@ -48,6 +53,33 @@ public sealed class MeshBuilderTests
         // Reversed winding of an outward-facing closed surface gives minus its volume.
         Assert.True(signedVolume < 0, $"{shape}: signed volume {signedVolume} should be negative");
     }
+
+    private static readonly Matrix4x4 Stretched =
+        Matrix4x4.CreateScale(1f, 3f, 0.5f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(4f, 0f, -2f);
+
+    [Fact]
+    public void AnAppendedMeshLiesWherePlacedWithNormalsSquareToItsStretchedFaces()
+    {
+        var source = Build("bevelled box");
+        var mesh = new MeshBuilder().Append(source, Stretched).Build("appended");
+
+        Assert.Equal(source.TriangleCount, mesh.TriangleCount);
+        for (var i = 0; i < source.Positions.Length; i++)
+            Assert.True(Vector3.Distance(Vector3.Transform(source.Positions[i], Stretched), mesh.Positions[i]) < 1e-4f, $"vertex {i} misplaced");
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-8f) continue;
+            var normal = mesh.Normals[mesh.Indices[t]];
+            Assert.Equal(1f, normal.Length(), 3);
+            Assert.True(MathF.Abs(Vector3.Dot(Vector3.Normalize(face), normal)) > 0.999f, $"triangle {t / 3}: normal leans off its face");
+        }
+    }
+
+    [Fact]
+    public void ACoarseShapeHasFewerTrianglesThanTheFineOne() =>
+        Assert.True(Build("coarse bevelled cylinder").TriangleCount * 2 < Build("bevelled cylinder").TriangleCount);
 
     [Fact]
     public void BoxBoundsAndVolumeMatchItsSize()

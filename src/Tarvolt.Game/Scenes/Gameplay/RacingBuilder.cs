@@ -127,7 +127,7 @@ public static class RacingBuilder
             car.Transform.Position = new Vector3(lane, 0f, startZ + FirstSceneryGap + cars * ScenerySpacing);
             var shape = TrafficBuilder.ShapeOf(record.Kind).Scaled(record.Scale);
             AddBody(car, shape);
-            var model = CarModelBuilder.Build(car, shape, new Color4(record.Paint.R, record.Paint.G, record.Paint.B));
+            var model = CarModelBuilder.Build(car, shape, new Color4(record.Paint.R, record.Paint.G, record.Paint.B), distanceLod: true);
             model.SetHeadlights(headlightsOn);
             car.AddComponent<RacingModeTrafficCarScript>();
             cars++;

@@ -26,55 +26,59 @@ internal static class RoadSegmentBuilder
     private const float LampSpacing = 45f;
     private const float CentreTriggerReach = 0.2f;
 
-    public static GameObject Build(Transform parent, string name, int index, SceneryLook look, ScenePalette palette, bool tutorial)
+    /// <summary>Builds the segment; its still scenery goes to <paramref name="scenery"/>, which the caller builds once its pool is complete.</summary>
+    public static GameObject Build(Transform parent, string name, int index, SceneryLook look, ScenePalette palette, bool tutorial, StaticScenery scenery)
     {
         var segment = new GameObject(name, parent);
         segment.Transform.LocalPosition = new Vector3(0f, 0f, index * RoadLayout.SegmentLength);
-        BuildSurface(segment, look, palette);
-        BuildBarriers(segment, look.Median == Median.Barrier && !tutorial);
+        scenery.Begin(segment);
+        BuildSurface(segment, scenery, look, palette);
+        BuildBarriers(segment, scenery, look.Median == Median.Barrier && !tutorial);
         BuildRecycleTrigger(segment);
-        BuildLamps(segment, palette.LampsLit);
-        if (!tutorial) Visual(segment, "Gantry", HighwayModels.Gantry, SceneryModels.Concrete, new Vector3(0f, 0f, 100f));
-        if (!tutorial) Visual(segment, "GantrySigns", HighwayModels.SignPanels, HighwayModels.Sign, new Vector3(0f, 0f, 100f));
-        RoadsideBuilder.Build(segment, look, palette, seed: index * 7919 + (tutorial ? 31 : 0));
+        BuildLamps(segment, scenery, palette.LampsLit);
+        if (!tutorial) scenery.Add(HighwayModels.Gantry, SceneryModels.Concrete, StaticScenery.At(new Vector3(0f, 0f, 100f)));
+        if (!tutorial) scenery.Add(HighwayModels.SignPanels, HighwayModels.Sign, StaticScenery.At(new Vector3(0f, 0f, 100f)));
+        RoadsideBuilder.Build(segment, scenery, look, palette, seed: index * 7919 + (tutorial ? 31 : 0));
         return segment;
     }
 
-    private static void BuildSurface(GameObject segment, SceneryLook look, ScenePalette palette)
+    private static void BuildSurface(GameObject segment, StaticScenery scenery, SceneryLook look, ScenePalette palette)
     {
-        Long(segment, "Road", HighwayModels.Road, palette.Road, Vector3.Zero);
-        Long(segment, "Shoulders", HighwayModels.Shoulders, HighwayModels.Shoulder, Vector3.Zero);
+        Long(scenery, HighwayModels.Road, palette.Road, Vector3.Zero);
+        Long(scenery, HighwayModels.Shoulders, HighwayModels.Shoulder, Vector3.Zero);
         var edge = RoadLayout.BarrierX + 0.3f;
         var groundWidth = 400f;
         var groundMesh = HighwayModels.Ground(groundWidth);
-        Long(segment, "GroundRight", groundMesh, palette.Ground, new Vector3(edge + groundWidth * 0.5f, -0.02f, 0f));
+        Long(scenery, groundMesh, palette.Ground, new Vector3(edge + groundWidth * 0.5f, -0.02f, 0f));
         if (look.Roadside == Roadside.Coast)
         {
-            Long(segment, "Beach", HighwayModels.Ground(40f), HighwayModels.Sand, new Vector3(-edge - 20f, -0.03f, 0f));
-            Long(segment, "Sea", HighwayModels.Ground(800f), HighwayModels.Sea, new Vector3(-edge - 440f, -0.4f, 0f));
+            Long(scenery, HighwayModels.Ground(40f), HighwayModels.Sand, new Vector3(-edge - 20f, -0.03f, 0f));
+            Long(scenery, HighwayModels.Ground(800f), HighwayModels.Sea, new Vector3(-edge - 440f, -0.4f, 0f));
         }
         else
         {
-            Long(segment, "GroundLeft", groundMesh, palette.Ground, new Vector3(-edge - groundWidth * 0.5f, -0.02f, 0f));
+            Long(scenery, groundMesh, palette.Ground, new Vector3(-edge - groundWidth * 0.5f, -0.02f, 0f));
         }
-        if (look.Runner == "train") Long(segment, "Track", HighwayModels.Track, HighwayModels.Ballast, new Vector3(TrackX, 0f, 0f));
-        else Long(segment, "SideRoad", HighwayModels.SideRoad, palette.Road, new Vector3(TrackX, 0.01f, 0f));
+        if (look.Runner == "train") Long(scenery, HighwayModels.Track, HighwayModels.Ballast, new Vector3(TrackX, 0f, 0f));
+        else Long(scenery, HighwayModels.SideRoad, palette.Road, new Vector3(TrackX, 0.01f, 0f));
         var ground = segment.AddChild("RoadSurface");
         ground.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 0f), Size = new Vector3(RoadLayout.BarrierX * 2f + 2f, 1f, RoadLayout.SegmentLength) });
     }
 
-    private static void BuildBarriers(GameObject segment, bool centreDivider)
+    private static void BuildBarriers(GameObject segment, StaticScenery scenery, bool centreDivider)
     {
-        Barrier(segment, "BarrierLeft", -RoadLayout.BarrierX, CollisionSide.Left, RoadLayout.BarrierTriggerReach);
-        Barrier(segment, "BarrierRight", RoadLayout.BarrierX, CollisionSide.Right, RoadLayout.BarrierTriggerReach);
-        if (centreDivider) Barrier(segment, "BarrierCenter", 0f, CollisionSide.Center, CentreTriggerReach);
+        Barrier(segment, scenery, "BarrierLeft", -RoadLayout.BarrierX, CollisionSide.Left, RoadLayout.BarrierTriggerReach);
+        Barrier(segment, scenery, "BarrierRight", RoadLayout.BarrierX, CollisionSide.Right, RoadLayout.BarrierTriggerReach);
+        if (centreDivider) Barrier(segment, scenery, "BarrierCenter", 0f, CollisionSide.Center, CentreTriggerReach);
     }
 
     /// <summary>A concrete barrier with a solid box on the barrier layer and a wider trigger that keeps the player off it.</summary>
-    private static void Barrier(GameObject segment, string name, float x, CollisionSide side, float reach)
+    private static void Barrier(GameObject segment, StaticScenery scenery, string name, float x, CollisionSide side, float reach)
     {
-        var barrier = Long(segment, name, HighwayModels.Barrier, SceneryModels.Concrete, new Vector3(x, 0f, 0f));
-        if (side != CollisionSide.Center) Long(segment, name + "Rail", HighwayModels.GuardRail, HighwayModels.Steel, new Vector3(x + MathF.Sign(x) * 0.36f, 0f, 0f));
+        Long(scenery, HighwayModels.Barrier, SceneryModels.Concrete, new Vector3(x, 0f, 0f));
+        if (side != CollisionSide.Center) Long(scenery, HighwayModels.GuardRail, HighwayModels.Steel, new Vector3(x + MathF.Sign(x) * 0.36f, 0f, 0f));
+        var barrier = segment.AddChild(name);
+        barrier.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         barrier.Layer = GameNames.Layers.Barrier;
         barrier.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.5f, 0f), Size = new Vector3(RoadLayout.BarrierWidth, 1f, RoadLayout.SegmentLength) });
         var trigger = segment.AddChild(name + "Trigger");
@@ -97,48 +101,35 @@ internal static class RoadSegmentBuilder
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(RoadLayout.BarrierX * 2f, 4f, 20f) });
     }
 
-    private static void BuildLamps(GameObject segment, bool lit)
+    private static void BuildLamps(GameObject segment, StaticScenery scenery, bool lit)
     {
         var x = RoadLayout.BarrierX + 0.9f;
         for (var z = -HalfLength + LampSpacing * 0.5f; z < HalfLength; z += LampSpacing)
         {
-            Lamp(segment, new Vector3(x, 0f, z), 0f, lit);
-            Lamp(segment, new Vector3(-x, 0f, z + LampSpacing * 0.5f), 180f, lit);
+            Lamp(segment, scenery, new Vector3(x, 0f, z), 0f, lit);
+            Lamp(segment, scenery, new Vector3(-x, 0f, z + LampSpacing * 0.5f), 180f, lit);
         }
     }
 
-    private static void Lamp(GameObject segment, Vector3 position, float yaw, bool lit)
+    /// <summary>The post, head and pool are still scenery; only a lit lamp's glow and cone need an object of their own.</summary>
+    private static void Lamp(GameObject segment, StaticScenery scenery, Vector3 position, float yaw, bool lit)
     {
-        var post = Visual(segment, "LampPost", HighwayModels.LampPost, HighwayModels.Steel, position);
-        post.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
-        var head = post.AddChild("LampHead");
-        head.Transform.LocalPosition = new Vector3(-2.6f, 8.85f, 0f);
-        head.AddComponent(new MeshRenderer { Mesh = HighwayModels.LampHead, Material = lit ? HighwayModels.LampGlassLit : HighwayModels.LampGlass });
+        var turn = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+        var post = StaticScenery.At(position, turn, Vector3.One);
+        var headAt = new Vector3(-2.6f, 8.85f, 0f);
+        scenery.Add(HighwayModels.LampPost, HighwayModels.Steel, post);
+        scenery.Add(HighwayModels.LampHead, lit ? HighwayModels.LampGlassLit : HighwayModels.LampGlass, StaticScenery.At(headAt) * post);
         if (!lit) return;
-        var light = head.AddChild("LampLight");
-        light.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
+        scenery.Add(HighwayModels.LampPoolPatch, HighwayModels.LampPool, StaticScenery.At(new Vector3(-3.4f, 0.03f, 0f)) * post);
+        var light = segment.AddChild("LampLight");
+        light.Transform.LocalPosition = Vector3.Transform(headAt + new Vector3(0f, -0.15f, 0f), post);
         // Pitched a quarter turn so the cone shines straight down onto the lanes.
-        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f);
+        light.Transform.LocalRotation = Quaternion.Concatenate(Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f), turn);
         light.AddComponent(new LightGlow { Color = new Color4(1f, 0.8f, 0.5f), Size = 1.6f, Intensity = 1f });
         light.AddComponent(new LightCone { Color = new Color4(1f, 0.78f, 0.45f, 0.08f), Length = 9f, Angle = 38f });
-        var pool = post.AddChild("LampPool");
-        pool.Transform.LocalPosition = new Vector3(-3.4f, 0.03f, 0f);
-        pool.AddComponent(new MeshRenderer { Mesh = HighwayModels.LampPoolPatch, Material = HighwayModels.LampPool });
     }
 
     /// <summary>A long piece that runs the segment's length: always drawn, since its centre may be far away.</summary>
-    private static GameObject Long(GameObject segment, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = Visual(segment, name, mesh, material, position);
-        obj.GetComponent<MeshRenderer>()!.IgnoreDrawDistance = true;
-        return obj;
-    }
-
-    public static GameObject Visual(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = parent.AddChild(name);
-        obj.Transform.LocalPosition = position;
-        obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
-        return obj;
-    }
+    private static void Long(StaticScenery scenery, Mesh mesh, Material material, Vector3 position) =>
+        scenery.Add(mesh, material, StaticScenery.At(position), longPiece: true);
 }

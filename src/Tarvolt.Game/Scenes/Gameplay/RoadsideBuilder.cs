@@ -16,35 +16,35 @@ internal static class RoadsideBuilder
     private const float HalfLength = RoadLayout.SegmentLength * 0.5f;
     private const float Edge = RoadLayout.BarrierX + 2.5f;
 
-    public static void Build(GameObject segment, SceneryLook look, ScenePalette palette, int seed)
+    public static void Build(GameObject segment, StaticScenery scenery, SceneryLook look, ScenePalette palette, int seed)
     {
         var random = new Random(seed);
         switch (look.Roadside)
         {
-            case Roadside.Coast: BuildCoast(segment, palette, random); break;
-            case Roadside.City: BuildCity(segment, palette, random); break;
-            default: BuildMountains(segment, random); break;
+            case Roadside.Coast: BuildCoast(segment, scenery, palette, random); break;
+            case Roadside.City: BuildCity(scenery, palette, random); break;
+            default: BuildMountains(scenery, random); break;
         }
     }
 
-    private static void BuildCoast(GameObject segment, ScenePalette palette, Random random)
+    private static void BuildCoast(GameObject segment, StaticScenery scenery, ScenePalette palette, Random random)
     {
         for (var z = -HalfLength; z < HalfLength; z += 14f + random.Next(10))
         {
-            Place(segment, "Palm", HighwayModels.Palm, SceneryModels.Foliage, new Vector3(Edge + random.NextSingle() * 5f, 0f, z), random);
-            Place(segment, "Palm", HighwayModels.Palm, SceneryModels.Foliage, new Vector3(-Edge - 2f - random.NextSingle() * 14f, 0f, z + 7f), random);
+            Place(scenery, HighwayModels.Palm, SceneryModels.Foliage, new Vector3(Edge + random.NextSingle() * 5f, 0f, z), random);
+            Place(scenery, HighwayModels.Palm, SceneryModels.Foliage, new Vector3(-Edge - 2f - random.NextSingle() * 14f, 0f, z + 7f), random);
         }
         for (var z = -HalfLength; z < HalfLength; z += 12f + random.Next(14))
         {
             var x = RoadSegmentBuilder.TrackX + 8f + random.NextSingle() * 40f;
-            if (random.Next(4) == 0) Building(segment, palette, new Vector3(x + 10f, 0f, z), 8f + random.Next(3) * 3f, 6f + random.Next(3) * 3f, random);
-            else Place(segment, "Tree", SceneryModels.RoundTree, SceneryModels.Foliage, new Vector3(x, 0f, z), random);
+            if (random.Next(4) == 0) Building(scenery, palette, new Vector3(x + 10f, 0f, z), 8f + random.Next(3) * 3f, 6f + random.Next(3) * 3f, random);
+            else Place(scenery, SceneryModels.RoundTree, SceneryModels.Foliage, new Vector3(x, 0f, z), random);
         }
-        Turbine(segment, new Vector3(95f + random.Next(40), 0f, -120f + random.Next(60)));
-        Turbine(segment, new Vector3(130f + random.Next(40), 0f, 90f + random.Next(60)));
+        Turbine(segment, scenery, new Vector3(95f + random.Next(40), 0f, -120f + random.Next(60)));
+        Turbine(segment, scenery, new Vector3(130f + random.Next(40), 0f, 90f + random.Next(60)));
     }
 
-    private static void BuildCity(GameObject segment, ScenePalette palette, Random random)
+    private static void BuildCity(StaticScenery scenery, ScenePalette palette, Random random)
     {
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -55,14 +55,14 @@ internal static class RoadsideBuilder
                 var depth = 14f + random.Next(3) * 4f;
                 var height = 10f + random.Next(8) * 7f;
                 var setBack = random.Next(3) * 6f;
-                Building(segment, palette, new Vector3(side * (front + setBack + depth * 0.5f), 0f, z + width * 0.5f), width, height, random, depth);
-                if (random.Next(2) == 0) Place(segment, "Tree", SceneryModels.RoundTree, SceneryModels.Foliage, new Vector3(side * (Edge + 1f + random.NextSingle() * 6f), 0f, z), random);
+                Building(scenery, palette, new Vector3(side * (front + setBack + depth * 0.5f), 0f, z + width * 0.5f), width, height, random, depth);
+                if (random.Next(2) == 0) Place(scenery, SceneryModels.RoundTree, SceneryModels.Foliage, new Vector3(side * (Edge + 1f + random.NextSingle() * 6f), 0f, z), random);
                 z += width + 6f + random.Next(3) * 8f;
             }
         }
     }
 
-    private static void BuildMountains(GameObject segment, Random random)
+    private static void BuildMountains(StaticScenery scenery, Random random)
     {
         for (var z = -HalfLength; z < HalfLength; z += 5f + random.Next(7))
         {
@@ -71,45 +71,46 @@ internal static class RoadsideBuilder
                 var near = side > 0 ? RoadSegmentBuilder.TrackX + 5f : Edge;
                 var x = side * (near + MathF.Pow(random.NextSingle(), 1.5f) * 45f);
                 if (side > 0 && random.Next(3) == 0) x = Edge + random.NextSingle() * 6f;
-                Place(segment, "Pine", HighwayModels.SnowPine, SceneryModels.Foliage, new Vector3(x, 0f, z), random);
+                Place(scenery, HighwayModels.SnowPine, SceneryModels.Foliage, new Vector3(x, 0f, z), random);
             }
         }
         for (var z = -HalfLength; z < HalfLength; z += 60f + random.Next(40))
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var radius = 45f + random.Next(50);
-                var hill = RoadSegmentBuilder.Visual(segment, "Hill", HighwayModels.Hill, HighwayModels.Snow, new Vector3(side * (80f + radius + random.Next(40)), -1f, z));
-                hill.Transform.LocalScale = new Vector3(radius, 25f + random.Next(45), radius);
-                hill.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * MathF.Tau, 0f, 0f);
-                hill.GetComponent<MeshRenderer>()!.IgnoreDrawDistance = true;
+                var position = new Vector3(side * (80f + radius + random.Next(40)), -1f, z);
+                var size = new Vector3(radius, 25f + random.Next(45), radius);
+                var turn = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * MathF.Tau, 0f, 0f);
+                scenery.Add(HighwayModels.Hill, HighwayModels.Snow, StaticScenery.At(position, turn, size), longPiece: true);
             }
     }
 
-    private static void Building(GameObject segment, ScenePalette palette, Vector3 position, float width, float height, Random random, float? depth = null)
+    private static void Building(StaticScenery scenery, ScenePalette palette, Vector3 position, float width, float height, Random random, float? depth = null)
     {
         var facade = palette.Facades[random.Next(palette.Facades.Length)];
-        var building = RoadSegmentBuilder.Visual(segment, "Building", SceneryModels.Building(width, height, depth ?? width), facade, position);
-        GroundShadow.Add(building, width * 1.25f, (depth ?? width) * 1.25f);
+        var at = StaticScenery.At(position);
+        scenery.Add(SceneryModels.Building(width, height, depth ?? width), facade, at);
+        scenery.Add(GroundShadow.Quad, GroundShadow.Material, GroundShadow.Placement(width * 1.25f, (depth ?? width) * 1.25f) * at);
     }
 
     /// <summary>A wind turbine whose rotor faces the road and turns a little every frame.</summary>
-    private static void Turbine(GameObject segment, Vector3 position)
+    private static void Turbine(GameObject segment, StaticScenery scenery, Vector3 position)
     {
-        var tower = RoadSegmentBuilder.Visual(segment, "Turbine", HighwayModels.TurbineTower, HighwayModels.Turbine, position);
-        var rotor = tower.AddChild("Rotor");
-        rotor.Transform.LocalPosition = new Vector3(-1.2f, 40.5f, 0.8f);
+        scenery.Add(HighwayModels.TurbineTower, HighwayModels.Turbine, StaticScenery.At(position));
+        var rotor = segment.AddChild("Rotor");
+        rotor.Transform.LocalPosition = position + new Vector3(-1.2f, 40.5f, 0.8f);
         // Rolled a quarter turn: the rotor's own up axis, which it spins about, points across the road.
         rotor.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, -MathF.PI / 2f);
         rotor.AddComponent(new MeshRenderer { Mesh = HighwayModels.TurbineRotor, Material = HighwayModels.Turbine });
         rotor.AddComponent(new RotationScript { speed = 1.2f });
     }
 
-    private static void Place(GameObject segment, string name, Mesh mesh, Material material, Vector3 position, Random random)
+    private static void Place(StaticScenery scenery, Mesh mesh, Material material, Vector3 position, Random random)
     {
-        var obj = RoadSegmentBuilder.Visual(segment, name, mesh, material, position);
-        obj.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * MathF.Tau, 0f, 0f);
+        var turn = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * MathF.Tau, 0f, 0f);
         var scale = 0.85f + random.NextSingle() * 0.4f;
-        obj.Transform.LocalScale = new Vector3(scale, scale, scale);
-        GroundShadow.Add(obj, 4f, 4f);
+        var at = StaticScenery.At(position, turn, new Vector3(scale));
+        scenery.Add(mesh, material, at);
+        scenery.Add(GroundShadow.Quad, GroundShadow.Material, GroundShadow.Placement(4f, 4f) * at);
     }
 }

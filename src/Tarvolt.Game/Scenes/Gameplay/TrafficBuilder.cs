@@ -80,7 +80,7 @@ public static class TrafficBuilder
         });
         var paint = new Color4(record.Paint.R, record.Paint.G, record.Paint.B);
         if (playerPaint is { } avoided) paint = AwayFrom(paint, avoided);
-        var model = CarModelBuilder.Build(car, shape, paint);
+        var model = CarModelBuilder.Build(car, shape, paint, distanceLod: true);
         model.SetHeadlights(headlightsOn);
         model.Spinner.Enabled = false;
         foreach (var glow in model.BrakeGlows) glow.Intensity = 0.3f;

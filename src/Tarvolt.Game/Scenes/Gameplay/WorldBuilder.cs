@@ -88,8 +88,11 @@ public static class WorldBuilder
     {
         var root = new GameObject(name);
         var segments = new GameObject[RoadLayout.SegmentsPerPool];
+        var scenery = new StaticScenery();
         for (var i = 0; i < segments.Length; i++)
-            segments[i] = RoadSegmentBuilder.Build(root.Transform, $"{name}Segment{i}", i, look, palette, tutorial);
+            segments[i] = RoadSegmentBuilder.Build(root.Transform, $"{name}Segment{i}", i, look, palette, tutorial, scenery);
+        // The palette stands for the environment and its look: with the tutorial flag, that is the pool's whole layout.
+        scenery.Build((palette, tutorial));
         return segments;
     }
 
@@ -138,7 +141,7 @@ public static class WorldBuilder
         {
             var coach = train.AddChild($"Coach{i}");
             coach.Transform.LocalPosition = new Vector3(0f, 0f, -i * CoachSpacing);
-            var model = CarModelBuilder.Build(coach, VehicleKind.TrainCoach, Color4.White);
+            var model = CarModelBuilder.Build(coach, VehicleKind.TrainCoach, Color4.White, distanceLod: true);
             model.SetHeadlights(i == 0 && palette.LampsLit);
             found.Clear();
             coach.GetComponentsInChildren(found);
@@ -152,7 +155,7 @@ public static class WorldBuilder
 
     private static MeshRenderer[] BuildBus(GameObject bus, bool lit)
     {
-        var model = CarModelBuilder.Build(bus, VehicleKind.Bus, new Color4(0.95f, 0.72f, 0.1f));
+        var model = CarModelBuilder.Build(bus, VehicleKind.Bus, new Color4(0.95f, 0.72f, 0.1f), distanceLod: true);
         model.SetHeadlights(lit);
         return [];
     }

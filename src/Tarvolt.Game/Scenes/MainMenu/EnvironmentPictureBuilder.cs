@@ -35,7 +35,9 @@ public static class EnvironmentPictureBuilder
         var palette = ScenePalette.For(environment, look);
         var root = new GameObject($"EnvironmentPicture{environment.Number}");
         root.Transform.Position = new Vector3(environment.Number * Spacing, 0f, 0f);
-        RoadSegmentBuilder.Build(root.Transform, "Road", 0, look, palette, tutorial: false);
+        var scenery = new StaticScenery();
+        RoadSegmentBuilder.Build(root.Transform, "Road", 0, look, palette, tutorial: false, scenery);
+        scenery.Build((palette, "picture"));
         Cars(root, palette.LampsLit);
         var camera = PictureCamera(root, environment, look, card);
         card.GameObject.AddComponent(new CameraPicture { Source = camera });

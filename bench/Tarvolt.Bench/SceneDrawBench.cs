@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using Color = Raylib_cs.Color;
+using Raylib = Raylib_cs.Raylib;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Run;
+
+namespace Tarvolt.Bench;
+
+/// <summary>
+/// The assembled Endless run of a gameplay scene in a 1280 × 720 window, the autopilot driving: the
+/// frame time while driving, and what the main camera draws — renderers, draw calls (one per mesh and
+/// material) and triangles. Frames advance by a fixed 1/60 s rather than the wall clock, so every run of it
+/// drives the same run and sees the same scenes: two builds run one after the other compare like with like.
+/// Arguments: [--scene N] [--frames N] [--quality N].
+/// </summary>
+internal static class SceneDrawBench
+{
+    private const int WarmUpFrames = 120;
+    private const int CountEvery = 30;
+
+    public static int Run(string[] args)
+    {
+        var scene = 4;
+        var frames = 1200;
+        var quality = 0;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            var value = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            switch (args[i])
+            {
+                case "--scene": scene = value; break;
+                case "--frames": frames = value; break;
+                case "--quality": quality = value; break;
+                default: throw new ArgumentException($"unknown argument {args[i]}");
+            }
+        }
+        var (game, pilot) = EndlessBenchmark.Start(inWindow: true, scene: scene);
+        using (game)
+        {
+            var runtime = game.Runtime;
+            Graphics.QualityLevel = quality;
+            for (var i = 0; i < WarmUpFrames; i++) FixedFrame(runtime);
+            var milliseconds = new List<double>();
+            var counts = new List<DrawCounts>();
+            var clock = new Stopwatch();
+            for (var i = 0; i < frames; i++)
+            {
+                clock.Restart();
+                FixedFrame(runtime);
+                var elapsed = clock.Elapsed.TotalMilliseconds;
+                // Driving frames only: the crash, the results and a restart draw other things.
+                if (!GameplayHandlerScript.gameStarted || GameplayHandlerScript.gameOver || PlayerHandlerScript.collisionOccured) continue;
+                milliseconds.Add(elapsed);
+                if (i % CountEvery == 0) counts.Add(DrawCounts.Of(runtime));
+            }
+            var c = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Create(c, $"scene draws: scene {scene}, 1280x720, quality {quality}, {milliseconds.Count} driving frames of {frames}, {pilot.Restarts} restarts"));
+            Console.WriteLine(string.Create(c, $"  frame time median {PhysicsBenchmark.Median(milliseconds.ToArray()):F2} ms"));
+            Console.WriteLine(string.Create(c, $"  drawn by the main camera, median of {counts.Count} samples: {Median(counts, k => k.Renderers)} renderers, {Median(counts, k => k.DrawCalls)} draw calls, {Median(counts, k => k.Triangles)} triangles"));
+        }
+        return 0;
+    }
+
+    private static void FixedFrame(Runtime runtime)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        runtime.Frame(EndlessBenchmark.FrameTime);
+        Raylib.EndDrawing();
+    }
+
+    private static double Median(List<DrawCounts> counts, Func<DrawCounts, int> pick) =>
+        PhysicsBenchmark.Median(counts.ConvertAll(k => (double)pick(k)).ToArray());
+
+    /// <summary>What the main camera sees, counted the way the render system batches it.</summary>
+    private readonly record struct DrawCounts(int Renderers, int DrawCalls, int Triangles)
+    {
+        public static DrawCounts Of(Runtime runtime)
+        {
+            var camera = runtime.GetSystem<RenderSystem>()!.MainCamera!;
+            var view = camera.WorldToView;
+            var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
+            var batches = new HashSet<(Mesh, Material)>();
+            var (renderers, triangles) = (0, 0);
+            foreach (var obj in runtime.ActiveScene!.Objects)
+            {
+                var r = obj.GetComponent<MeshRenderer>();
+                if (r?.Mesh is not { } mesh || r.Material is not { } material || !r.IsActiveAndEnabled) continue;
+                if ((camera.CullingMask & (1 << obj.Layer)) == 0) continue;
+                if (!RenderSystem.IsVisible(mesh, r.Transform.LocalToWorld, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance)) continue;
+                renderers++;
+                triangles += mesh.TriangleCount;
+                batches.Add((mesh, material));
+            }
+            return new DrawCounts(renderers, batches.Count, triangles);
+        }
+
+        public override string ToString() => $"{Renderers} renderers, {DrawCalls} draw calls, {Triangles} triangles";
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Game.Art;
+
+/// <summary>
+/// Swaps a vehicle's body, glass, trim and wheels to their few-triangle versions while it is far from the
+/// main camera, and back when it comes near. The two distances differ, so a car at the boundary does not
+/// flicker between the two.
+/// </summary>
+public sealed class VehicleLod : Behaviour
+{
+    public const float FarDistance = 70f;
+    public const float NearDistance = 60f;
+
+    public MeshRenderer[] Parts = [];
+    public Mesh[] Near = [];
+    public Mesh[] Far = [];
+
+    public bool IsFar { get; private set; }
+
+    protected override void OnFrame()
+    {
+        var camera = Runtime.Get<RenderSystem>()?.MainCamera;
+        if (camera == null) return;
+        var distanceSquared = Vector3.DistanceSquared(camera.Transform.Position, Transform.Position);
+        var far = distanceSquared > (IsFar ? NearDistance * NearDistance : FarDistance * FarDistance);
+        if (far == IsFar) return;
+        IsFar = far;
+        for (var i = 0; i < Parts.Length; i++) Parts[i].Mesh = far ? Far[i] : Near[i];
+    }
+}

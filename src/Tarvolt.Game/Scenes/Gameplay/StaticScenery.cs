@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+
+namespace Tarvolt.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The still pieces of a pool of road segments (road, barriers, lamps, trees, buildings, their shadows), drawn
+/// in as few draws as the pool allows. A mesh repeated along the road is already one instanced draw for the
+/// whole pool; a material spread over many different meshes (buildings of every size) would cost a draw per
+/// mesh, so its pieces are merged into one mesh per segment. The merged meshes are kept per layout: later
+/// builds of the same pool (restarts, scene reloads) reuse them. What moves or glows by itself is not added here.
+/// </summary>
+internal sealed class StaticScenery
+{
+    private static readonly Dictionary<(object layout, int segment), Piece[]> merged = new();
+    private readonly List<(GameObject segment, List<Placed> pieces)> segments = new();
+
+    /// <summary>Pieces added next belong to <paramref name="segment"/>, in its own space.</summary>
+    public void Begin(GameObject segment) => segments.Add((segment, new List<Placed>()));
+
+    /// <param name="longPiece">Runs the segment's length, so it is drawn however far its centre lies.</param>
+    public void Add(Mesh mesh, Material material, Matrix4x4 placement, bool longPiece = false) =>
+        segments[^1].pieces.Add(new Placed(mesh, material, placement, longPiece));
+
+    public static Matrix4x4 At(Vector3 position) => Matrix4x4.CreateTranslation(position);
+
+    public static Matrix4x4 At(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>
+    /// Puts the renderers under the segments. <paramref name="layout"/> names the pool's layout: the same key
+    /// must always come with the same pieces, which are then merged only the first time.
+    /// </summary>
+    public void Build(object layout)
+    {
+        var mergedMaterials = MaterialsWorthMerging();
+        for (var s = 0; s < segments.Count; s++)
+        {
+            var (segment, pieces) = segments[s];
+            foreach (var piece in pieces)
+                if (!mergedMaterials.Contains(piece.Material)) Place(segment, piece);
+            Piece[] mergedPieces;
+            lock (merged)
+            {
+                if (!merged.TryGetValue((layout, s), out mergedPieces!))
+                {
+                    mergedPieces = Merge(pieces, mergedMaterials);
+                    merged[(layout, s)] = mergedPieces;
+                }
+            }
+            foreach (var (mesh, material, longPiece) in mergedPieces)
+                segment.AddChild(mesh.Name).AddComponent(new MeshRenderer { Mesh = mesh, Material = material, IgnoreDrawDistance = longPiece });
+        }
+    }
+
+    /// <summary>A merged material costs a draw per segment in view; unmerged, a draw per distinct mesh in view.</summary>
+    private HashSet<Material> MaterialsWorthMerging()
+    {
+        var meshesOf = new Dictionary<Material, HashSet<Mesh>>();
+        foreach (var (_, pieces) in segments)
+            foreach (var piece in pieces)
+            {
+                if (!meshesOf.TryGetValue(piece.Material, out var meshes)) meshesOf[piece.Material] = meshes = new HashSet<Mesh>();
+                meshes.Add(piece.Mesh);
+            }
+        var worth = new HashSet<Material>();
+        foreach (var (material, meshes) in meshesOf)
+            if (meshes.Count >= segments.Count) worth.Add(material);
+        return worth;
+    }
+
+    private static void Place(GameObject segment, Placed piece)
+    {
+        Matrix4x4.Decompose(piece.Placement, out var scale, out var rotation, out var position);
+        var obj = segment.AddChild(piece.Mesh.Name);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation;
+        obj.Transform.LocalScale = scale;
+        obj.AddComponent(new MeshRenderer { Mesh = piece.Mesh, Material = piece.Material, IgnoreDrawDistance = piece.LongPiece });
+    }
+
+    /// <summary>
+    /// One mesh per merged material (long pieces apart, since they ignore the draw distance), in the order the
+    /// materials first came; a material that outgrows the 65535 vertices of a mesh goes on in another.
+    /// </summary>
+    private static Piece[] Merge(List<Placed> pieces, HashSet<Material> mergedMaterials)
+    {
+        var filling = new Dictionary<(Material, bool), int>();
+        var builders = new List<(MeshBuilder builder, Material material, bool longPiece)>();
+        foreach (var piece in pieces)
+        {
+            if (!mergedMaterials.Contains(piece.Material)) continue;
+            var key = (piece.Material, piece.LongPiece);
+            if (!filling.TryGetValue(key, out var index) || builders[index].builder.VertexCount + piece.Mesh.Positions.Length > ushort.MaxValue)
+            {
+                index = builders.Count;
+                builders.Add((new MeshBuilder(), piece.Material, piece.LongPiece));
+                filling[key] = index;
+            }
+            builders[index].builder.Append(piece.Mesh, piece.Placement);
+        }
+        return builders.ConvertAll(b => new Piece(b.builder.Build($"scenery {b.material.Name}"), b.material, b.longPiece)).ToArray();
+    }
+
+    private readonly record struct Placed(Mesh Mesh, Material Material, Matrix4x4 Placement, bool LongPiece);
+
+    private sealed record Piece(Mesh Mesh, Material Material, bool LongPiece);
+}

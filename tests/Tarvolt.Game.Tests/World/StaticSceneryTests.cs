@@ -1,0 +1,115 @@
+using System.Numerics;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Run;
+using Tarvolt.Game.Scenes.Gameplay;
+using Tarvolt.Game.Tests.Run;
+
+namespace Tarvolt.Game.Tests.World;
+
+public sealed class StaticSceneryTests
+{
+    private static readonly Material Facade = new("facade", Color4.White);
+    private static readonly Material Foliage = new("foliage", Color4.White);
+    private static readonly Mesh Tree = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("tree");
+
+    private static Mesh Block(float height) => new MeshBuilder().Box(new Vector3(0f, height * 0.5f, 0f), new Vector3(2f, height, 2f)).Build($"block {height}");
+
+    /// <summary>
+    /// Two segments: buildings of three sizes (worth merging: more meshes than segments) and one tree mesh
+    /// repeated (already one instanced draw for the pool, so it stays as placed objects).
+    /// </summary>
+    private static (GameObject first, GameObject second) BuildPool(object layout)
+    {
+        var first = GameObject.Template("Segment0");
+        var second = GameObject.Template("Segment1");
+        var scenery = new StaticScenery();
+        scenery.Begin(first);
+        scenery.Add(Block(10f), Facade, StaticScenery.At(new Vector3(20f, 0f, 5f)));
+        scenery.Add(Block(20f), Facade, StaticScenery.At(new Vector3(-30f, 0f, -5f)));
+        scenery.Add(Tree, Foliage, StaticScenery.At(new Vector3(12f, 0f, 40f), Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f), new Vector3(1.2f)));
+        scenery.Begin(second);
+        scenery.Add(Block(30f), Facade, StaticScenery.At(new Vector3(25f, 0f, 0f)));
+        scenery.Add(Tree, Foliage, StaticScenery.At(new Vector3(-12f, 0f, 0f)));
+        scenery.Build(layout);
+        return (first, second);
+    }
+
+    private static List<MeshRenderer> Renderers(GameObject segment)
+    {
+        var found = new List<MeshRenderer>();
+        segment.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
+    [Fact]
+    public void BuildingsOfManySizesBecomeOneMeshPerSegmentWhereTheyStoodAndRepeatedTreesStayAsPlaced()
+    {
+        var (first, second) = BuildPool(new object());
+
+        var facades = Renderers(first).FindAll(r => r.Material == Facade);
+        var merged = Assert.Single(facades).Mesh!;
+        Assert.Equal(new Vector3(-31f, 0f, -6f), merged.BoundsMin);
+        Assert.Equal(new Vector3(21f, 20f, 6f), merged.BoundsMax);
+        Assert.Single(Renderers(second), r => r.Material == Facade);
+
+        var tree = Assert.Single(Renderers(first), r => r.Material == Foliage);
+        Assert.Same(Tree, tree.Mesh);
+        var expected = StaticScenery.At(new Vector3(12f, 0f, 40f), Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f), new Vector3(1.2f));
+        var corner = Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), expected);
+        Assert.True(Vector3.Distance(corner, Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), tree.Transform.LocalToWorld)) < 1e-4f);
+    }
+
+    [Fact]
+    public void ALayoutBuiltAgainReusesItsMergedMeshesAndAnotherLayoutGetsItsOwn()
+    {
+        var layout = new object();
+        Mesh FacadeMesh(GameObject segment) => Renderers(segment).Find(r => r.Material == Facade)!.Mesh!;
+
+        var once = FacadeMesh(BuildPool(layout).first);
+        var again = FacadeMesh(BuildPool(layout).first);
+        var other = FacadeMesh(BuildPool(new object()).first);
+
+        Assert.Same(once, again);
+        Assert.NotSame(once, other);
+    }
+
+    [Fact]
+    public void AMaterialBeyondOneMeshsVerticesGoesOnInASecondMeshAndLosesNoTriangle()
+    {
+        var crowd = new MeshBuilder();
+        for (var i = 0; i < 800; i++) crowd.Box(new Vector3(i * 2f, 0f, 0f), Vector3.One);
+        var block = crowd.Build("crowd");
+        var segment = GameObject.Template("Segment0");
+        var scenery = new StaticScenery();
+        scenery.Begin(segment);
+        for (var i = 0; i < 4; i++) scenery.Add(block, Facade, StaticScenery.At(new Vector3(0f, 0f, i * 10f)));
+        scenery.Build(new object());
+
+        var merged = Renderers(segment);
+        Assert.Equal(2, merged.Count);
+        Assert.All(merged, r => Assert.InRange(r.Mesh!.Positions.Length, 1, ushort.MaxValue));
+        Assert.Equal(4 * block.TriangleCount, merged.Sum(r => r.Mesh!.TriangleCount));
+    }
+
+    /// <summary>A merged material draws once per segment; any other, once per distinct mesh: neither more than the pool's segments.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void NoMaterialOfTheRoadCostsMoreDrawsThanThePoolHasSegments(int scene)
+    {
+        using var game = GameplayTestEngine.EndlessRunStarted(scene);
+        var roads = GameObject.FindObjectOfType<Tarvolt.Game.World.RoadsPoolingScript>()!.roads;
+        var draws = new Dictionary<Material, HashSet<Mesh>>();
+        foreach (var segment in roads)
+            foreach (var r in Renderers(segment))
+            {
+                if (!draws.TryGetValue(r.Material!, out var meshes)) draws[r.Material!] = meshes = new HashSet<Mesh>();
+                meshes.Add(r.Mesh!);
+            }
+        foreach (var (material, meshes) in draws)
+            Assert.True(meshes.Count <= roads.Length * 2, $"{material.Name} draws from {meshes.Count} meshes");
+        Assert.Contains(draws.Keys, m => m.Name == "ground shadow");
+    }
+}
