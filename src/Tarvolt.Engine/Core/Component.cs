@@ -4,6 +4,7 @@ namespace Tarvolt.Engine.Core;
 public abstract class Component
 {
     private bool enabled = true;
+    private bool live;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -11,7 +12,24 @@ public abstract class Component
     public string Tag => GameObject.Tag;
 
     /// <summary>True while the component is in a running scene (not a template, not destroyed).</summary>
-    public bool IsLive { get; internal set; }
+    public bool IsLive
+    {
+        get => live;
+        internal set
+        {
+            if (live == value) return;
+            live = value;
+            ActivationVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Goes up whenever any component turns live or not, enabled or not, or any object active or not: while it
+    /// and <see cref="Core.Transform.HierarchyVersion"/> hold, every answer of <see cref="IsActiveAndEnabled"/> holds too.
+    /// </summary>
+    internal static int ActivationVersion { get; private set; }
+
+    internal static void NoteActivationChange() => ActivationVersion++;
 
     public bool Enabled
     {
@@ -21,6 +39,7 @@ public abstract class Component
             if (enabled == value) return;
             var wasActive = IsActiveAndEnabled;
             enabled = value;
+            ActivationVersion++;
             if (IsLive && GameObject.ActiveInHierarchy && wasActive != IsActiveAndEnabled) OnEnabledChanged(value);
         }
     }

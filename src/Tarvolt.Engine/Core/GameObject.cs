@@ -65,6 +65,7 @@ public sealed class GameObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Component.NoteActivationChange();
         if (ActiveInHierarchy != wasActive && Scene is { IsRunning: true }) PropagateActivation(ActiveInHierarchy);
     }
 
@@ -186,7 +187,11 @@ public sealed class GameObject
 
     internal void SetSceneQuietly(Scene? scene) => Scene = scene;
 
-    internal void SetActiveQuietly(bool value) => activeSelf = value;
+    internal void SetActiveQuietly(bool value)
+    {
+        activeSelf = value;
+        Component.NoteActivationChange();
+    }
 
     internal void PropagateActivation(bool active)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Tarvolt.Engine.Physics;
 
@@ -83,11 +82,10 @@ internal static class BoxCollision
     /// </summary>
     private static bool FindPushAxis(in OrientedBox a, in OrientedBox b, Vector3 approach, out Vector3 normal, out float depth)
     {
-        var axes = new AxisRecord();
-        var touching = TestAxes(a, b, ref axes);
-        var best = touching ? axes.Choose(approach) : new AxisChoice { Normal = Vector3.UnitY };
-        normal = best.Normal;
-        depth = best.Overlap;
+        var judge = new PushAxisJudge(approach);
+        var touching = TestAxes(a, b, ref judge);
+        normal = touching ? judge.Best.Normal : Vector3.UnitY;
+        depth = touching ? judge.Best.Overlap : 0f;
         return touching;
     }
 
@@ -173,15 +171,13 @@ internal static class BoxCollision
     }
 
     /// <summary>
-    /// Keeps every axis that does not part the boxes, turned to point from A towards B, with its overlap: the
-    /// choice among them is made once all are known, in the order they were tested.
+    /// Weighs every axis that does not part the boxes, turned to point from A towards B, as it is tested, and keeps
+    /// the best so far: an earlier axis wins a tie, as the test order decides. <paramref name="approach"/> is how far
+    /// B moved relative to A.
     /// </summary>
-    private struct AxisRecord : IAxisJudge
+    private struct PushAxisJudge(Vector3 approach) : IAxisJudge
     {
-        private AxisBuffer axes;
-        private FloatBuffer overlaps;
-        private FloatBuffer handicaps;
-        private int count;
+        public AxisChoice Best = new() { Rank = int.MaxValue, Overlap = float.MaxValue };
 
         public readonly bool KeepsAxes => true;
 
@@ -189,41 +185,15 @@ internal static class BoxCollision
         {
             var overlap = radii - MathF.Abs(distance);
             if (overlap < 0f) return false;
-            axes[count] = distance < 0f ? -axis : axis;
-            overlaps[count] = overlap;
-            handicaps[count] = handicap;
-            count++;
+            var towardsB = distance < 0f ? -axis : axis;
+            var closed = MathF.Max(-Vector3.Dot(approach, towardsB), 0f);
+            var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0
+                : overlap - closed <= ContactAllowance ? 1
+                : 2;
+            var weighted = overlap * handicap;
+            if (rank < Best.Rank || (rank == Best.Rank && weighted < Best.Weighted))
+                Best = new AxisChoice { Rank = rank, Overlap = overlap, Weighted = weighted, Normal = towardsB };
             return true;
-        }
-
-        /// <summary>The best axis to push along; <paramref name="approach"/> is how far B moved relative to A.</summary>
-        public readonly AxisChoice Choose(Vector3 approach)
-        {
-            var best = new AxisChoice { Rank = int.MaxValue, Overlap = float.MaxValue };
-            for (var i = 0; i < count; i++)
-            {
-                var overlap = overlaps[i];
-                var closed = MathF.Max(-Vector3.Dot(approach, axes[i]), 0f);
-                var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0
-                    : overlap - closed <= ContactAllowance ? 1
-                    : 2;
-                var weighted = overlap * handicaps[i];
-                if (rank < best.Rank || (rank == best.Rank && weighted < best.Weighted))
-                    best = new AxisChoice { Rank = rank, Overlap = overlap, Weighted = weighted, Normal = axes[i] };
-            }
-            return best;
-        }
-
-        [InlineArray(15)]
-        private struct AxisBuffer
-        {
-            private Vector3 element;
-        }
-
-        [InlineArray(15)]
-        private struct FloatBuffer
-        {
-            private float element;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvolt.Engine.Core;
 
 namespace Tarvolt.Engine.Physics;
 
@@ -22,6 +23,8 @@ internal sealed class BroadPhase
     private float staticReach;
     private bool membershipStale = true;
     private bool staticsUnsorted = true;
+    private int syncedActivation = -1;
+    private int syncedHierarchy = -1;
 
     public int Count => all.Count;
 
@@ -56,6 +59,26 @@ internal sealed class BroadPhase
     /// <summary>Reads which colliders take part and where they are; bodies' participation must be known first.</summary>
     public void Sync()
     {
+        // While nothing turned on or off and nothing changed parent, who takes part and how is as it was: only
+        // the listed colliders' poses need looking at, without asking each whether it is active up its parent chain.
+        if (membershipStale || syncedActivation != Component.ActivationVersion || syncedHierarchy != Transform.HierarchyVersion)
+            SyncMembership();
+        else
+        {
+            SyncPoses(moving, movingCount);
+            SyncPoses(statics, staticCount);
+        }
+        syncedActivation = Component.ActivationVersion;
+        syncedHierarchy = Transform.HierarchyVersion;
+        if (membershipStale) Relist();
+        if (staticsUnsorted) SortStatics();
+    }
+
+    /// <summary>A collider's body joined or left: colliders may have changed from static to moving or back.</summary>
+    public void NoteBodiesChanged() => membershipStale = true;
+
+    private void SyncMembership()
+    {
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -66,14 +89,22 @@ internal sealed class BroadPhase
             var moved = wanted != c.listed;
             if (moved) membershipStale = true;
             if (wanted == Collider.Listing.None) continue;
-            if (!moved && !c.PoseChangedSinceSync()) continue;
-            c.SyncFromTransform();
-            c.sweptMin = c.boundsMin;
-            c.sweptMax = c.boundsMax;
-            if (wanted == Collider.Listing.Static) staticsUnsorted = true;
+            if (moved || c.PoseChangedSinceSync()) Read(c);
         }
-        if (membershipStale) Relist();
-        if (staticsUnsorted) SortStatics();
+    }
+
+    private void SyncPoses(Collider[] listed, int count)
+    {
+        for (var i = 0; i < count; i++)
+            if (listed[i].PoseChangedSinceSync()) Read(listed[i]);
+    }
+
+    private void Read(Collider c)
+    {
+        c.SyncFromTransform();
+        c.sweptMin = c.boundsMin;
+        c.sweptMax = c.boundsMax;
+        if (c.listed != Collider.Listing.Moving) staticsUnsorted = true;
     }
 
     private void Relist()

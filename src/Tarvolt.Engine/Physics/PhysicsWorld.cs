@@ -165,6 +165,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         bodies.Add(body);
         body.inertiaStale = true;
+        broadPhase.NoteBodiesChanged();
         // Colliders that joined before their body (added earlier on the object) now move with it.
         for (var i = 0; i < broadPhase.Count; i++)
         {
@@ -179,6 +180,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         bodies.Remove(body);
         body.participating = false;
+        broadPhase.NoteBodiesChanged();
         foreach (var c in body.colliders) c.AttachedRigidbody = null;
         body.colliders.Clear();
     }

@@ -92,4 +92,46 @@ public class RaycastTests
         Assert.Equal(expected >= 0f, found);
         if (found) Assert.Equal(expected, hit.Distance, 3);
     }
+
+    public enum Switch { None, ParentOff, ColliderOff, ParentOffAndOn, ColliderOffAndOn, UnderInactiveParent }
+
+    // A wall under a holder at z 7 and a back wall at z 20, both static and still: a collider turned off or on
+    // between steps, by itself or through its parent, is seen by the next ray though no pose changed.
+    [Theory]
+    [InlineData(Switch.None, "wall")]
+    [InlineData(Switch.ParentOff, "back")]
+    [InlineData(Switch.ColliderOff, "back")]
+    [InlineData(Switch.ParentOffAndOn, "wall")]
+    [InlineData(Switch.ColliderOffAndOn, "wall")]
+    [InlineData(Switch.UnderInactiveParent, "back")]
+    public void A_ray_sees_a_still_static_turned_off_or_on(Switch change, string expected)
+    {
+        GameObject? holder = null, inactive = null;
+        using var scene = new PhysicsScene(_ =>
+        {
+            holder = new GameObject("holder");
+            Box("wall", new Vector3(0, 0, 7), new Vector3(2, 2, 1)).Transform.SetParent(holder.Transform);
+            Box("back", new Vector3(0, 0, 20), new Vector3(2, 2, 1));
+            inactive = new GameObject("inactive");
+            inactive.SetActive(false);
+        });
+        scene.Steps(2);
+        var wall = GameObject.Find("wall")!.GetComponent<BoxCollider>()!;
+        switch (change)
+        {
+            case Switch.ParentOff: holder!.SetActive(false); break;
+            case Switch.ColliderOff: wall.Enabled = false; break;
+            case Switch.ParentOffAndOn or Switch.ColliderOffAndOn:
+                if (change == Switch.ParentOffAndOn) holder!.SetActive(false); else wall.Enabled = false;
+                scene.Steps(1);
+                Assert.True(Query.Raycast(Vector3.Zero, Vector3.UnitZ, out var between, 100f));
+                Assert.Equal("back", between.Collider.Name);
+                if (change == Switch.ParentOffAndOn) holder!.SetActive(true); else wall.Enabled = true;
+                break;
+            case Switch.UnderInactiveParent: wall.Transform.SetParent(inactive!.Transform); break;
+        }
+        scene.Steps(1);
+        Assert.True(Query.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f));
+        Assert.Equal(expected, hit.Collider.Name);
+    }
 }
