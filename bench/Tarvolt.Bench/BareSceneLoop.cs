@@ -35,8 +35,7 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
         Rlgl.Viewport(0, 0, width, height);
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
         var view = RenderSystem.Begin3D(camera, (float)width / height, drawDistance);
-        var light = camera.Lighting ?? new CameraLighting(Graphics.SunDirection, Graphics.SunColor, Graphics.SkyAmbient,
-            Graphics.GroundAmbient, Graphics.FogEnabled, Graphics.FogColor, Graphics.FogStart, Graphics.FogEnd);
+        var light = camera.Lighting ?? Graphics.CurrentLighting();
         RenderSystem.SetFrameUniforms(gpu.LitSingle, gpu.LitSingleLocs, light, camera.Transform.Position, drawDistance);
         RenderSystem.SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
         Collect(camera, view, drawDistance);

@@ -63,6 +63,23 @@ public static class Graphics
     public static Color4 SkyAmbient { get; set; } = new(0.48f, 0.55f, 0.66f);
     public static Color4 GroundAmbient { get; set; } = new(0.30f, 0.28f, 0.26f);
 
+    /// <summary>The sun, ambient light and fog in effect now, as one value.</summary>
+    public static CameraLighting CurrentLighting() =>
+        new(SunDirection, SunColor, SkyAmbient, GroundAmbient, FogEnabled, FogColor, FogStart, FogEnd);
+
+    /// <summary>Puts a whole light and fog in effect, such as one taken earlier with <see cref="CurrentLighting"/>.</summary>
+    public static void ApplyLighting(CameraLighting light)
+    {
+        SunDirection = light.SunDirection;
+        SunColor = light.SunColor;
+        SkyAmbient = light.SkyAmbient;
+        GroundAmbient = light.GroundAmbient;
+        FogEnabled = light.FogEnabled;
+        FogColor = light.FogColor;
+        FogStart = light.FogStart;
+        FogEnd = light.FogEnd;
+    }
+
     /// <summary>Back to the defaults, for a new engine.</summary>
     public static void Reset()
     {

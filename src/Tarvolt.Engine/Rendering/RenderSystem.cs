@@ -317,8 +317,7 @@ public sealed class RenderSystem : EngineSystem
             && current.SkyAmbient == Graphics.SkyAmbient && current.GroundAmbient == Graphics.GroundAmbient
             && current.FogEnabled == Graphics.FogEnabled && current.FogColor == Graphics.FogColor
             && current.FogStart == Graphics.FogStart && current.FogEnd == Graphics.FogEnd) return current;
-        sceneLighting = new CameraLighting(Graphics.SunDirection, Graphics.SunColor, Graphics.SkyAmbient, Graphics.GroundAmbient,
-            Graphics.FogEnabled, Graphics.FogColor, Graphics.FogStart, Graphics.FogEnd);
+        sceneLighting = Graphics.CurrentLighting();
         return sceneLighting;
     }
 

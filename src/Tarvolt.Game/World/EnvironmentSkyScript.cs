@@ -11,7 +11,7 @@ public sealed class EnvironmentSkyScript : Behaviour
 {
     public Color4 skyTop;
     public Color4 skyHorizon;
-    public SceneLight lightBefore = SceneLight.Current;
+    public CameraLighting lightBefore = Graphics.CurrentLighting();
 
     private Camera? painted;
 
@@ -25,5 +25,5 @@ public sealed class EnvironmentSkyScript : Behaviour
         painted = main;
     }
 
-    protected override void OnDestroyed() => lightBefore.Apply();
+    protected override void OnDestroyed() => Graphics.ApplyLighting(lightBefore);
 }

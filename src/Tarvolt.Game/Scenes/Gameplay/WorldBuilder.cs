@@ -46,8 +46,8 @@ public static class WorldBuilder
         var look = build.Content.LookOf(environment);
         var palette = ScenePalette.For(environment, look);
         GameNames.Layers.NameAll();
-        var lightBefore = SceneLight.Current;
-        ApplyLight(environment, look);
+        var lightBefore = Graphics.CurrentLighting();
+        Graphics.ApplyLighting(LightOf(environment, look));
         new GameObject("Sky").AddComponent(new EnvironmentSkyScript
         {
             lightBefore = lightBefore,
@@ -59,19 +59,6 @@ public static class WorldBuilder
         BuildRecycler(roads, tutorialRoads);
         BuildRunner(look, palette);
         BuildWeather(environment.Lighting);
-    }
-
-    private static void ApplyLight(EnvironmentRecord environment, SceneryLook look)
-    {
-        var light = LightOf(environment, look);
-        Graphics.SunDirection = light.SunDirection;
-        Graphics.SunColor = light.SunColor;
-        Graphics.SkyAmbient = light.SkyAmbient;
-        Graphics.GroundAmbient = light.GroundAmbient;
-        Graphics.FogEnabled = light.FogEnabled;
-        Graphics.FogColor = light.FogColor;
-        Graphics.FogStart = light.FogStart;
-        Graphics.FogEnd = light.FogEnd;
     }
 
     /// <summary>The sun, ambient light and fog of an environment, for its scene or a picture of it.</summary>
