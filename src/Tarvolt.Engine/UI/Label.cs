@@ -37,6 +37,9 @@ public sealed class Label : Widget
     // What was shown last frame and for how many frames it has held still.
     private TextCache.Key lastKey;
     private int steadyFrames;
+    // Where the text lay when last measured, and for which look.
+    private TextCache.Key blockKey;
+    private Rectangle block;
 
     /// <summary>Frames a text must hold still before it is cached: a score or a clock that changes all the time is drawn outright.</summary>
     internal const int SteadyFramesBeforeCaching = 8;
@@ -171,6 +174,37 @@ public sealed class Label : Widget
 
     /// <summary>Whether the label is drawn from its cached picture now.</summary>
     internal bool DrawsFromCache => Cached && cache!.Holds(lastKey);
+
+    internal override bool DescribeLook(ref LookHash look)
+    {
+        var key = CacheKey(0f);
+        look.Add(key.Content);
+        look.Add(key.FontSize);
+        look.Add((int)key.Align);
+        look.Add(key.Wrap);
+        look.Add(key.EffectColor);
+        look.Add(key.EffectDistance);
+        look.Add(key.Spacing);
+        look.Add(key.LineHeight);
+        look.Add((int)Effect);
+        look.Add(KeepEnd);
+        look.Add(DrawsFromCache);
+        DescribeBase(ref look);
+        return true;
+    }
+
+    internal override Rectangle PaintedRect(float pixelScale)
+    {
+        if (length == 0) return LocalRect;
+        var key = CacheKey(pixelScale);
+        if (!key.Same(blockKey))
+        {
+            // Text may stand past a rectangle of no width, and its outline or shadow past the text.
+            block = Grown(TextBlock(new UiPaint(LocalRect, 1f, pixelScale)), (Effect == TextEffect.None ? 0f : EffectDistance) + 3f);
+            blockKey = key;
+        }
+        return Sprite.Union(LocalRect, block);
+    }
 
     private TextCache.Key CacheKey(float pixelScale) =>
         new(content, FontSize, Width, Height, Align, Wrap, Color, EffectColor, EffectDistance, Spacing, LineHeight, pixelScale);
