@@ -13,8 +13,9 @@ internal sealed class StaticLayer
     /// <summary>Frames a widget's look must hold still before it joins: a score or a bar that changes all the time is drawn outright.</summary>
     internal const int SteadyFrames = Label.SteadyFramesBeforeCaching;
 
-    // Window pixels per side of the tiles the layer is shown in: only tiles something of it touches are drawn.
-    private const int TileSize = 32;
+    // Window pixels per side of the tiles the layer is shown in: only tiles something of it touches are drawn, as
+    // a software rasteriser pays for every pixel of a quad, even a clear one.
+    private const int TileSize = 8;
     // Room around each widget's painted bounds for anti-aliased edges, in window pixels.
     private const float Margin = 2f;
 
@@ -25,6 +26,9 @@ internal sealed class StaticLayer
 
     private readonly List<Widget> members = new();
     private readonly List<Rectangle> outright = new();
+    // The touched tiles as rectangles: runs along a row, merged with the same run of the row above.
+    private readonly List<Rectangle> pieces = new();
+    private readonly List<int> open = new();
     private RenderTexture2D target;
     private bool[] tiles = [];
     private int columns;
@@ -48,13 +52,19 @@ internal sealed class StaticLayer
     public bool Plan(List<Widget> widgets, int screenWidth, int screenHeight)
     {
         outright.Clear();
+        if (!Enabled)
+        {
+            // What it holds stays as it is, so that switching back (a bench's paired draws) needs no redraw.
+            foreach (var widget in widgets) widget.heldByLayer = false;
+            return false;
+        }
         var changed = stale || target.Texture.Width != screenWidth || target.Texture.Height != screenHeight;
         var n = 0;
         foreach (var widget in widgets)
         {
             widget.heldByLayer = false;
             if (!widget.shown) continue;
-            if (!Enabled || !widget.lookKnown || widget.steadyLookFrames < SteadyFrames || OverlapsOutright(widget.screenBounds))
+            if (!widget.lookKnown || widget.steadyLookFrames < SteadyFrames || OverlapsOutright(widget.screenBounds))
             {
                 outright.Add(widget.screenBounds);
                 continue;
@@ -105,30 +115,24 @@ internal sealed class StaticLayer
         Redraws++;
     }
 
-    /// <summary>Lays the layer over the window: one quad per run of touched tiles in a row, in one draw.</summary>
+    /// <summary>Lays the layer over the window: one quad per piece of touched tiles, in one draw.</summary>
     public void Draw()
     {
-        if (members.Count == 0) return;
+        if (!Enabled || members.Count == 0) return;
         var (w, h) = ((float)target.Texture.Width, (float)target.Texture.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(target.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        for (var row = 0; row < rows; row++)
+        foreach (var piece in pieces)
         {
-            for (var column = 0; column < columns;)
-            {
-                if (!tiles[row * columns + column]) { column++; continue; }
-                var start = column;
-                while (column < columns && tiles[row * columns + column]) column++;
-                var (x0, x1) = (start * TileSize, MathF.Min(column * TileSize, w));
-                var (y0, y1) = (row * TileSize, MathF.Min((row + 1) * TileSize, h));
-                // The texture is stored bottom-up; counter-clockwise on screen, as raylib culls the other winding.
-                Corner(x0, y0, w, h);
-                Corner(x0, y1, w, h);
-                Corner(x1, y1, w, h);
-                Corner(x1, y0, w, h);
-            }
+            var (x0, y0) = (piece.X, piece.Y);
+            var (x1, y1) = (MathF.Min(piece.X + piece.Width, w), MathF.Min(piece.Y + piece.Height, h));
+            // The texture is stored bottom-up; counter-clockwise on screen, as raylib culls the other winding.
+            Corner(x0, y0, w, h);
+            Corner(x0, y1, w, h);
+            Corner(x1, y1, w, h);
+            Corner(x1, y0, w, h);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -152,6 +156,51 @@ internal sealed class StaticLayer
             for (var row = top; row <= bottom; row++)
                 for (var column = left; column <= right; column++) tiles[row * columns + column] = true;
         }
+        MergeTiles();
+    }
+
+    /// <summary>Turns the touched tiles into few rectangles: each run along a row grows down while the rows below repeat it.</summary>
+    private void MergeTiles()
+    {
+        pieces.Clear();
+        open.Clear();
+        for (var row = 0; row < rows; row++)
+        {
+            var continued = 0;
+            for (var column = 0; column < columns;)
+            {
+                if (!tiles[row * columns + column]) { column++; continue; }
+                var start = column;
+                while (column < columns && tiles[row * columns + column]) column++;
+                var run = new Rectangle(start * TileSize, row * TileSize, (column - start) * TileSize, TileSize);
+                var above = FindOpen(run, continued);
+                if (above >= 0)
+                {
+                    var piece = pieces[open[above]];
+                    pieces[open[above]] = piece with { Height = piece.Height + TileSize };
+                    (open[above], open[continued]) = (open[continued], open[above]);
+                }
+                else
+                {
+                    pieces.Add(run);
+                    open.Insert(continued, pieces.Count - 1);
+                }
+                continued++;
+            }
+            // Pieces this row did not continue are closed.
+            open.RemoveRange(continued, open.Count - continued);
+        }
+    }
+
+    /// <summary>Among the open pieces this row has not yet continued, the one that ends just above the run with its very columns.</summary>
+    private int FindOpen(Rectangle run, int from)
+    {
+        for (var i = from; i < open.Count; i++)
+        {
+            var piece = pieces[open[i]];
+            if (piece.X == run.X && piece.Width == run.Width && piece.Y + piece.Height == run.Y) return i;
+        }
+        return -1;
     }
 
     private static int Tile(float pixel, int count) => Math.Clamp((int)MathF.Floor(pixel / TileSize), 0, count - 1);
