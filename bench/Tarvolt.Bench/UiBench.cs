@@ -60,7 +60,7 @@ public static class UiBench
             var ui = Runtime.Get<UISystem>()!;
             for (var i = 0; i < WarmUpFrames; i++) window.RunFrame();
             var times = new double[draws];
-            var outright = new double[draws]; var layerOnly = new double[draws];
+            var outright = new double[draws];
             long allocated = 0;
             var redrawsBefore = ui.Layer.Redraws;
             var (held, shown) = (0, 0);
@@ -76,7 +76,6 @@ public static class UiBench
                 ui.Layer.Enabled = false;
                 outright[i] = QuickestDraw(ui, ref allocated);
                 ui.Layer.Enabled = true;
-                glFinish(); var c2 = Stopwatch.StartNew(); for (var q = 0; q < 3; q++) ui.Layer.Draw(); Rlgl.DrawRenderBatchActive(); glFinish(); layerOnly[i] = c2.Elapsed.TotalMilliseconds / 3;
                 Raylib.EndDrawing();
                 i++;
             }
@@ -84,7 +83,7 @@ public static class UiBench
             var ratios = new double[draws];
             for (var i = 0; i < draws; i++) ratios[i] = outright[i] / times[i];
             Array.Sort(times);
-            Array.Sort(outright); Array.Sort(layerOnly); Console.WriteLine($"layer only {layerOnly[draws/2]:0.000}");
+            Array.Sort(outright);
             Array.Sort(ratios);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"ui bench, 1280x720, {draws} UI draws of a driving frame, {shown / (double)draws:0.0} visible widgets of {ui.Widgets.Count}"));

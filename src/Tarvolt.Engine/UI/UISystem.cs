@@ -243,6 +243,7 @@ public sealed class UISystem : EngineSystem
         foreach (var widget in widgets)
             if (widget is Label label) label.ReleaseCache();
         Layer.Release();
+        GlyphOutlines.Unload();
         if (fontsLoaded) UiFonts.Unload();
         fontsLoaded = false;
     }
