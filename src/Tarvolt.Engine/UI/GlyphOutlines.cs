@@ -4,14 +4,15 @@ using Raylib_cs;
 namespace Tarvolt.Engine.UI;
 
 /// <summary>
-/// Outlines of glyphs drawn once into one texture: each glyph's eight offset copies flattened into a white picture
-/// whose alpha is their joint coverage. An outlined text then costs one textured quad a glyph for its outline, tinted
-/// with the outline colour, instead of eight passes over the whole text. Glyphs are added before the UI's frame is
-/// drawn; a text with a glyph not yet added is outlined by the eight passes. When the texture is full it starts over.
+/// Outlines of glyphs drawn once into the room the fonts' texture keeps for them: each glyph's eight offset copies
+/// flattened into a white picture whose alpha is their joint coverage. An outlined text then costs one textured quad
+/// a glyph for its outline, tinted with the outline colour, from the texture its letters come from, instead of eight
+/// passes over the whole text. Glyphs are added before the UI's frame is drawn; a text with a glyph not yet added is
+/// outlined by the eight passes. When the room is full it starts over.
 /// </summary>
 internal static class GlyphOutlines
 {
-    private const int AtlasSize = 1024;
+    private const int Room = UiFonts.OutlineRoom;
     // Clear room around each glyph's outline, in pixels, so that smooth sampling never reads a neighbour.
     private const int Gap = 2;
 
@@ -31,13 +32,14 @@ internal static class GlyphOutlines
     /// <summary>Counts the times the texture started over (or was unloaded), dropping every outline: texts must add theirs again.</summary>
     public static int Generation { get; private set; }
     private static readonly Dictionary<Key, Slot> slots = new(1024);
-    private static RenderTexture2D atlas;
+    private static bool started;
     private static int shelfX, shelfY, shelfHeight;
     private static bool drawing;
 
     /// <summary>Adds the outlines a line of text will need, drawn <paramref name="pixelSize"/> pixels high with outlines <paramref name="pixelDistance"/> pixels out.</summary>
     public static unsafe void Prepare(Font font, byte* text, int length, float pixelSize, float pixelDistance, byte alpha)
     {
+        if (UiFonts.Atlas.Id == 0) return;
         for (var i = 0; i < length;)
         {
             var count = 0;
@@ -56,7 +58,7 @@ internal static class GlyphOutlines
     /// </summary>
     public static unsafe bool TryDraw(Font font, sbyte* text, Vector2 at, float size, float spacing, float pixelScale, float distance, Color colour)
     {
-        if (atlas.Id == 0 || !Enabled) return false;
+        if (!started || !Enabled) return false;
         var (pixelSize, pixelDistance) = (size * pixelScale, distance * pixelScale);
         var scale = size / font.BaseSize;
         for (var pass = 0; pass < 2; pass++)
@@ -64,7 +66,7 @@ internal static class GlyphOutlines
             // The first pass only checks that every outline is there, so that nothing is drawn half.
             if (pass == 1)
             {
-                Rlgl.SetTexture(atlas.Texture.Id);
+                Rlgl.SetTexture(UiFonts.Atlas.Texture.Id);
                 Rlgl.Begin((int)DrawMode.Quads);
                 // The outline colour's own alpha is in the picture.
                 Rlgl.Color4ub(colour.R, colour.G, colour.B, 255);
@@ -90,11 +92,10 @@ internal static class GlyphOutlines
         return true;
     }
 
+    /// <summary>Forgets every outline; the fonts' texture that holds them goes with the fonts.</summary>
     public static void Unload()
     {
-        // Once the window is closed its GPU memory is gone with it.
-        if (atlas.Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadRenderTexture(atlas);
-        atlas = default;
+        started = false;
         slots.Clear();
         Generation++;
     }
@@ -112,7 +113,7 @@ internal static class GlyphOutlines
         var grow = key.PixelDistance + 1f;
         var fromPen = new Vector2(glyph.OffsetX * scale - padding - grow, glyph.OffsetY * scale - padding - grow);
         var (width, height) = ((int)MathF.Ceiling(rec.Width * scale + 2f * (padding + grow)) + 1, (int)MathF.Ceiling(rec.Height * scale + 2f * (padding + grow)) + 1);
-        if (width + 2 * Gap > AtlasSize || height + 2 * Gap > AtlasSize) return;
+        if (width + 2 * Gap > UiFonts.Atlas.Texture.Width || height + 2 * Gap > Room) return;
         var corner = Reserve(width, height);
         BeginDrawing();
         var pen = corner - fromPen;
@@ -126,9 +127,9 @@ internal static class GlyphOutlines
     /// <summary>Finds room on the shelves of the texture, starting it over (all outlines dropped) when full.</summary>
     private static Vector2 Reserve(int width, int height)
     {
-        if (atlas.Id == 0) Create();
-        if (shelfX + width + Gap > AtlasSize) (shelfX, shelfY, shelfHeight) = (Gap, shelfY + shelfHeight + Gap, 0);
-        if (shelfY + height + Gap > AtlasSize)
+        if (!started) Clear();
+        if (shelfX + width + Gap > UiFonts.Atlas.Texture.Width) (shelfX, shelfY, shelfHeight) = (Gap, shelfY + shelfHeight + Gap, 0);
+        if (shelfY + height + Gap > Room)
         {
             if (drawing) EndDrawing();
             slots.Clear();
@@ -141,27 +142,22 @@ internal static class GlyphOutlines
         return corner;
     }
 
-    private static void Create()
-    {
-        atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
-        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-        Clear();
-    }
-
     private static void Clear()
     {
-        Raylib.BeginTextureMode(atlas);
-        // White everywhere, so that smooth sampling at an outline's edge blends towards white, not black.
+        Raylib.BeginTextureMode(UiFonts.Atlas);
+        // Only the room for outlines, the top rows as drawn; white, so that smooth sampling at an edge blends towards white, not black.
+        Raylib.BeginScissorMode(0, 0, UiFonts.Atlas.Texture.Width, Room);
         Raylib.ClearBackground(new Color((byte)255, (byte)255, (byte)255, (byte)0));
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-        (shelfX, shelfY, shelfHeight) = (Gap, Gap, 0);
+        (shelfX, shelfY, shelfHeight, started) = (Gap, Gap, 0, true);
     }
 
     private static void BeginDrawing()
     {
         if (drawing) return;
         drawing = true;
-        Raylib.BeginTextureMode(atlas);
+        Raylib.BeginTextureMode(UiFonts.Atlas);
         // The white stays; alpha gathers the copies' joint coverage, as eight passes over the road would.
         Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -188,7 +184,8 @@ internal static class GlyphOutlines
 
     private static void Corner(Vector2 at, float x, float y)
     {
-        Rlgl.TexCoord2f(x / AtlasSize, 1f - y / AtlasSize);
+        var texture = UiFonts.Atlas.Texture;
+        Rlgl.TexCoord2f(x / texture.Width, 1f - y / texture.Height);
         Rlgl.Vertex2f(at.X, at.Y);
     }
 }

@@ -11,7 +11,7 @@ namespace Tarvolt.Engine.UI;
 internal sealed class StaticLayer
 {
     /// <summary>Frames a widget's look must hold still before it joins: a score or a bar that changes all the time is drawn outright.</summary>
-    internal const int SteadyFrames = Label.SteadyFramesBeforeCaching;
+    internal const int SteadyFrames = 8;
 
     // Window pixels per side of the tiles the layer is shown in: only tiles something of it touches are drawn, as
     // a software rasteriser pays for every pixel of a quad, even a clear one.
@@ -24,11 +24,12 @@ internal sealed class StaticLayer
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly List<Widget> members = new();
-    private readonly List<Rectangle> outright = new();
+    // Sized for a busy screen up front, so that no frame grows them.
+    private readonly List<Widget> members = new(256);
+    private readonly List<Rectangle> outright = new(256);
     // The touched tiles as rectangles: runs along a row, merged with the same run of the row above.
-    private readonly List<Rectangle> pieces = new();
-    private readonly List<int> open = new();
+    private readonly List<Rectangle> pieces = new(512);
+    private readonly List<int> open = new(64);
     private RenderTexture2D target;
     private bool[] tiles = [];
     private int columns;

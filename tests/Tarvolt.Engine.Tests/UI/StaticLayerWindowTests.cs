@@ -13,7 +13,7 @@ namespace Tarvolt.Engine.Tests.UI;
 public class StaticLayerWindowTests
 {
     // An outlined caption first settles into its own text picture, which changes its look once more.
-    private const int Settle = 2 * StaticLayer.SteadyFrames + 2;
+    private const int Settle = Label.SteadyFramesBeforeCaching + StaticLayer.SteadyFrames + 2;
 
     public static TheoryData<string> Changes => new() { "text", "hidden", "colour", "faded", "moved", "pressed", "window size" };
 
