@@ -129,13 +129,11 @@ public static class RenderBench
 
         public void Frame(WindowHost host)
         {
-            var counts = Driving(); Runtime.Counting = counts;
+            var counts = Driving();
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Runtime.Counting = false;
             if (!counts || !Driving()) return;
-            Runtime.Counting = false;
             Bytes += bytes;
             Frames++;
         }
@@ -154,7 +152,6 @@ public static class RenderBench
         Console.WriteLine(string.Create(c, $"  engine                       {PhysicsBenchmark.Median(engineFps),8:0.0} fps (median)"));
         Console.WriteLine(string.Create(c, $"  bare loop, engine's batches  {PhysicsBenchmark.Median(bareFps),8:0.0} fps (median)"));
         Console.WriteLine(string.Create(c, $"  engine / bare, paired by round: {PhysicsBenchmark.Median(ratios):0.00}"));
-        Console.WriteLine(string.Join(" ", Runtime.Alloc)); Array.Clear(Runtime.Alloc);
         Console.WriteLine(string.Create(c, $"  engine allocations {allocation.Bytes / (double)Math.Max(1, allocation.Frames):0.0} bytes per frame, over {allocation.Frames} driving frames"));
         Console.Write(string.Create(c, $"  engine frame, ms per frame{(options.Phases ? " (GPU finished between phases)" : " (no GPU finish: drawing lands where the driver does it)")}:"));
         var total = 0.0;
