@@ -11,17 +11,15 @@ internal static class BoxCollision
     private const float ContactAllowance = 0.02f;
     // Corners of B are features 0–7, corners of A 8–15, and the stand-in point of an edge contact this.
     private const int EdgeFeature = 16;
-    private const float InsideMargin = 1e-3f;
+    private const float InsideMargin = 1e-4f;
     // How far past the judge's bound an edge axis measured unscaled must overlap to be passed over: far more
     // than the rounding between its scaled and unscaled overlap on boxes of a few kilometres.
     private const float LosingMargin = 2f;
 
     public static bool Overlaps(in OrientedBox a, in OrientedBox b)
     {
-        // A point of B inside A settles it: B's farthest reach towards A's centre is the likeliest one, and it
-        // usually is inside when a volume lies on a road slab or around a car. Only a point clearly inside
-        // counts, so a touch within rounding is still judged by the axes.
-        if (a.Contains(b.SupportPoint(a.Centre - b.Centre), -InsideMargin)) return true;
+        // A corner of one clearly inside the other settles it; a touch within rounding is still judged by the axes.
+        if (CornerClearlyInside(a, b) || CornerClearlyInside(b, a)) return true;
         var judge = new OverlapJudge();
         return TestAxes(a, b, ref judge);
     }
@@ -48,6 +46,23 @@ internal static class BoxCollision
             manifold.Add((onA + onB) * 0.5f, depth, EdgeFeature);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the corner of <paramref name="b"/> that reaches deepest past the face of <paramref name="a"/> that
+    /// b's centre lies farthest beyond (in a's half sizes) is inside a: the lowest corner of a volume lying on a
+    /// road slab, say.
+    /// </summary>
+    private static bool CornerClearlyInside(in OrientedBox a, in OrientedBox b)
+    {
+        var local = Vector3.Abs(a.ToLocal(b.Centre));
+        // The largest of local / half, compared crosswise so a flat box divides by nothing.
+        var h = a.Half;
+        var useX = local.X * h.Y >= local.Y * h.X && local.X * h.Z >= local.Z * h.X;
+        var useY = !useX && local.Y * h.Z >= local.Z * h.Y;
+        var face = useX ? a.AxisX : useY ? a.AxisY : a.AxisZ;
+        var corner = b.SupportPoint(Vector3.Dot(b.Centre - a.Centre, face) < 0f ? face : -face);
+        return a.Contains(corner, -InsideMargin);
     }
 
     /// <summary>Whether the boxes touch, and along which axis to push them apart; a box resting on a slab is answered first.</summary>

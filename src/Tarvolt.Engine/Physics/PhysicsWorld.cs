@@ -391,7 +391,7 @@ public sealed class PhysicsWorld : EngineSystem
         for (var slot = 0; slot < overlapping.Capacity; slot++)
         {
             // A removal may shift a later pair into this slot, so the slot is looked at again.
-            while (overlapping.IsUsed(slot) && overlapping[slot].Stamp != stepCount)
+            while (overlapping.IsUsed(slot) && overlapping.StampOf(slot) != stepCount)
             {
                 ref var record = ref overlapping[slot];
                 AddEvent(PhysicsEventKind.TriggerExit, record.A, record.B, default);
@@ -405,7 +405,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (touching.AllStamped(stepCount)) return;
         for (var slot = 0; slot < touching.Capacity; slot++)
-            while (touching.IsUsed(slot) && touching[slot].Stamp != stepCount)
+            while (touching.IsUsed(slot) && touching.StampOf(slot) != stepCount)
                 touching.RemoveAt(slot);
     }
 
@@ -426,8 +426,9 @@ public sealed class PhysicsWorld : EngineSystem
             DeliverTo(e.Self.GameObject, e);
             var body = e.Self.AttachedRigidbody;
             if (body != null && body.GameObject != e.Self.GameObject) DeliverTo(body.GameObject, e);
-            events[i] = default;
         }
+        // Delivered events would keep their colliders alive; one clear drops them all.
+        Array.Clear(events, 0, count);
     }
 
     private static void DeliverTo(GameObject target, in PhysicsEvent e)
