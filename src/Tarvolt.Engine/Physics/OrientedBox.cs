@@ -30,6 +30,9 @@ internal struct OrientedBox
 
     public readonly float HalfAlong(int i) => i == 0 ? Half.X : i == 1 ? Half.Y : Half.Z;
 
+    /// <summary>The least of <see cref="Radius"/> over all directions.</summary>
+    public readonly float SmallestHalf() => MathF.Min(Half.X, MathF.Min(Half.Y, Half.Z));
+
     /// <summary>Half the box's extent when projected on a unit direction.</summary>
     public readonly float Radius(Vector3 direction) =>
         Half.X * MathF.Abs(Vector3.Dot(AxisX, direction)) +

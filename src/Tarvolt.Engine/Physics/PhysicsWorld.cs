@@ -17,6 +17,8 @@ public sealed class PhysicsWorld : EngineSystem
     // Two boxes close by at most this share of their summed half depths per substep, so their centres
     // never cross within one and the push always points back the way they came.
     private const float SubstepTravelShare = 0.8f;
+    // Just under the share, so rounding can never make a closing this far ask for a second substep.
+    private const float SurelyOneSubstep = SubstepTravelShare * 0.99f;
 
     private readonly BroadPhase broadPhase = new();
     private readonly List<Rigidbody> bodies = new(64);
@@ -230,6 +232,9 @@ public sealed class PhysicsWorld : EngineSystem
         {
             ref var pair = ref solidPairs[i];
             var closing = (StepVelocity(BodyOf(pair.B), step) - StepVelocity(BodyOf(pair.A), step)) * step;
+            // A box is at least its smallest half size thick in any direction: closing by less needs one substep.
+            var surely = SurelyOneSubstep * (pair.A.box.SmallestHalf() + pair.B.box.SmallestHalf());
+            if (closing.LengthSquared() <= surely * surely) continue;
             var distance = closing.Length();
             if (distance < 1e-6f) continue;
             var direction = closing / distance;
