@@ -217,7 +217,7 @@ public sealed class PhysicsWorld : EngineSystem
             var c = broadPhase.Moving(i);
             if (BodyOf(c) is not { } body) continue;
             var travel = StepVelocity(body, step) * step;
-            var spin = body.IsKinematic ? 0f : body.angularVelocity.Length() * step * (c.offsetInBody.Length() + c.box.Half.Length());
+            var spin = body.IsKinematic ? 0f : body.angularVelocity.Length() * step * c.reachFromBody;
             var margin = new Vector3(spin);
             c.sweptMin = Vector3.Min(c.boundsMin, c.boundsMin + travel) - margin;
             c.sweptMax = Vector3.Max(c.boundsMax, c.boundsMax + travel) + margin;
@@ -438,6 +438,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     private static void DeliverTo(GameObject target, in PhysicsEvent e)
     {
+        // Road slabs and barriers carry no behaviours: most of their events end here.
+        if (target.BehaviourCount == 0) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
