@@ -117,6 +117,7 @@ internal static class BoxCollision
         // The corners in the other box's frame are the centre plus or minus each half axis, so each costs a few
         // additions; and when the whole box reaches past one of the other's faces no corner can be inside.
         // A frame on the world's axes turns nothing.
+        if (cornersOf.AxisAligned && !other.AxisAligned && NoCornerNear(cornersOf, other)) return;
         var aligned = other.AxisAligned;
         var centre = aligned ? cornersOf.Centre - other.Centre : other.ToLocal(cornersOf.Centre);
         var halfX = (aligned ? cornersOf.AxisX : other.ToLocalDirection(cornersOf.AxisX)) * cornersOf.Half.X;
@@ -138,6 +139,19 @@ internal static class BoxCollision
             var depth = cornersOfA ? along - otherFace : otherFace - along;
             if (depth > -CornerMargin) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
         }
+    }
+
+    /// <summary>
+    /// Whether no corner of a box on the world's axes comes near the other's bounds on them (a road slab's corners
+    /// far from the car on it): along each axis both of its faces must miss the bounds, grown past any margin.
+    /// </summary>
+    private static bool NoCornerNear(in OrientedBox aligned, in OrientedBox other)
+    {
+        var reach = other.Extent() + new Vector3(2f * CornerMargin);
+        var near = Vector3.Abs(aligned.Centre - other.Centre);
+        var far = near + aligned.Half;
+        near = Vector3.Abs(near - aligned.Half);
+        return (near.X > reach.X && far.X > reach.X) || (near.Y > reach.Y && far.Y > reach.Y) || (near.Z > reach.Z && far.Z > reach.Z);
     }
 
     private static bool Within(Vector3 distance, Vector3 limit) =>

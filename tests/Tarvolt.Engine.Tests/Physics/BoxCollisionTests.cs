@@ -77,6 +77,7 @@ public class BoxCollisionTests
     [InlineData(0f, 0.745f, 248f, 0.001f, 0.001f, 0f, -0.3f, true)] // crossing onto the next slab: the full test decides
     [InlineData(1f, 0.745f, 2f, 1.2f, 1.3f, 0.7f, 0f, true)] // tumbling on a corner
     [InlineData(0f, 0.735f, 252.24f, 0f, 0f, 0f, 0f, true)] // just touching the slab's end: pushed along the road
+    [InlineData(9.6f, 0.745f, 249.6f, 0.3f, 0f, 0f, 0f, true)] // over the slab's corner, which lies inside the car
     public void A_car_on_a_slab_touches_as_the_full_test_finds(float x, float y, float z, float yaw, float pitch, float roll,
         float fall, bool touching)
     {
