@@ -29,6 +29,9 @@ internal static class GlyphOutlines
     /// <summary>Off outlines every text by eight passes, as a reference for tests and benches.</summary>
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>Lines of text outlined from the texture so far.</summary>
+    public static int LinesDrawn { get; private set; }
+
     /// <summary>Counts the times the texture started over (or was unloaded), dropping every outline: texts must add theirs again.</summary>
     public static int Generation { get; private set; }
     private static readonly Dictionary<Key, Slot> slots = new(1024);
@@ -89,6 +92,7 @@ internal static class GlyphOutlines
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        LinesDrawn++;
         return true;
     }
 
@@ -118,9 +122,10 @@ internal static class GlyphOutlines
         BeginDrawing();
         var pen = corner - fromPen;
         var tint = new Color((byte)255, (byte)255, (byte)255, key.Alpha);
+        var reading = UiFonts.ReadingCopy(font);
         for (var dx = -1; dx <= 1; dx++)
             for (var dy = -1; dy <= 1; dy++)
-                if (dx != 0 || dy != 0) Raylib.DrawTextCodepoint(font, key.Codepoint, pen + new Vector2(dx, dy) * key.PixelDistance, key.PixelSize, tint);
+                if (dx != 0 || dy != 0) Raylib.DrawTextCodepoint(reading, key.Codepoint, pen + new Vector2(dx, dy) * key.PixelDistance, key.PixelSize, tint);
         slots[key] = new Slot(new Rectangle(corner.X, corner.Y, width, height), fromPen);
     }
 

@@ -31,6 +31,13 @@ public static class UiFonts
     /// <summary>The texture every size, the shapes and the glyph outlines share; none without a TrueType font.</summary>
     internal static RenderTexture2D Atlas => atlas;
 
+    // The glyphs alone, laid out as in the atlas: outlines are drawn into the atlas from here, as a texture
+    // read while it is drawn into is left undefined by OpenGL.
+    private static Texture2D glyphSource;
+
+    /// <summary>The font as it reads its glyphs from a copy of the atlas, for drawing into the atlas itself.</summary>
+    internal static Font ReadingCopy(Font font) => font with { Texture = glyphSource };
+
     /// <summary>The font file in use, or null when raylib's own font is used.</summary>
     public static string? FilePath { get; private set; }
 
@@ -110,7 +117,7 @@ public static class UiFonts
     /// A texture one can also draw into, the glyphs (white, their coverage in alpha) in its first rows where the fonts'
     /// glyph rectangles point, the rest clear for the outlines.
     /// </summary>
-    private static void CreateAtlas(byte[] grayAlpha, int width, int height)
+    private static unsafe void CreateAtlas(byte[] grayAlpha, int width, int height)
     {
         atlas = Raylib.LoadRenderTexture(Math.Max(width, OutlineRoom), height + OutlineRoom);
         Raylib.BeginTextureMode(atlas);
@@ -123,6 +130,16 @@ public static class UiFonts
             (rgba[4 * i], rgba[4 * i + 1], rgba[4 * i + 2], rgba[4 * i + 3]) = (grey, grey, grey, alpha);
         }
         Raylib.UpdateTextureRec(atlas.Texture, new Rectangle(0, 0, width, height), rgba);
+        // The copy has the atlas's size, so that the glyph rectangles read the same texels from it.
+        var (copyWidth, copyHeight) = (atlas.Texture.Width, atlas.Texture.Height);
+        var copy = new byte[copyWidth * copyHeight * 2];
+        for (var y = 0; y < height; y++) grayAlpha.AsSpan(y * width * 2, width * 2).CopyTo(copy.AsSpan(y * copyWidth * 2));
+        fixed (byte* data = copy)
+        {
+            var image = new Image { Data = data, Width = copyWidth, Height = copyHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            glyphSource = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(glyphSource, TextureFilter.Bilinear);
     }
 
     internal static void Unload()
@@ -142,7 +159,8 @@ public static class UiFonts
             Raylib.MemFree(font.Recs);
         }
         Raylib.UnloadRenderTexture(atlas);
-        atlas = default;
+        Raylib.UnloadTexture(glyphSource);
+        (atlas, glyphSource) = (default, default);
     }
 
     private static void UnloadUpTo(int count)

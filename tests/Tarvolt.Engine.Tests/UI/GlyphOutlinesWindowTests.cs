@@ -24,7 +24,9 @@ public class GlyphOutlinesWindowTests
         Runtime.Get<UISystem>()!.Layer.Enabled = false;
         try
         {
+            var linesBefore = GlyphOutlines.LinesDrawn;
             var fromTexture = FreshText(window, label);
+            Assert.True(GlyphOutlines.LinesDrawn > linesBefore, "the text was not outlined from the texture");
             GlyphOutlines.Enabled = false;
             var eightPasses = FreshText(window, label);
 
