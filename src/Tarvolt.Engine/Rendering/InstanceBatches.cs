@@ -27,14 +27,42 @@ internal sealed class InstanceBatches
         byKey.Clear();
     }
 
-    /// <param name="raylibMatrix">The object's world matrix already in raylib's layout.</param>
-    public void Add(Mesh mesh, Material material, in Matrix4x4 raylibMatrix)
+    public void BeginReserve()
+    {
+        foreach (var batch in byKey.Values) batch.Reserved = 0;
+    }
+
+    /// <summary>Counts one more copy the group of this mesh and material may have to hold.</summary>
+    public void Reserve(Mesh mesh, Material material) => Find(mesh, material).Reserved++;
+
+    /// <summary>Grows each group's matrices to the copies counted, once, where they would not fit.</summary>
+    /// <returns>The copies counted in all.</returns>
+    public int EndReserve()
+    {
+        var copies = 0;
+        foreach (var batch in byKey.Values)
+        {
+            if (batch.Transforms.Length < batch.Reserved) Array.Resize(ref batch.Transforms, (int)BitOperations.RoundUpToPowerOf2((uint)batch.Reserved));
+            copies += batch.Reserved;
+        }
+        if (active.Capacity < byKey.Count) active.Capacity = byKey.Count;
+        return copies;
+    }
+
+    private Batch Find(Mesh mesh, Material material)
     {
         if (!byKey.TryGetValue((mesh, material), out var batch))
         {
             batch = new Batch(mesh, material);
             byKey[(mesh, material)] = batch;
         }
+        return batch;
+    }
+
+    /// <param name="raylibMatrix">The object's world matrix already in raylib's layout.</param>
+    public void Add(Mesh mesh, Material material, in Matrix4x4 raylibMatrix)
+    {
+        var batch = Find(mesh, material);
         if (batch.Count == 0)
         {
             active.Add(batch);
@@ -52,6 +80,9 @@ internal sealed class InstanceBatches
         public readonly Material Material = material;
         public Matrix4x4[] Transforms = new Matrix4x4[8];
         public int Count;
+
+        /// <summary>The copies counted while reserving: the renderers that have or may switch to this mesh and material.</summary>
+        public int Reserved;
 
         /// <summary>Where this group's matrices begin in the frame's instance buffer.</summary>
         public int First;

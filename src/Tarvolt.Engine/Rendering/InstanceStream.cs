@@ -19,6 +19,12 @@ internal sealed unsafe class InstanceStream
     private readonly int[] capacities = new int[BufferCount];
     private int current;
 
+    /// <summary>Makes room for this many copies at once, so a pass that sees more copies than any before does not grow it.</summary>
+    public void Reserve(int copies)
+    {
+        if (copies > staging.Length) Array.Resize(ref staging, copies);
+    }
+
     /// <summary>Writes the matrices of the batches with several copies one after another and tells each where its own begin.</summary>
     public void Upload(InstanceBatches batches)
     {

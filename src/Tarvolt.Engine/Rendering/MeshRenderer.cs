@@ -8,6 +8,9 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh;
     public Material? Material;
 
+    /// <summary>Another mesh this renderer is switched to while playing (a far version), so its draw group is ready before it is shown.</summary>
+    public Mesh? Alternate;
+
     /// <summary>Drawn regardless of the quality's draw distance (the road under the car, the sky dome).</summary>
     public bool IgnoreDrawDistance;
 

@@ -14,6 +14,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> drawOrder = new();
     private readonly List<MeshRenderer> renderers = new();
+    private bool renderersChanged;
     private readonly List<LightGlow> glows = new();
     private readonly List<LightCone> cones = new();
     private readonly List<TrailRenderer> trails = new();
@@ -56,8 +57,17 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>Every renderer of the scene, for the benchmark's bare loop.</summary>
     internal IReadOnlyList<MeshRenderer> Renderers => renderers;
 
-    internal void Register(MeshRenderer r) => renderers.Add(r);
-    internal void Unregister(MeshRenderer r) => renderers.Remove(r);
+    internal void Register(MeshRenderer r)
+    {
+        renderers.Add(r);
+        renderersChanged = true;
+    }
+
+    internal void Unregister(MeshRenderer r)
+    {
+        renderers.Remove(r);
+        renderersChanged = true;
+    }
     internal void Register(LightGlow g) => glows.Add(g);
     internal void Unregister(LightGlow g) => glows.Remove(g);
     internal void Register(LightCone c) => cones.Add(c);
@@ -79,6 +89,7 @@ public sealed class RenderSystem : EngineSystem
     {
         if (!Graphics.HasWindow) return;
         gpu.Load();
+        if (renderersChanged) ReserveBatches();
         SortCameras();
         var screenWidth = Raylib.GetScreenWidth();
         var screenHeight = Raylib.GetScreenHeight();
@@ -250,6 +261,7 @@ public sealed class RenderSystem : EngineSystem
     protected internal override void SceneUnloading(Scene scene)
     {
         batches.Reset();
+        renderersChanged = true;
         if (Graphics.HasWindow) gpu.ReleaseUploads();
     }
 
@@ -332,6 +344,32 @@ public sealed class RenderSystem : EngineSystem
         Raylib.SetShaderValue(shader, locs.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locs.FogColor, fogColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, locs.FogRange, new Vector2(MathF.Min(light.FogStart, fogEnd - 1f), fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>
+    /// Makes a group, with room for every copy, for each mesh and material a renderer has or may be switched
+    /// to, and uploads them, when renderers come or go (a scene's assembly, a spawn), so a frame's view never
+    /// grows a group or uploads a mesh.
+    /// </summary>
+    private void ReserveBatches()
+    {
+        renderersChanged = false;
+        batches.BeginReserve();
+        foreach (var r in renderers)
+        {
+            if (r.Material == null) continue;
+            if (r.Mesh != null) Reserve(r.Mesh, r.Material);
+            if (r.Alternate != null) Reserve(r.Alternate, r.Material);
+        }
+        instances.Reserve(batches.EndReserve());
+    }
+
+    // Uploaded now too: a mesh or texture first seen while driving would be uploaded in the middle of play.
+    private void Reserve(Mesh mesh, Material material)
+    {
+        batches.Reserve(mesh, material);
+        gpu.Get(mesh);
+        gpu.TextureId(material);
     }
 
     private int CollectVisible(Camera camera, Matrix4x4 view, float drawDistance)

@@ -61,6 +61,7 @@ public static class CarModelBuilder
             nearMeshes.Add(near.Wheel);
             farMeshes.Add(far.Wheel);
         }
+        for (var i = 0; i < renderers.Count; i++) renderers[i].Alternate = farMeshes[i];
         parent.AddComponent(new VehicleLod { Parts = renderers.ToArray(), Near = nearMeshes.ToArray(), Far = farMeshes.ToArray() });
     }
 

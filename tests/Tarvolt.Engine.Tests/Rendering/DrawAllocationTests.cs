@@ -35,4 +35,39 @@ public sealed class DrawAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>
+    /// Cars that first come into view, and cars that swap to their far models, during play: their draw groups
+    /// were made when the scene was assembled, so neither grows one.
+    /// </summary>
+    [WindowFact]
+    public void CarsComingIntoViewOrSwappingToFarModelsAllocateNothing()
+    {
+        var cars = new List<GameObject>();
+        using var scene = new WindowScene(_ =>
+        {
+            WindowScene.AddCamera(Color4.Black);
+            for (var i = 0; i < 24; i++)
+            {
+                var car = new GameObject($"Car{i}");
+                // Half of them start behind the camera, out of view.
+                car.Transform.Position = new System.Numerics.Vector3((i % 4 - 1.5f) * 3.6f, 0f, i < 12 ? 10f + i * 3f : -30f - i);
+                CarModelBuilder.Build(car, (VehicleKind)(i % 2), new Color4(0.2f, 0.4f, 0.9f), distanceLod: true);
+                cars.Add(car);
+            }
+        });
+        for (var i = 0; i < 20; i++) scene.Host.RunFrame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < cars.Count; i++)
+        {
+            // The first ones far ahead (their far models), the rest near and in view for the first time.
+            cars[i].Transform.Position = new System.Numerics.Vector3((i % 4 - 1.5f) * 3.6f, 0f, i < 8 ? 90f + i * 4f : 8f + i * 2f);
+        }
+        for (var i = 0; i < 30; i++) scene.Host.RunFrame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(cars[0].GetComponent<VehicleLod>()!.IsFar, "the car far ahead shows its far model");
+        Assert.Equal(0, allocated);
+    }
 }
