@@ -32,8 +32,9 @@ public sealed class Label : Widget
     private float tailSize = -1f;
     // Counts changes of the shown text, so the cached picture knows when it is stale.
     private int content;
-    private TextCache? cache;
-    private Action<UiPaint>? paintText;
+    // Made with the label, so a label first shown in the middle of play allocates nothing.
+    private TextCache cache = new();
+    private Action<UiPaint> paintText;
     // What was shown last frame and for how many frames it has held still.
     private TextCache.Key lastKey;
     private int steadyFrames;
@@ -47,7 +48,11 @@ public sealed class Label : Widget
     /// <summary>Frames a text must hold still before it is cached: a score or a clock that changes all the time is drawn outright.</summary>
     internal const int SteadyFramesBeforeCaching = 8;
 
-    public Label() => Color = Color.White;
+    public Label()
+    {
+        Color = Color.White;
+        paintText = PaintText;
+    }
 
     public string Text
     {
@@ -148,12 +153,12 @@ public sealed class Label : Widget
     protected internal override void Paint(in UiPaint paint)
     {
         if (length == 0) return;
-        if (Cached && cache!.Holds(CacheKey(paint.PixelScale))) cache.Draw(paint);
+        if (Cached && cache.Holds(CacheKey(paint.PixelScale))) cache.Draw(paint);
         else PaintText(paint);
     }
 
     // Outlines cost eight extra passes over every glyph, so outlined text is what is worth caching.
-    private bool Cached => cache != null && Effect == TextEffect.Outline && !KeepEnd;
+    private bool Cached => Effect == TextEffect.Outline && !KeepEnd;
 
     /// <summary>Outlined text is drawn from a cached picture, redrawn here (before the UI's frame is drawn) when it changed.</summary>
     internal void PrepareCache(float pixelScale)
@@ -161,9 +166,6 @@ public sealed class Label : Widget
         if (length == 0 || Effect != TextEffect.Outline) return;
         PrepareOutlines(pixelScale);
         if (KeepEnd) return;
-        // Made on the first frame drawn, so later frames allocate nothing.
-        cache ??= new TextCache();
-        paintText ??= PaintText;
         var key = CacheKey(pixelScale);
         if (!key.Same(lastKey))
         {
@@ -175,7 +177,7 @@ public sealed class Label : Widget
         cache.Render(key, TextBlock(paint), paintText, paint);
     }
 
-    internal void ReleaseCache() => cache?.Release();
+    internal void ReleaseCache() => cache.Release();
 
     /// <summary>Adds the glyph outlines this text needs, once for each change of what it shows.</summary>
     private unsafe void PrepareOutlines(float pixelScale)
@@ -198,7 +200,7 @@ public sealed class Label : Widget
     }
 
     /// <summary>Whether the label is drawn from its cached picture now.</summary>
-    internal bool DrawsFromCache => Cached && cache!.Holds(lastKey);
+    internal bool DrawsFromCache => Cached && cache.Holds(lastKey);
 
     internal override bool DescribeLook(ref LookHash look)
     {
@@ -327,8 +329,8 @@ public sealed class Label : Widget
     protected internal override void OnCloned()
     {
         utf8 = (byte[])utf8.Clone();
-        cache = null;
-        paintText = null;
+        cache = new TextCache();
+        paintText = PaintText;
         (lastKey, steadyFrames) = (default, 0);
         (outlinesKey, outlinesGeneration, blockKey) = (default, -1, default);
     }

@@ -36,6 +36,8 @@ public sealed class GPULevelChecker : Behaviour
     {
         if (Instance != this) return;
         Graphics.QualityLevel = QualityFor(DeviceInfo.Current);
+        // Read once now, so the memory file is opened here rather than in the middle of a run.
+        WatchMemory();
         InvokeRepeating(WatchMemory, MemoryWatchSeconds, MemoryWatchSeconds);
     }
 
