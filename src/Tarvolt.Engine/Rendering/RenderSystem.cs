@@ -345,8 +345,8 @@ public sealed class RenderSystem : EngineSystem
             if (mesh == null || material == null || !r.IsActiveAndEnabled) continue;
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance)) continue;
-            batches.Add(mesh, material, ToRaylib(world));
+            if (DrawnVersion(r, mesh, world, view, camera, drawDistance) is not { } drawn) continue;
+            batches.Add(drawn, material, ToRaylib(world));
             seen++;
         }
         return seen;
@@ -396,10 +396,19 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>The mesh the camera draws for the renderer: null when out of view, its far version when far enough ahead.</summary>
+    internal static Mesh? DrawnVersion(MeshRenderer r, Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float drawDistance)
+    {
+        if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance, out var depth)) return null;
+        return mesh.FarVersion is { } far && depth > mesh.FarFrom ? far : mesh;
+    }
+
     /// <summary>A sphere test against the draw distance and the sides of the view, which skips most of a long road.</summary>
-    internal static bool IsVisible(Mesh mesh, Matrix4x4 world, Matrix4x4 view, Camera camera, float distance)
+    /// <param name="depth">How far ahead of the camera the mesh's centre lies.</param>
+    private static bool IsVisible(Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float distance, out float depth)
     {
         var centre = Vector3.Transform(Vector3.Transform(mesh.BoundsCentre, world), view);
+        depth = centre.Z;
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         var radius = mesh.BoundsRadius * scale;
