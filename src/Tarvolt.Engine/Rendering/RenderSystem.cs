@@ -169,6 +169,11 @@ public sealed class RenderSystem : EngineSystem
         camera.viewSize = (width, height);
         ClearView(camera);
         FramePhases.Mark(FramePhase.Clears);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            DrawSky(camera, gpu.Sky);
+            FramePhases.Mark(FramePhase.Sky);
+        }
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
         var view = Begin3D(camera, (float)width / height, drawDistance);
         var light = camera.Lighting ?? SceneLighting();
@@ -177,12 +182,6 @@ public sealed class RenderSystem : EngineSystem
         LastDrawCount = CollectVisible(camera, view, drawDistance);
         instances.Upload(batches);
         DrawBatches(transparent: false);
-        FramePhases.Mark(FramePhase.Submit3D);
-        if (camera.Clear == CameraClear.Sky)
-        {
-            DrawSky(camera);
-            FramePhases.Mark(FramePhase.Sky);
-        }
         DrawBatches(transparent: true);
         effects.Draw(camera, trails, particles, cones, glows, Timing.Time.time);
         End3D();
@@ -193,7 +192,9 @@ public sealed class RenderSystem : EngineSystem
     {
         switch (camera.Clear)
         {
-            // The clear is the sky below the gradient, which the solid pass mostly covers.
+            // The sky drawn next clears colour and depth in one pass.
+            case CameraClear.Sky when NativeGl.Available:
+                break;
             case CameraClear.Sky:
                 Raylib.ClearBackground(camera.SkyHorizon.ToRaylib());
                 break;
@@ -207,10 +208,11 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>
-    /// The sky's gradient, from the top of the view to the horizon at 55 % of its height (the clear colour below),
-    /// drawn after the solid pass on the far plane: the depth test leaves out every pixel something solid covers.
+    /// The sky over the whole view before anything else, as its clear: the gradient from the top of the view
+    /// to the horizon at 55 % of its height, the horizon's colour below it, on the far plane, writing the
+    /// depth a clear would. One pass instead of a clear and a fill; the scene is drawn over it.
     /// </summary>
-    private static void DrawSky(Camera camera)
+    private static void DrawSky(Camera camera, Shader shader)
     {
         const float horizon = 1f - 2f * 0.55f;
         Rlgl.DrawRenderBatchActive();
@@ -220,17 +222,34 @@ public sealed class RenderSystem : EngineSystem
         var projection = Rlgl.GetMatrixProjection();
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.DisableDepthMask();
-        // Opaque: blending would read every pixel back for nothing.
+        var clears = NativeGl.Available;
+        if (clears)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            NativeGl.DepthAlwaysPasses(true);
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+        }
         Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shader);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Quads);
         SkyVertex(-1f, 1f, camera.SkyTop);
         SkyVertex(-1f, horizon, camera.SkyHorizon);
         SkyVertex(1f, horizon, camera.SkyHorizon);
         SkyVertex(1f, 1f, camera.SkyTop);
+        SkyVertex(-1f, horizon, camera.SkyHorizon);
+        SkyVertex(-1f, -1f, camera.SkyHorizon);
+        SkyVertex(1f, -1f, camera.SkyHorizon);
+        SkyVertex(1f, horizon, camera.SkyHorizon);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        if (clears) NativeGl.DepthAlwaysPasses(false);
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixModelView(view);
@@ -239,7 +258,6 @@ public sealed class RenderSystem : EngineSystem
 
     private const int Quads = 0x0007;
 
-    /// <summary>A corner on the far plane (depth 1, which the cleared depth equals and the depth test lets through).</summary>
     private static void SkyVertex(float x, float y, Color4 color)
     {
         var c = color.ToRaylib();
