@@ -41,7 +41,10 @@ public sealed class Mesh
 
     public float FarFrom { get; private set; }
 
-    /// <summary>Gives the mesh its far version; details below a pixel at that distance are what the far version leaves out.</summary>
+    /// <summary>
+    /// Gives the mesh its far version; details below a pixel at that distance are what the far version leaves
+    /// out. An empty far version is not drawn at all.
+    /// </summary>
     public Mesh WithFarVersion(Mesh far, float from)
     {
         FarVersion = far;

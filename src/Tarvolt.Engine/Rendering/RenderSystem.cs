@@ -414,11 +414,12 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>The mesh the camera draws for the renderer: null when out of view, its far version when far enough ahead.</summary>
+    /// <summary>The mesh the camera draws for the renderer: its far version when far enough ahead; null when out of view or empty.</summary>
     internal static Mesh? DrawnVersion(MeshRenderer r, Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float drawDistance)
     {
         if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance, out var depth)) return null;
-        return mesh.FarVersion is { } far && depth > mesh.FarFrom ? far : mesh;
+        var drawn = mesh.FarVersion is { } far && depth > mesh.FarFrom ? far : mesh;
+        return drawn.TriangleCount == 0 ? null : drawn;
     }
 
     /// <summary>A sphere test against the draw distance and the sides of the view, which skips most of a long road.</summary>

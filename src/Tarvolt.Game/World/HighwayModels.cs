@@ -109,9 +109,9 @@ public static class HighwayModels
     public static Mesh SideRoad { get; } = new MeshBuilder().Plane(Vector3.Zero, 8f, Length).Build("side road");
 
     /// <summary>A street lamp on the right of the road, its arm reaching over the lanes (towards −x).</summary>
-    public static Mesh LampPost { get; } = BuildLampPost();
+    public static Mesh LampPost { get; } = BuildLampPost(coarse: false).WithFarVersion(BuildLampPost(coarse: true), from: 80f);
 
-    public static Mesh LampHead { get; } = new MeshBuilder().BevelledBox(Vector3.Zero, new Vector3(0.5f, 0.18f, 1.1f), 0.05f).Build("lamp head");
+    public static Mesh LampHead { get; } = BuildLampHead(coarse: false).WithFarVersion(BuildLampHead(coarse: true), from: 60f);
 
     /// <summary>A gantry across the whole road with two direction signs over the player's lanes.</summary>
     public static Mesh Gantry { get; } = BuildGantry();
@@ -205,14 +205,19 @@ public static class HighwayModels
         return b.Build(sleepers ? "track" : "far track");
     }
 
-    private static Mesh BuildLampPost()
+    /// <param name="coarse">Four-sided post and arm, for afar, where either is a few pixels wide.</param>
+    private static Mesh BuildLampPost(bool coarse)
     {
         var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, 8, Axis.Y);
+        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y);
         b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, 6, Axis.X);
-        return b.Build("lamp post");
+        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X);
+        return b.Build(coarse ? "far lamp post" : "lamp post");
     }
+
+    /// <param name="coarse">Without the bevels, which are under a pixel from afar.</param>
+    private static Mesh BuildLampHead(bool coarse) =>
+        new MeshBuilder { Coarse = coarse }.BevelledBox(Vector3.Zero, new Vector3(0.5f, 0.18f, 1.1f), 0.05f).Build(coarse ? "far lamp head" : "lamp head");
 
     private static Mesh BuildGantry()
     {
