@@ -298,7 +298,7 @@ public sealed class PhysicsWorld : EngineSystem
             var approach = (VelocityOf(BodyOf(pair.B)) - VelocityOf(BodyOf(pair.A))) * h;
             if (!BoxCollision.Collide(pair.A.box, pair.B.box, approach, ref manifold)) continue;
             var slot = NoteTouch(ref pair);
-            solver.Add(pair.A, pair.B, manifold, ref touching[slot], slot, h);
+            solver.Add(pair.A, pair.B, manifold, touching[slot], slot, h);
         }
     }
 
