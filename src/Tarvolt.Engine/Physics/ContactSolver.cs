@@ -27,6 +27,7 @@ internal sealed class ContactSolver
     private BodyVelocity[] velocities = new BodyVelocity[128];
     private Rigidbody?[] velocityOwners = new Rigidbody?[128];
     private int anchoredCount;
+    private BodyState[] states = new BodyState[128];
     private Run[] runs = new Run[128];
     private int runCount;
     private int longestRun;
@@ -120,7 +121,7 @@ internal sealed class ContactSolver
         var count = anchoredCount - start;
         if (count == 0) return;
         if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
-        runs[runCount++] = new Run { Start = start, Count = count };
+        runs[runCount++] = new Run { Body = index, Start = start, Count = count };
         longestRun = Math.Max(longestRun, count);
     }
 
@@ -138,6 +139,8 @@ internal sealed class ContactSolver
     private void AddBetweenBodies(Rigidbody bodyA, Rigidbody bodyB, int indexA, int indexB, in ContactManifold manifold,
         in SharedTerms shared, in PairRecord record)
     {
+        states[indexA].Coupled = true;
+        states[indexB].Coupled = true;
         var centreA = bodyA.PoseCenterOfMass;
         var centreB = bodyB.PoseCenterOfMass;
         for (var i = 0; i < manifold.Count; i++)
@@ -204,10 +207,15 @@ internal sealed class ContactSolver
         WarmStart();
         for (var pass = 0; pass < iterations; pass++)
         {
-            var changed = false;
-            changed |= SolveAnchoredInterleaved();
-            for (var i = 0; i < pointCount; i++) changed |= SolvePoint(ref points[i]);
-            if (!changed) break;
+            SolveAnchoredInterleaved();
+            for (var i = 0; i < pointCount; i++)
+            {
+                ref var p = ref points[i];
+                if (!SolvePoint(ref p)) continue;
+                states[p.IndexA].Changed = true;
+                states[p.IndexB].Changed = true;
+            }
+            if (!EndPass()) break;
         }
         for (var i = 0; i < velocityCount; i++)
         {
@@ -219,16 +227,41 @@ internal sealed class ContactSolver
 
     // The points of one body depend on each other in turn; taking the k-th point of every body before the
     // (k+1)-th lets the processor work on several bodies at once.
-    private bool SolveAnchoredInterleaved()
+    private void SolveAnchoredInterleaved()
     {
-        var changed = false;
         for (var k = 0; k < longestRun; k++)
             for (var r = 0; r < runCount; r++)
             {
                 ref readonly var run = ref runs[r];
-                if (k < run.Count) changed |= SolveAnchored(ref anchored[run.Start + k]);
+                if (k >= run.Count) continue;
+                ref var state = ref states[run.Body];
+                if (state.Settled) continue;
+                if (SolveAnchored(ref anchored[run.Start + k])) state.Changed = true;
             }
-        return changed;
+    }
+
+    /// <summary>
+    /// Settles every body whose points changed nothing noticeably in the pass. A body touching only sides that
+    /// take no impulse is an island of its own, so it is settled alone, as the whole world would be; bodies
+    /// touching each other stop together. Returns whether any body needs another pass.
+    /// </summary>
+    private bool EndPass()
+    {
+        var unsettled = false;
+        for (var i = 0; i < velocityCount; i++)
+        {
+            ref var state = ref states[i];
+            if (state.Changed)
+            {
+                state.Changed = false;
+                unsettled = true;
+            }
+            else if (!state.Coupled)
+            {
+                state.Settled = true;
+            }
+        }
+        return unsettled;
     }
 
     private void WarmStart()
@@ -260,7 +293,9 @@ internal sealed class ContactSolver
         {
             Array.Resize(ref velocities, velocities.Length * 2);
             Array.Resize(ref velocityOwners, velocityOwners.Length * 2);
+            Array.Resize(ref states, states.Length * 2);
         }
+        states[velocityCount] = default;
         body.solverIndex = velocityCount;
         velocities[velocityCount] = new BodyVelocity
         {
@@ -442,10 +477,22 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>The anchored points of one manifold, side by side, all on one body.</summary>
     private struct Run
     {
+        public int Body;
         public int Start;
         public int Count;
+    }
+
+    private struct BodyState
+    {
+        // A point of the body changed a speed noticeably in this pass.
+        public bool Changed;
+        // The body touches another body that takes impulses, so it stops only when they all do.
+        public bool Coupled;
+        // The body needs no more passes in this substep.
+        public bool Settled;
     }
 
     // Whole vectors with the fourth lane at zero, which the anchored points' packed rows rely on.
