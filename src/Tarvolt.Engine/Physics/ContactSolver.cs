@@ -88,21 +88,25 @@ internal sealed class ContactSolver
         var linearN = Vector3.Dot(inverseMass * normal, normal);
         var linear1 = Vector3.Dot(inverseMass * t1, t1);
         var linear2 = Vector3.Dot(inverseMass * t2, t2);
-        ref readonly var velocity = ref velocities[index];
+        var inertia = body.worldInverseInertia;
+        var freeSpin = body.freeRotationMask;
+        // Approach is judged on the velocity the body came with, before any point's warm start pushed it.
+        var arriving = new BodyVelocity { Linear = new Vector4(body.velocity, 0f), Angular = new Vector4(body.angularVelocity, 0f) };
+        ref var velocity = ref velocities[index];
         var start = anchoredCount;
         for (var i = 0; i < manifold.Count; i++)
         {
             if (anchoredCount == anchored.Length) Array.Resize(ref anchored, anchored.Length * 2);
             ref var p = ref anchored[anchoredCount];
             var arm = manifold.Points[i] - centre;
-            var inverseN = linearN + Prepare(ref p.Normal, body, arm, normal);
+            var inverseN = linearN + Prepare(ref p.Normal, inertia, freeSpin, arm, normal);
             // The body cannot give way along the normal (frozen in height on the road): nothing to push, and no grip either.
             if (inverseN < 1e-7f) continue;
             p.Normal.Axis.W = 1f / inverseN;
-            p.Tangent1.Axis.W = 1f / MathF.Max(linear1 + Prepare(ref p.Tangent1, body, arm, t1), 1e-9f);
-            p.Tangent2.Axis.W = 1f / MathF.Max(linear2 + Prepare(ref p.Tangent2, body, arm, t2), 1e-9f);
+            p.Tangent1.Axis.W = 1f / MathF.Max(linear1 + Prepare(ref p.Tangent1, inertia, freeSpin, arm, t1), 1e-9f);
+            p.Tangent2.Axis.W = 1f / MathF.Max(linear2 + Prepare(ref p.Tangent2, inertia, freeSpin, arm, t2), 1e-9f);
             var otherSpeed = Vector3.Dot(otherVelocity, normal);
-            var approach = Speed(velocity, p.Normal) - otherSpeed;
+            var approach = Speed(arriving, p.Normal) - otherSpeed;
             p.Normal.Turn.W = otherSpeed + ApproachTarget(approach, manifold.Depths[i], shared);
             p.Tangent1.Turn.W = Vector3.Dot(otherVelocity, t1);
             p.Tangent2.Turn.W = Vector3.Dot(otherVelocity, t2);
@@ -116,6 +120,9 @@ internal sealed class ContactSolver
             var tangent = found >= 0 ? record.TangentImpulseRates[found] * (shared.Step * side) : Vector3.Zero;
             p.TangentImpulse1 = Vector3.Dot(tangent, t1);
             p.TangentImpulse2 = Vector3.Dot(tangent, t2);
+            Push(ref velocity, p.Normal, p.NormalImpulse);
+            Push(ref velocity, p.Tangent1, p.TangentImpulse1);
+            Push(ref velocity, p.Tangent2, p.TangentImpulse2);
             anchoredCount++;
         }
         var count = anchoredCount - start;
@@ -126,10 +133,10 @@ internal sealed class ContactSolver
     }
 
     /// <summary>Fills a row's turning terms and returns the inverse mass the turn adds along it.</summary>
-    private static float Prepare(ref AnchoredPoint.Row row, Rigidbody body, Vector3 arm, Vector3 axis)
+    private static float Prepare(ref AnchoredPoint.Row row, in Matrix4x4 inertia, Vector3 freeSpin, Vector3 arm, Vector3 axis)
     {
         var turn = Vector3.Cross(arm, axis);
-        var spin = body.SolveInverseInertia(turn);
+        var spin = Vector3.TransformNormal(turn, inertia) * freeSpin;
         row.Axis = new Vector4(axis, 0f);
         row.Turn = new Vector4(turn, 0f);
         row.Spin = new Vector4(spin, 0f);
@@ -157,7 +164,7 @@ internal sealed class ContactSolver
             p.Tangent1.Mass = 1f / MathF.Max(Prepare(ref p.Tangent1, bodyA, bodyB, shared.Tangent1, armA, armB), 1e-9f);
             p.Tangent2.Mass = 1f / MathF.Max(Prepare(ref p.Tangent2, bodyA, bodyB, shared.Tangent2, armA, armB), 1e-9f);
             p.Friction = shared.Friction;
-            p.BounceVelocity = ApproachTarget(RelativeSpeed(p, p.Normal), manifold.Depths[i], shared);
+            p.BounceVelocity = ApproachTarget(ArrivingSpeed(bodyA, bodyB, p.Normal), manifold.Depths[i], shared);
             p.Slot = shared.Slot;
             p.Feature = manifold.Features[i];
             var found = FindInRecord(record, p.Feature);
@@ -165,6 +172,9 @@ internal sealed class ContactSolver
             var tangent = found >= 0 ? record.TangentImpulseRates[found] * shared.Step : Vector3.Zero;
             p.TangentImpulse1 = Vector3.Dot(tangent, shared.Tangent1);
             p.TangentImpulse2 = Vector3.Dot(tangent, shared.Tangent2);
+            Apply(p, p.Normal, p.NormalImpulse);
+            Apply(p, p.Tangent1, p.TangentImpulse1);
+            Apply(p, p.Tangent2, p.TangentImpulse2);
             pointCount++;
         }
     }
@@ -204,7 +214,6 @@ internal sealed class ContactSolver
 
     public void Solve(int iterations)
     {
-        WarmStart();
         for (var pass = 0; pass < iterations; pass++)
         {
             SolveAnchoredInterleaved();
@@ -262,25 +271,6 @@ internal sealed class ContactSolver
             }
         }
         return unsettled;
-    }
-
-    private void WarmStart()
-    {
-        for (var i = 0; i < anchoredCount; i++)
-        {
-            ref var p = ref anchored[i];
-            ref var v = ref velocities[p.Body];
-            Push(ref v, p.Normal, p.NormalImpulse);
-            Push(ref v, p.Tangent1, p.TangentImpulse1);
-            Push(ref v, p.Tangent2, p.TangentImpulse2);
-        }
-        for (var i = 0; i < pointCount; i++)
-        {
-            ref var p = ref points[i];
-            Apply(p, p.Normal, p.NormalImpulse);
-            Apply(p, p.Tangent1, p.TangentImpulse1);
-            Apply(p, p.Tangent2, p.TangentImpulse2);
-        }
     }
 
     /// <summary>The body's place among the velocities of this substep, taken on first use; -1 for a side that takes no impulse.</summary>
@@ -439,6 +429,10 @@ internal sealed class ContactSolver
         b.Linear += b.InverseMass * push;
         b.Angular += new Vector4(d.SpinB * impulse, 0f);
     }
+
+    /// <summary>Speed of B's point relative to A's along the direction, with the velocities the bodies came with.</summary>
+    private static float ArrivingSpeed(Rigidbody a, Rigidbody b, in SolverPoint.Direction d) =>
+        Vector3.Dot(b.velocity, d.Axis) + Vector3.Dot(b.angularVelocity, d.TurnB) - Vector3.Dot(a.velocity, d.Axis) - Vector3.Dot(a.angularVelocity, d.TurnA);
 
     /// <summary>Speed of B's point relative to A's along the direction.</summary>
     private float RelativeSpeed(in SolverPoint p, in SolverPoint.Direction d)

@@ -277,7 +277,10 @@ public sealed class PhysicsWorld : EngineSystem
             if (!body.participating || body.IsKinematic) continue;
             var acceleration = body.pendingAcceleration + (body.UseGravity ? Gravity : Vector3.Zero);
             body.velocity += acceleration * h;
-            body.angularVelocity += (body.ApplyInverseInertia(body.pendingTorque, body.pose.Rotation) + body.pendingAngularAcceleration) * h;
+            // Most bodies feel no torque; turning a zero torque into spin would only cost time.
+            var angularAcceleration = body.pendingAngularAcceleration;
+            if (body.pendingTorque != Vector3.Zero) angularAcceleration += body.ApplyInverseInertia(body.pendingTorque, body.pose.Rotation);
+            body.angularVelocity += angularAcceleration * h;
             if (dragStep > 0f)
             {
                 body.velocity *= 1f / (1f + body.Drag * dragStep);
