@@ -49,7 +49,6 @@ internal sealed class ContactSolver
     public void Release()
     {
         Clear();
-        Array.Clear(separations);
         Array.Clear(velocityOwners);
     }
 
@@ -69,7 +68,7 @@ internal sealed class ContactSolver
         var deepest = 0f;
         for (var i = 0; i < manifold.Count; i++) deepest = MathF.Max(deepest, manifold.Depths[i]);
         if (separationCount == separations.Length) Array.Resize(ref separations, separations.Length * 2);
-        separations[separationCount++] = new Separation { A = bodyA, B = bodyB, Normal = manifold.Normal, Depth = deepest };
+        separations[separationCount++] = new Separation { IndexA = indexA, IndexB = indexB, Normal = manifold.Normal, Depth = deepest };
     }
 
     /// <summary>
@@ -115,7 +114,7 @@ internal sealed class ContactSolver
             p.Side = side;
             p.Slot = shared.Slot;
             p.Feature = manifold.Features[i];
-            var found = FindInRecord(record, p.Feature);
+            var found = FindInRecord(record, p.Feature, anchoredCount - start);
             p.NormalImpulse = found >= 0 ? record.NormalImpulseRates[found] * shared.Step : 0f;
             var tangent = found >= 0 ? record.TangentImpulseRates[found] * (shared.Step * side) : Vector3.Zero;
             p.TangentImpulse1 = Vector3.Dot(tangent, t1);
@@ -150,6 +149,7 @@ internal sealed class ContactSolver
         states[indexB].Coupled = true;
         var centreA = bodyA.PoseCenterOfMass;
         var centreB = bodyB.PoseCenterOfMass;
+        var start = pointCount;
         for (var i = 0; i < manifold.Count; i++)
         {
             if (pointCount == points.Length) Array.Resize(ref points, points.Length * 2);
@@ -167,7 +167,7 @@ internal sealed class ContactSolver
             p.BounceVelocity = ApproachTarget(ArrivingSpeed(bodyA, bodyB, p.Normal), manifold.Depths[i], shared);
             p.Slot = shared.Slot;
             p.Feature = manifold.Features[i];
-            var found = FindInRecord(record, p.Feature);
+            var found = FindInRecord(record, p.Feature, pointCount - start);
             p.NormalImpulse = found >= 0 ? record.NormalImpulseRates[found] * shared.Step : 0f;
             var tangent = found >= 0 ? record.TangentImpulseRates[found] * shared.Step : Vector3.Zero;
             p.TangentImpulse1 = Vector3.Dot(tangent, shared.Tangent1);
@@ -205,8 +205,10 @@ internal sealed class ContactSolver
     }
 
     /// <summary>Where the feature's impulses sit in the pair's record of the substep before; -1 when it had none.</summary>
-    private static int FindInRecord(in PairRecord record, int feature)
+    private static int FindInRecord(in PairRecord record, int feature, int guess)
     {
+        // A steady contact finds its points in the order it kept them.
+        if (guess < record.PointCount && record.Features[guess] == feature) return guess;
         for (var k = 0; k < record.PointCount; k++)
             if (record.Features[k] == feature) return k;
         return -1;
@@ -333,13 +335,13 @@ internal sealed class ContactSolver
             ref var s = ref separations[i];
             var excess = s.Depth - Slop;
             if (excess <= 0f) continue;
-            var weightA = LinearWeight(s.A, s.Normal);
-            var weightB = LinearWeight(s.B, s.Normal);
-            var total = weightA + weightB;
+            var a = s.IndexA >= 0 ? velocityOwners[s.IndexA] : null;
+            var b = s.IndexB >= 0 ? velocityOwners[s.IndexB] : null;
+            var total = LinearWeight(a, s.Normal) + LinearWeight(b, s.Normal);
             if (total <= 0f) continue;
             var push = s.Normal * (excess * CorrectionShare / total);
-            if (s.A is { IsKinematic: false } a) a.pose.Position -= a.inverseMassVector * push;
-            if (s.B is { IsKinematic: false } b) b.pose.Position += b.inverseMassVector * push;
+            if (a != null) a.pose.Position -= a.inverseMassVector * push;
+            if (b != null) b.pose.Position += b.inverseMassVector * push;
         }
     }
 
@@ -443,11 +445,8 @@ internal sealed class ContactSolver
             - Vector3.Dot(a.Linear.AsVector3(), d.Axis) - Vector3.Dot(a.Angular.AsVector3(), d.TurnA);
     }
 
-    private static float LinearWeight(Rigidbody? body, Vector3 direction)
-    {
-        if (body == null || body.IsKinematic) return 0f;
-        return Vector3.Dot(body.inverseMassVector * direction, direction);
-    }
+    private static float LinearWeight(Rigidbody? body, Vector3 direction) =>
+        body == null ? 0f : Vector3.Dot(body.inverseMassVector * direction, direction);
 
     /// <summary>What every point of one manifold shares.</summary>
     private readonly struct SharedTerms
@@ -497,10 +496,11 @@ internal sealed class ContactSolver
         public Vector4 InverseMass;
     }
 
+    // The sides are places among the velocities (-1 for a side that takes no impulse), so filling one stores no reference.
     private struct Separation
     {
-        public Rigidbody? A;
-        public Rigidbody? B;
+        public int IndexA;
+        public int IndexB;
         public Vector3 Normal;
         public float Depth;
     }
