@@ -16,6 +16,9 @@ internal struct AnchoredPoint
     public float TangentImpulse1;
     public float TangentImpulse2;
     public float Friction;
+    // The speed along each tangent a unit impulse along the normal gives the point.
+    public float NormalToTangent1;
+    public float NormalToTangent2;
     // Where the body's velocity sits in the solver's list.
     public int Body;
     // +1 when the body is the pair's B side, -1 when it is A: the stored impulses keep the pair's own sense.

@@ -104,6 +104,9 @@ internal sealed class ContactSolver
             p.Normal.Axis.W = 1f / inverseN;
             p.Tangent1.Axis.W = 1f / MathF.Max(linear1 + Prepare(ref p.Tangent1, inertia, freeSpin, arm, t1), 1e-9f);
             p.Tangent2.Axis.W = 1f / MathF.Max(linear2 + Prepare(ref p.Tangent2, inertia, freeSpin, arm, t2), 1e-9f);
+            // How a normal impulse moves the point along each tangent: by turning the body, or through a frozen axis.
+            p.NormalToTangent1 = Vector3.Dot(inverseMass * normal, t1) + Vector4.Dot(p.Normal.Spin, p.Tangent1.Turn);
+            p.NormalToTangent2 = Vector3.Dot(inverseMass * normal, t2) + Vector4.Dot(p.Normal.Spin, p.Tangent2.Turn);
             var otherSpeed = Vector3.Dot(otherVelocity, normal);
             var approach = Speed(arriving, p.Normal) - otherSpeed;
             p.Normal.Turn.W = otherSpeed + ApproachTarget(approach, manifold.Depths[i], shared);
@@ -355,29 +358,36 @@ internal sealed class ContactSolver
     /// <summary>One pass over a point against a side that takes no impulse; true when it changed a speed noticeably.</summary>
     private bool SolveAnchored(ref AnchoredPoint p)
     {
+        // All three speeds are read from the velocity as it comes; the normal impulse's effect on the tangent
+        // speeds is added from the point's own terms, and the three impulses are pushed at once.
         ref var v = ref velocities[p.Body];
-        var impulse = (p.Normal.Target - Speed(v, p.Normal)) * p.Normal.Mass;
+        var linear = v.Linear;
+        var angular = v.Angular;
+        var speed1 = Speed(linear, angular, p.Tangent1);
+        var speed2 = Speed(linear, angular, p.Tangent2);
+        var impulse = (p.Normal.Target - Speed(linear, angular, p.Normal)) * p.Normal.Mass;
         var accumulated = MathF.Max(p.NormalImpulse + impulse, 0f);
         impulse = accumulated - p.NormalImpulse;
         p.NormalImpulse = accumulated;
-        Push(ref v, p.Normal, impulse);
 
         // Friction along two fixed tangents, the pair kept inside the friction circle.
-        var total1 = p.TangentImpulse1 + (p.Tangent1.Target - Speed(v, p.Tangent1)) * p.Tangent1.Mass;
-        var total2 = p.TangentImpulse2 + (p.Tangent2.Target - Speed(v, p.Tangent2)) * p.Tangent2.Mass;
+        var total1 = p.TangentImpulse1 + (p.Tangent1.Target - speed1 - impulse * p.NormalToTangent1) * p.Tangent1.Mass;
+        var total2 = p.TangentImpulse2 + (p.Tangent2.Target - speed2 - impulse * p.NormalToTangent2) * p.Tangent2.Mass;
         ClampToCone(p.Friction * accumulated, ref total1, ref total2);
         var change1 = total1 - p.TangentImpulse1;
         var change2 = total2 - p.TangentImpulse2;
         p.TangentImpulse1 = total1;
         p.TangentImpulse2 = total2;
-        Push(ref v, p.Tangent1, change1);
-        Push(ref v, p.Tangent2, change2);
+        v.Linear = linear + v.InverseMass * (p.Normal.Axis * impulse + p.Tangent1.Axis * change1 + p.Tangent2.Axis * change2);
+        v.Angular = angular + p.Normal.Spin * impulse + p.Tangent1.Spin * change1 + p.Tangent2.Spin * change2;
         return Noticeable(impulse, p.Normal.Mass) | Noticeable(change1, p.Tangent1.Mass) | Noticeable(change2, p.Tangent2.Mass);
     }
 
     /// <summary>The speed of the body's point along the row's axis.</summary>
-    private static float Speed(in BodyVelocity v, in AnchoredPoint.Row row) =>
-        Vector128.Sum((v.Linear * row.Axis + v.Angular * row.Turn).AsVector128());
+    private static float Speed(in BodyVelocity v, in AnchoredPoint.Row row) => Speed(v.Linear, v.Angular, row);
+
+    private static float Speed(Vector4 linear, Vector4 angular, in AnchoredPoint.Row row) =>
+        Vector128.Sum((linear * row.Axis + angular * row.Turn).AsVector128());
 
     private static void Push(ref BodyVelocity v, in AnchoredPoint.Row row, float impulse)
     {
