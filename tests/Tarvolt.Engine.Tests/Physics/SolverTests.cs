@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Physics;
 using static Tarvolt.Engine.Tests.Physics.PhysicsScene;
 
@@ -9,28 +8,48 @@ namespace Tarvolt.Engine.Tests.Physics;
 public class SolverTests
 {
     private const float Gravity = 9.81f;
+    private const float Mass = 1000f;
 
-    // Friction is 0.5 on both sides: a push below half the weight is held, one above it slides at the difference.
-    [Theory]
-    [InlineData(0.3f, true)]
-    [InlineData(0.3f, false)]
-    [InlineData(0.7f, true)]
-    [InlineData(0.7f, false)]
-    public void A_sideways_push_is_held_by_friction_below_its_limit_and_slides_above_it(float share, bool groundFirst)
+    // A box pressed against a wall by its weight's worth of force. The pair's first side is the one whose
+    // bounds start nearer along the road: a wall ahead (+1) comes second, a wall behind (-1) first.
+    private static (PhysicsScene Scene, Rigidbody Box, Rigidbody? Wall) Pressed(float wallSide, bool kinematicWall)
     {
         Rigidbody box = null!;
-        using var scene = new PhysicsScene(_ =>
+        Rigidbody? wall = null;
+        var wallCentre = new Vector3(0, 0, wallSide);
+        var wallSize = new Vector3(50, 50, 1);
+        var scene = new PhysicsScene(_ =>
         {
-            if (groundFirst) Box("ground", new Vector3(0, -0.5f, 0), new Vector3(50, 1, 50));
-            box = Body("box", new Vector3(0, 0.5f, 0), Vector3.One, mass: 1000f, gravity: true);
-            if (!groundFirst) Box("ground", new Vector3(0, -0.5f, 0), new Vector3(50, 1, 50));
+            if (kinematicWall) wall = Body("wall", wallCentre, wallSize, kinematic: true);
+            else Box("wall", wallCentre, wallSize);
+            box = Body("box", Vector3.Zero, Vector3.One, mass: Mass);
         });
-        scene.Steps(50);
+        return (scene, box, wall);
+    }
+
+    private static void Press(Rigidbody box, float wallSide, float sideways) =>
+        box.AddForce(new Vector3(sideways * Mass * Gravity, 0, wallSide * Mass * Gravity));
+
+    // Friction is 0.5 on both sides: a push below half the pressing force is held, one above it slides at the difference.
+    [Theory]
+    [InlineData(0.3f, 1f)]
+    [InlineData(0.3f, -1f)]
+    [InlineData(0.7f, 1f)]
+    [InlineData(0.7f, -1f)]
+    public void A_sideways_push_is_held_by_friction_below_its_limit_and_slides_above_it(float share, float wallSide)
+    {
+        var (scene, box, _) = Pressed(wallSide, kinematicWall: false);
+        using var _ = scene;
+        for (var i = 0; i < 50; i++)
+        {
+            Press(box, wallSide, 0f);
+            scene.Steps(1);
+        }
         var start = box.Transform.Position;
         const int steps = 100;
         for (var i = 0; i < steps; i++)
         {
-            box.AddForce(new Vector3(share * 1000f * Gravity, 0, 0));
+            Press(box, wallSide, share);
             scene.Steps(1);
         }
         var moved = box.Transform.Position - start;
@@ -44,30 +63,25 @@ public class SolverTests
             var expected = 0.5f * (share - 0.5f) * Gravity * seconds * seconds;
             Assert.InRange(moved.X, expected * 0.9f, expected * 1.1f);
         }
-        Assert.Equal(0.5f, box.Transform.Position.Y, 2);
+        Assert.InRange(box.Transform.Position.Z * -wallSide, -0.01f, 0.001f);
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_box_on_a_kinematic_platform_is_carried_along_by_friction(bool platformFirst)
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_box_pressed_on_a_moving_kinematic_wall_is_carried_along_by_friction(float wallSide)
     {
-        Rigidbody platform = null!, box = null!;
-        using var scene = new PhysicsScene(_ =>
-        {
-            if (platformFirst) platform = Body("platform", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), kinematic: true);
-            box = Body("box", new Vector3(0, 0.5f, 0), Vector3.One, mass: 100f, gravity: true);
-            if (!platformFirst) platform = Body("platform", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), kinematic: true);
-        });
-        scene.Steps(20);
+        var (scene, box, wall) = Pressed(wallSide, kinematicWall: true);
+        using var _ = scene;
         for (var i = 1; i <= 150; i++)
         {
-            platform.MovePosition(new Vector3(0.02f * i, -0.5f, 0));
+            wall!.MovePosition(new Vector3(0.02f * i, 0, wallSide));
+            Press(box, wallSide, 0f);
             scene.Steps(1);
         }
         Assert.Equal(1f, box.Velocity.X, 2);
         Assert.InRange(box.Transform.Position.X, 2.5f, 3f);
-        Assert.Equal(0.5f, box.Transform.Position.Y, 2);
+        Assert.InRange(box.Transform.Position.Z * -wallSide, -0.01f, 0.001f);
     }
 
     [Theory]
