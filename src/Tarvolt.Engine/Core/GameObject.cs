@@ -19,6 +19,9 @@ public sealed class GameObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>How many of the components are behaviours: an object with none takes no callbacks.</summary>
+    internal int BehaviourCount { get; private set; }
+
     /// <summary>The scene the object lives in; null for templates.</summary>
     public Scene? Scene { get; private set; }
 
@@ -80,6 +83,7 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         component.GameObject = this;
         components.Add(component);
+        if (component is Behaviour) BehaviourCount++;
         if (Scene is { IsRunning: true }) Scene.Attach(component, ActiveInHierarchy);
         else Scene?.Register(component);
         return component;
@@ -181,9 +185,13 @@ public sealed class GameObject
     {
         component.GameObject = this;
         components.Add(component);
+        if (component is Behaviour) BehaviourCount++;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && component is Behaviour) BehaviourCount--;
+    }
 
     internal void SetSceneQuietly(Scene? scene) => Scene = scene;
 

@@ -11,9 +11,15 @@ internal static class BoxCollision
     private const float ContactAllowance = 0.02f;
     // Corners of B are features 0–7, corners of A 8–15, and the stand-in point of an edge contact this.
     private const int EdgeFeature = 16;
+    private const float InsideMargin = 1e-4f;
+    // How far past the judge's bound an edge axis measured unscaled must overlap to be passed over: far more
+    // than the rounding between its scaled and unscaled overlap on boxes of a few kilometres.
+    private const float LosingMargin = 2f;
 
     public static bool Overlaps(in OrientedBox a, in OrientedBox b)
     {
+        // A corner of one clearly inside the other settles it; a touch within rounding is still judged by the axes.
+        if (CornerClearlyInside(a, b) || CornerClearlyInside(b, a)) return true;
         var judge = new OverlapJudge();
         return TestAxes(a, b, ref judge);
     }
@@ -25,7 +31,7 @@ internal static class BoxCollision
     public static bool Collide(in OrientedBox a, in OrientedBox b, Vector3 approach, ref ContactManifold manifold)
     {
         manifold.Count = 0;
-        if (!FindPushAxis(a, b, approach, out var normal, out var depth)) return false;
+        if (!FindNormal(a, b, approach, out var normal, out var depth)) return false;
         manifold.Normal = normal;
         AddCornersInside(b, a, normal, ref manifold, cornersOfA: false);
         AddCornersInside(a, b, normal, ref manifold, cornersOfA: true);
@@ -42,12 +48,76 @@ internal static class BoxCollision
         return true;
     }
 
+    /// <summary>
+    /// Whether the corner of <paramref name="b"/> that reaches deepest past the face of <paramref name="a"/> that
+    /// b's centre lies farthest beyond (in a's half sizes) is inside a: the lowest corner of a volume lying on a
+    /// road slab, say.
+    /// </summary>
+    private static bool CornerClearlyInside(in OrientedBox a, in OrientedBox b)
+    {
+        var local = Vector3.Abs(a.ToLocal(b.Centre));
+        // The largest of local / half, compared crosswise so a flat box divides by nothing.
+        var h = a.Half;
+        var useX = local.X * h.Y >= local.Y * h.X && local.X * h.Z >= local.Z * h.X;
+        var useY = !useX && local.Y * h.Z >= local.Z * h.Y;
+        var face = useX ? a.AxisX : useY ? a.AxisY : a.AxisZ;
+        var corner = b.SupportPoint(Vector3.Dot(b.Centre - a.Centre, face) < 0f ? face : -face);
+        return a.Contains(corner, -InsideMargin);
+    }
+
+    /// <summary>Whether the boxes touch, and along which axis to push them apart; a box resting on a slab is answered first.</summary>
+    private static bool FindNormal(in OrientedBox a, in OrientedBox b, Vector3 approach, out Vector3 normal, out float depth)
+    {
+        if (a.AxisAligned && RestingOnFlat(a, b, approach, out normal, out depth) is var onA and not Resting.Unknown)
+            return onA == Resting.Touching;
+        if (b.AxisAligned && RestingOnFlat(b, a, -approach, out normal, out depth) is var onB and not Resting.Unknown)
+        {
+            normal = -normal;
+            return onB == Resting.Touching;
+        }
+        return FindPushAxis(a, b, approach, out normal, out depth);
+    }
+
+    private enum Resting { Unknown, Apart, Touching }
+
+    /// <summary>
+    /// A box lying on a flat box on the world's axes (a car on a road slab), well inside the slab's width and
+    /// length: no axis overlaps less than the vertical one, and no other axis overlaps less than it by more
+    /// than rounding. So a resting touch along it wins the push axis as the full test would choose it, and a gap
+    /// along it parts the boxes; both found from the vertical axis alone. Anything else stays Unknown.
+    /// <paramref name="approach"/> is how far <paramref name="other"/> moved relative to <paramref name="flat"/>;
+    /// the normal points from the flat box towards the other.
+    /// </summary>
+    private static Resting RestingOnFlat(in OrientedBox flat, in OrientedBox other, Vector3 approach, out Vector3 normal, out float depth)
+    {
+        normal = default;
+        depth = 0f;
+        var between = other.Centre - flat.Centre;
+        var extent = other.Extent();
+        // Inside by twice the allowance: every other axis then overlaps at least as much as a resting vertical one.
+        const float inset = 2f * ContactAllowance;
+        if (MathF.Abs(between.X) + extent.X + inset > flat.Half.X || MathF.Abs(between.Z) + extent.Z + inset > flat.Half.Z)
+            return Resting.Unknown;
+        // Summed in the order the full test sums the same radii.
+        var radii = flat.Half.Y + other.Half.X * MathF.Abs(other.AxisX.Y) + other.Half.Y * MathF.Abs(other.AxisY.Y) +
+                    other.Half.Z * MathF.Abs(other.AxisZ.Y);
+        var overlap = radii - MathF.Abs(between.Y);
+        if (overlap < 0f) return Resting.Apart;
+        var up = between.Y < 0f ? -Vector3.UnitY : Vector3.UnitY;
+        var closed = MathF.Max(-Vector3.Dot(approach, up), 0f);
+        if (overlap > ContactAllowance || closed > ContactAllowance) return Resting.Unknown;
+        normal = up;
+        depth = overlap;
+        return Resting.Touching;
+    }
+
     private static void AddCornersInside(in OrientedBox cornersOf, in OrientedBox other, Vector3 normal,
         ref ContactManifold manifold, bool cornersOfA)
     {
         // The corners in the other box's frame are the centre plus or minus each half axis, so each costs a few
         // additions; and when the whole box reaches past one of the other's faces no corner can be inside.
         // A frame on the world's axes turns nothing.
+        if (cornersOf.AxisAligned && !other.AxisAligned && NoCornerNear(cornersOf, other)) return;
         var aligned = other.AxisAligned;
         var centre = aligned ? cornersOf.Centre - other.Centre : other.ToLocal(cornersOf.Centre);
         var halfX = (aligned ? cornersOf.AxisX : other.ToLocalDirection(cornersOf.AxisX)) * cornersOf.Half.X;
@@ -69,6 +139,19 @@ internal static class BoxCollision
             var depth = cornersOfA ? along - otherFace : otherFace - along;
             if (depth > -CornerMargin) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
         }
+    }
+
+    /// <summary>
+    /// Whether no corner of a box on the world's axes comes near the other's bounds on them (a road slab's corners
+    /// far from the car on it): along each axis both of its faces must miss the bounds, grown past any margin.
+    /// </summary>
+    private static bool NoCornerNear(in OrientedBox aligned, in OrientedBox other)
+    {
+        var reach = other.Extent() + new Vector3(2f * CornerMargin);
+        var near = Vector3.Abs(aligned.Centre - other.Centre);
+        var far = near + aligned.Half;
+        near = Vector3.Abs(near - aligned.Half);
+        return (near.X > reach.X && far.X > reach.X) || (near.Y > reach.Y && far.Y > reach.Y) || (near.Z > reach.Z && far.Z > reach.Z);
     }
 
     private static bool Within(Vector3 distance, Vector3 limit) =>
@@ -145,6 +228,11 @@ internal static class BoxCollision
         if (lengthSquared < ParallelEpsilon) return true;
         // Whether the axis parts the boxes does not depend on its length: only a judge that keeps the axis needs it unit.
         if (!judge.KeepsAxes) return judge.Test(axis, radii, Vector3.Dot(between, axis), 1.05f);
+        // An axis that overlaps well past the judge's bound can neither part the boxes nor win, whatever the
+        // rounding of its unit form: it needs no square root. Squares compare, as both sides are positive.
+        var overlap = radii - MathF.Abs(Vector3.Dot(between, axis));
+        var bound = judge.LosingOverlap * LosingMargin;
+        if (overlap > 0f && overlap * overlap > bound * bound * lengthSquared) return true;
         var inverse = 1f / MathF.Sqrt(lengthSquared);
         axis *= inverse;
         // Edge axes win only when clearly better, so face contacts stay stable.
@@ -159,6 +247,9 @@ internal static class BoxCollision
     {
         bool KeepsAxes { get; }
 
+        /// <summary>An overlap above this can no longer change the judge's answer (infinite while any could).</summary>
+        float LosingOverlap { get; }
+
         bool Test(Vector3 axis, float radii, float distance, float handicap);
     }
 
@@ -166,6 +257,8 @@ internal static class BoxCollision
     private struct OverlapJudge : IAxisJudge
     {
         public readonly bool KeepsAxes => false;
+
+        public readonly float LosingOverlap => float.PositiveInfinity;
 
         public readonly bool Test(Vector3 axis, float radii, float distance, float handicap) => !(radii - MathF.Abs(distance) < 0f);
     }
@@ -181,10 +274,14 @@ internal static class BoxCollision
 
         public readonly bool KeepsAxes => true;
 
+        // Once a resting touch is the best, only another resting touch, of at most the allowance, can beat it.
+        public readonly float LosingOverlap => Best.Rank == 0 ? ContactAllowance : float.PositiveInfinity;
+
         public bool Test(Vector3 axis, float radii, float distance, float handicap)
         {
             var overlap = radii - MathF.Abs(distance);
             if (overlap < 0f) return false;
+            if (overlap > LosingOverlap) return true;
             var towardsB = distance < 0f ? -axis : axis;
             var closed = MathF.Max(-Vector3.Dot(approach, towardsB), 0f);
             var rank = overlap <= ContactAllowance && closed <= ContactAllowance ? 0

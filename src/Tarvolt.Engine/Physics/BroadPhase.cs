@@ -19,8 +19,6 @@ internal sealed class BroadPhase
     private StaticBounds[] staticBounds = new StaticBounds[1024];
     private int movingCount;
     private int staticCount;
-    // The longest static along z: a static that starts further back than this cannot reach a query.
-    private float staticReach;
     private bool membershipStale = true;
     private bool staticsUnsorted = true;
     private int syncedActivation = -1;
@@ -139,12 +137,12 @@ internal sealed class BroadPhase
         staticsUnsorted = false;
         InsertionSort(statics, staticCount);
         if (staticBounds.Length < staticCount) staticBounds = new StaticBounds[statics.Length];
-        staticReach = 0f;
+        var reach = float.NegativeInfinity;
         for (var i = 0; i < staticCount; i++)
         {
             var c = statics[i];
-            staticBounds[i] = new StaticBounds { Min = c.sweptMin, Max = c.sweptMax };
-            staticReach = MathF.Max(staticReach, c.sweptMax.Z - c.sweptMin.Z);
+            reach = MathF.Max(reach, c.sweptMax.Z);
+            staticBounds[i] = new StaticBounds { Min = c.sweptMin, Max = c.sweptMax, ReachZ = reach };
         }
     }
 
@@ -152,6 +150,8 @@ internal sealed class BroadPhase
     {
         public Vector3 Min;
         public Vector3 Max;
+        // The farthest far end of this static and all before it: it only grows along the list.
+        public float ReachZ;
     }
 
     // The order barely changes between steps, which keeps the insertion sort close to linear.
@@ -177,6 +177,8 @@ internal sealed class BroadPhase
         solids.Clear();
         triggers.Clear();
         InsertionSort(moving, movingCount);
+        // The colliders come in order of their near ends, so the first static each may meet only moves forward.
+        var firstStatic = movingCount > 0 ? FirstStaticReaching(moving[0].sweptMin.Z) : 0;
         for (var i = 0; i < movingCount; i++)
         {
             var a = moving[i];
@@ -188,7 +190,8 @@ internal sealed class BroadPhase
                 if (OverlapXY(a, b)) Classify(a, b, solids, triggers);
             }
             var startZ = a.sweptMin.Z;
-            for (var k = FirstStaticReaching(startZ); k < staticCount; k++)
+            while (firstStatic < staticCount && staticBounds[firstStatic].ReachZ < startZ) firstStatic++;
+            for (var k = firstStatic; k < staticCount; k++)
             {
                 ref var bounds = ref staticBounds[k];
                 if (bounds.Min.Z > endZ) break;
@@ -200,15 +203,14 @@ internal sealed class BroadPhase
         }
     }
 
-    /// <summary>Index of the first static whose bounds may reach <paramref name="z"/> or beyond.</summary>
+    /// <summary>Index of the first static whose bounds may reach <paramref name="z"/> or beyond: none before it does.</summary>
     public int FirstStaticReaching(float z)
     {
-        var from = z - staticReach;
         int low = 0, high = staticCount;
         while (low < high)
         {
             var mid = (low + high) >> 1;
-            if (staticBounds[mid].Min.Z < from) low = mid + 1;
+            if (staticBounds[mid].ReachZ < z) low = mid + 1;
             else high = mid;
         }
         return low;

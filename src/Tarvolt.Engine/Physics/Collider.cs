@@ -12,6 +12,8 @@ public abstract class Collider : Component
     internal OrientedBox box;
     internal Vector3 offsetInBody;
     internal Quaternion rotationInBody = Quaternion.Identity;
+    // How far the shape reaches from its body's origin: what a turn of the body can sweep it by, per radian.
+    internal float reachFromBody;
     internal Vector3 boundsMin, boundsMax;
     internal Vector3 sweptMin, sweptMax;
     internal int id;
@@ -59,6 +61,7 @@ public abstract class Collider : Component
             var inverse = Quaternion.Inverse(body.pose.Rotation);
             offsetInBody = Vector3.Transform(box.Centre - body.pose.Position, inverse);
             rotationInBody = Quaternion.Normalize(Quaternion.Concatenate(box.Rotation, inverse));
+            reachFromBody = offsetInBody.Length() + box.Half.Length();
         }
         box.Bounds(out boundsMin, out boundsMax);
         syncedPose = Transform.PoseStamp;

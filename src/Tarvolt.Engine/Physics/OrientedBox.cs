@@ -30,21 +30,33 @@ internal struct OrientedBox
 
     public readonly float HalfAlong(int i) => i == 0 ? Half.X : i == 1 ? Half.Y : Half.Z;
 
+    /// <summary>The least of <see cref="Radius"/> over all directions.</summary>
+    public readonly float SmallestHalf() => MathF.Min(Half.X, MathF.Min(Half.Y, Half.Z));
+
     /// <summary>Half the box's extent when projected on a unit direction.</summary>
     public readonly float Radius(Vector3 direction) =>
         Half.X * MathF.Abs(Vector3.Dot(AxisX, direction)) +
         Half.Y * MathF.Abs(Vector3.Dot(AxisY, direction)) +
         Half.Z * MathF.Abs(Vector3.Dot(AxisZ, direction));
 
+    /// <summary>Half the size of the box's bounds on the world's axes.</summary>
+    public readonly Vector3 Extent() => new(
+        Half.X * MathF.Abs(AxisX.X) + Half.Y * MathF.Abs(AxisY.X) + Half.Z * MathF.Abs(AxisZ.X),
+        Half.X * MathF.Abs(AxisX.Y) + Half.Y * MathF.Abs(AxisY.Y) + Half.Z * MathF.Abs(AxisZ.Y),
+        Half.X * MathF.Abs(AxisX.Z) + Half.Y * MathF.Abs(AxisY.Z) + Half.Z * MathF.Abs(AxisZ.Z));
+
     public readonly void Bounds(out Vector3 min, out Vector3 max)
     {
-        var extent = new Vector3(
-            Half.X * MathF.Abs(AxisX.X) + Half.Y * MathF.Abs(AxisY.X) + Half.Z * MathF.Abs(AxisZ.X),
-            Half.X * MathF.Abs(AxisX.Y) + Half.Y * MathF.Abs(AxisY.Y) + Half.Z * MathF.Abs(AxisZ.Y),
-            Half.X * MathF.Abs(AxisX.Z) + Half.Y * MathF.Abs(AxisY.Z) + Half.Z * MathF.Abs(AxisZ.Z));
+        var extent = Extent();
         min = Centre - extent;
         max = Centre + extent;
     }
+
+    /// <summary>The corner that reaches farthest along <paramref name="direction"/>.</summary>
+    public readonly Vector3 SupportPoint(Vector3 direction) =>
+        Centre + AxisX * MathF.CopySign(Half.X, Vector3.Dot(AxisX, direction)) +
+        AxisY * MathF.CopySign(Half.Y, Vector3.Dot(AxisY, direction)) +
+        AxisZ * MathF.CopySign(Half.Z, Vector3.Dot(AxisZ, direction));
 
     public readonly Vector3 ToLocal(Vector3 world)
     {

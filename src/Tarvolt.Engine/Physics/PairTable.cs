@@ -8,10 +8,14 @@ namespace Tarvolt.Engine.Physics;
 /// for contacts, the impulses its points needed then (to start the next step's solve from them).
 /// Open addressing with linear probing in arrays sized up front: a steady step looks pairs up without
 /// allocating, and a pair that ends is taken out by shifting its followers back, so no tombstones build up.
+/// Keys and stamps sit in arrays of their own beside the records, so a look-up and a stamp walk a few
+/// cache lines of small numbers instead of the large records.
 /// </summary>
 internal sealed class PairTable
 {
     private PairRecord[] slots;
+    private long[] keys;
+    private int[] stamps;
     private int mask;
     private int stampedStep;
     private int stampedCount;
@@ -21,6 +25,8 @@ internal sealed class PairTable
         var size = 1;
         while (size < capacity * 2) size <<= 1;
         slots = new PairRecord[size];
+        keys = new long[size];
+        stamps = new int[size];
         mask = size - 1;
     }
 
@@ -31,19 +37,21 @@ internal sealed class PairTable
 
     public ref PairRecord this[int slot] => ref slots[slot];
 
-    public bool IsUsed(int slot) => slots[slot].Key != 0;
+    public bool IsUsed(int slot) => keys[slot] != 0;
+
+    /// <summary>The last step the pair in <paramref name="slot"/> was seen in.</summary>
+    public int StampOf(int slot) => stamps[slot];
 
     /// <summary>Marks the pair in <paramref name="slot"/> as seen in <paramref name="step"/>; false when it already was.</summary>
     public bool Stamp(int slot, int step)
     {
-        ref var record = ref slots[slot];
-        if (record.Stamp == step) return false;
+        if (stamps[slot] == step) return false;
         if (stampedStep != step)
         {
             stampedStep = step;
             stampedCount = 0;
         }
-        record.Stamp = step;
+        stamps[slot] = step;
         stampedCount++;
         return true;
     }
@@ -56,7 +64,7 @@ internal sealed class PairTable
     {
         for (var slot = Home(key); ; slot = (slot + 1) & mask)
         {
-            var stored = slots[slot].Key;
+            var stored = keys[slot];
             if (stored == key) return slot;
             if (stored == 0) return -1;
         }
@@ -73,8 +81,11 @@ internal sealed class PairTable
     {
         if ((Count + 1) * 2 > slots.Length) Grow();
         var slot = Home(pair.Key);
-        while (slots[slot].Key != 0) slot = (slot + 1) & mask;
+        while (keys[slot] != 0) slot = (slot + 1) & mask;
         slots[slot] = new PairRecord { Key = pair.Key, A = pair.A, B = pair.B };
+        keys[slot] = pair.Key;
+        // Stamps count steps from 1, so a new pair has been seen in none.
+        stamps[slot] = 0;
         Count++;
         return slot;
     }
@@ -84,21 +95,27 @@ internal sealed class PairTable
     {
         Count--;
         var hole = slot;
-        for (var next = (slot + 1) & mask; slots[next].Key != 0; next = (next + 1) & mask)
+        for (var next = (slot + 1) & mask; keys[next] != 0; next = (next + 1) & mask)
         {
-            var home = Home(slots[next].Key);
+            var home = Home(keys[next]);
             // The follower may fill the hole only when the hole lies between its home and where it sits.
             var fits = hole <= next ? home <= hole || home > next : home <= hole && home > next;
             if (!fits) continue;
             slots[hole] = slots[next];
+            keys[hole] = keys[next];
+            stamps[hole] = stamps[next];
             hole = next;
         }
         slots[hole] = default;
+        keys[hole] = 0;
+        stamps[hole] = 0;
     }
 
     public void Clear()
     {
         Array.Clear(slots);
+        Array.Clear(keys);
+        Array.Clear(stamps);
         Count = 0;
         stampedCount = 0;
     }
@@ -108,27 +125,32 @@ internal sealed class PairTable
     private void Grow()
     {
         var old = slots;
+        var oldStamps = stamps;
         slots = new PairRecord[old.Length * 2];
+        keys = new long[slots.Length];
+        stamps = new int[slots.Length];
         mask = slots.Length - 1;
         Count = 0;
-        foreach (var record in old)
+        for (var i = 0; i < old.Length; i++)
         {
-            if (record.Key == 0) continue;
-            var slot = Home(record.Key);
-            while (slots[slot].Key != 0) slot = (slot + 1) & mask;
-            slots[slot] = record;
+            var key = old[i].Key;
+            if (key == 0) continue;
+            var slot = Home(key);
+            while (keys[slot] != 0) slot = (slot + 1) & mask;
+            slots[slot] = old[i];
+            keys[slot] = key;
+            stamps[slot] = oldStamps[i];
             Count++;
         }
     }
 }
 
-/// <summary>A pair's entry: who, when last seen, and the impulses per second of each contact point by its feature.</summary>
+/// <summary>A pair's entry: who, and the impulses per second of each contact point by its feature.</summary>
 internal struct PairRecord
 {
     public long Key;
     public Collider A;
     public Collider B;
-    public int Stamp;
     public int PointCount;
     public FeatureBuffer Features;
     public FloatBuffer NormalImpulseRates;

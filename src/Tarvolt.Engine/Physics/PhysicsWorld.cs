@@ -17,6 +17,8 @@ public sealed class PhysicsWorld : EngineSystem
     // Two boxes close by at most this share of their summed half depths per substep, so their centres
     // never cross within one and the push always points back the way they came.
     private const float SubstepTravelShare = 0.8f;
+    // Just under the share, so rounding can never make a closing this far ask for a second substep.
+    private const float SurelyOneSubstep = SubstepTravelShare * 0.99f;
 
     private readonly BroadPhase broadPhase = new();
     private readonly List<Rigidbody> bodies = new(64);
@@ -215,7 +217,7 @@ public sealed class PhysicsWorld : EngineSystem
             var c = broadPhase.Moving(i);
             if (BodyOf(c) is not { } body) continue;
             var travel = StepVelocity(body, step) * step;
-            var spin = body.IsKinematic ? 0f : body.angularVelocity.Length() * step * (c.offsetInBody.Length() + c.box.Half.Length());
+            var spin = body.IsKinematic ? 0f : body.angularVelocity.Length() * step * c.reachFromBody;
             var margin = new Vector3(spin);
             c.sweptMin = Vector3.Min(c.boundsMin, c.boundsMin + travel) - margin;
             c.sweptMax = Vector3.Max(c.boundsMax, c.boundsMax + travel) + margin;
@@ -230,6 +232,9 @@ public sealed class PhysicsWorld : EngineSystem
         {
             ref var pair = ref solidPairs[i];
             var closing = (StepVelocity(BodyOf(pair.B), step) - StepVelocity(BodyOf(pair.A), step)) * step;
+            // A box is at least its smallest half size thick in any direction: closing by less needs one substep.
+            var surely = SurelyOneSubstep * (pair.A.box.SmallestHalf() + pair.B.box.SmallestHalf());
+            if (closing.LengthSquared() <= surely * surely) continue;
             var distance = closing.Length();
             if (distance < 1e-6f) continue;
             var direction = closing / distance;
@@ -394,7 +399,7 @@ public sealed class PhysicsWorld : EngineSystem
         for (var slot = 0; slot < overlapping.Capacity; slot++)
         {
             // A removal may shift a later pair into this slot, so the slot is looked at again.
-            while (overlapping.IsUsed(slot) && overlapping[slot].Stamp != stepCount)
+            while (overlapping.IsUsed(slot) && overlapping.StampOf(slot) != stepCount)
             {
                 ref var record = ref overlapping[slot];
                 AddEvent(PhysicsEventKind.TriggerExit, record.A, record.B, default);
@@ -408,7 +413,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (touching.AllStamped(stepCount)) return;
         for (var slot = 0; slot < touching.Capacity; slot++)
-            while (touching.IsUsed(slot) && touching[slot].Stamp != stepCount)
+            while (touching.IsUsed(slot) && touching.StampOf(slot) != stepCount)
                 touching.RemoveAt(slot);
     }
 
@@ -429,12 +434,15 @@ public sealed class PhysicsWorld : EngineSystem
             DeliverTo(e.Self.GameObject, e);
             var body = e.Self.AttachedRigidbody;
             if (body != null && body.GameObject != e.Self.GameObject) DeliverTo(body.GameObject, e);
-            events[i] = default;
         }
+        // Delivered events would keep their colliders alive; one clear drops them all.
+        Array.Clear(events, 0, count);
     }
 
     private static void DeliverTo(GameObject target, in PhysicsEvent e)
     {
+        // Road slabs and barriers carry no behaviours: most of their events end here.
+        if (target.BehaviourCount == 0) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -23,7 +23,7 @@ public class PairTableTests
             Assert.Equal(model.ContainsKey(key), slot >= 0);
             if (slot >= 0)
             {
-                Assert.Equal(model[key], table[slot].Stamp);
+                Assert.Equal(model[key], table.StampOf(slot));
                 if (random.Next(2) == 0)
                 {
                     table.RemoveAt(slot);
@@ -32,11 +32,11 @@ public class PairTableTests
                 continue;
             }
             slot = table.Add(new ColliderPair { A = collider, B = collider, Key = key });
-            table[slot].Stamp = round;
+            table.Stamp(slot, round);
             model[key] = round;
         }
         Assert.Equal(model.Count, table.Count);
-        foreach (var (key, stamp) in model) Assert.Equal(stamp, table[table.Find(key)].Stamp);
+        foreach (var (key, stamp) in model) Assert.Equal(stamp, table.StampOf(table.Find(key)));
     }
 
     [Fact]

@@ -47,6 +47,36 @@ public class TriggerTests
         }
     }
 
+    // Objects without behaviours are passed over when events are handed out, so behaviours that join later,
+    // come with a copy, or leave must be counted as they do.
+    [Fact]
+    public void Events_reach_exactly_the_behaviours_an_object_has_at_the_time()
+    {
+        GameObject gate = null!;
+        var scene = new PhysicsScene(_ =>
+        {
+            gate = Box("gate", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).GameObject;
+            Body("mover", Vector3.Zero, Vector3.One);
+        });
+        using var _ = scene;
+        scene.Steps(2);
+        var late = gate.AddComponent<EventRecorder>();
+        scene.Steps(1);
+        Assert.Equal(["gate:stay:mover"], late.Log);
+        // The copy's recorder writes to the same log as the original's.
+        GameObject.Instantiate(gate, Vector3.Zero, Quaternion.Identity).Name = "copy";
+        late.Log.Clear();
+        scene.Steps(2);
+        Assert.Contains("copy:enter:mover", late.Log);
+        Assert.Contains("copy:stay:mover", late.Log);
+        GameObject.Destroy(late);
+        scene.Steps(1);
+        late.Log.Clear();
+        scene.Steps(2);
+        Assert.Equal(["copy:stay:mover", "copy:stay:mover"], late.Log);
+        Assert.Equal(0, gate.BehaviourCount);
+    }
+
     [Fact]
     public void Without_a_body_on_either_side_nothing_fires()
     {
