@@ -21,7 +21,7 @@ public sealed class Transform : Component
     /// <summary>Goes up whenever any object changes parent, so caches of what lies above an object know to look again.</summary>
     internal static int HierarchyVersion { get; private set; }
 
-    /// <summary>Goes up on every change of a transform marked <see cref="Watched"/>, or of its parent.</summary>
+    /// <summary>Goes up on every change of the values or the parent of a transform marked <see cref="Watched"/>.</summary>
     internal static int WatchedChanges { get; private set; }
 
     /// <summary>
