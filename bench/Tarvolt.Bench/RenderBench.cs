@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tarvolt.Engine.Core;
 using Tarvolt.Engine.Rendering;
+using Tarvolt.Game.Run;
 
 namespace Tarvolt.Bench;
 
@@ -10,7 +11,8 @@ namespace Tarvolt.Bench;
 /// culling, instancing, matrices and shaders, in the same window, taking turns in short rounds (engine, bare,
 /// engine, …) so a busy machine slows both alike: the four-lane stand-in, then the real Endless run of scene 4
 /// (hard traffic, the autopilot driving). Prints the median frames per second of each, the median of the
-/// paired ratios, the engine's allocations per frame and where its frame goes, phase by phase.
+/// paired ratios, the engine's allocations per driving frame (the run's measure starts once it drives; crashes and
+/// restarts are left out) and where its frame goes, phase by phase.
 /// Arguments: [frames per round] [--rounds N] [--quality N] [--scale F] [--phases] (the GPU finishes between
 /// phases, so each phase is charged its own drawing) [--shot PREFIX] (a screenshot of each engine view).
 /// </summary>
@@ -29,8 +31,8 @@ public static class RenderBench
         ProcessWindow.Borrow(Width, Height, vsync: false);
         try
         {
-            Measure("four-lane stand-in", options, StartStandIn);
-            Measure("Endless, scene 4", options, StartEndless);
+            Measure("four-lane stand-in", options, StartStandIn, isRun: false);
+            Measure("Endless, scene 4", options, StartEndless, isRun: true);
         }
         finally
         {
@@ -66,13 +68,20 @@ public static class RenderBench
         return (host, renderer, new Owner(host, runtime));
     }
 
+    // Frames after the countdown before the run is measured: its first moments fill pools and start the traffic.
+    private const int DrivingWarmUp = 120;
+
     private static (WindowHost host, RenderSystem renderer, IDisposable owner) StartEndless()
     {
         var (game, _) = EndlessBenchmark.Start(inWindow: true);
+        // The run's start (the countdown, the first spawns) may allocate; the frames measured are driving frames.
+        while (!GameplayHandlerScript.gameStarted) game.Window!.RunFrame();
+        for (var i = 0; i < DrivingWarmUp; i++) game.Window!.RunFrame();
         return (game.Window!, game.Runtime.GetSystem<RenderSystem>()!, game);
     }
 
-    private static void Measure(string name, Options options, Func<(WindowHost, RenderSystem, IDisposable)> start)
+    /// <param name="isRun">Allocations are counted in driving frames only: a crash and the restart after it may allocate.</param>
+    private static void Measure(string name, Options options, Func<(WindowHost, RenderSystem, IDisposable)> start, bool isRun)
     {
         var (host, renderer, owner) = start();
         using var _ = owner;
@@ -96,28 +105,46 @@ public static class RenderBench
         var bareFps = new double[options.Rounds];
         var ratios = new double[options.Rounds];
         var phases = new FramePhases(options.Phases ? FlushAndFinish : null);
-        long allocated = 0;
+        var allocation = new DrivingAllocation(isRun);
         for (var r = 0; r < options.Rounds; r++)
         {
             FramePhases.Current = phases;
-            var before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
-            for (var i = 0; i < options.Frames; i++) host.RunFrame();
+            for (var i = 0; i < options.Frames; i++) allocation.Frame(host);
             engineFps[r] = options.Frames / clock.Elapsed.TotalSeconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             FramePhases.Current = null;
             clock.Restart();
             for (var i = 0; i < options.Frames; i++) bare.Frame();
             bareFps[r] = options.Frames / clock.Elapsed.TotalSeconds;
             ratios[r] = engineFps[r] / bareFps[r];
         }
-        Print(name, options, renderer.LastDrawCount, engineFps, bareFps, ratios, allocated, phases);
+        Print(name, options, renderer.LastDrawCount, engineFps, bareFps, ratios, allocation, phases);
     }
 
-    private static void Print(string name, Options options, int drawn, double[] engineFps, double[] bareFps, double[] ratios, long allocated, FramePhases phases)
+    /// <summary>Bytes the engine allocates in the frames that count: all of a stand-in's, a run's driving ones.</summary>
+    private sealed class DrivingAllocation(bool isRun)
+    {
+        public long Bytes { get; private set; }
+        public int Frames { get; private set; }
+
+        public void Frame(WindowHost host)
+        {
+            var counts = Driving();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!counts || !Driving()) return;
+            Bytes += bytes;
+            Frames++;
+        }
+
+        private bool Driving() => !isRun ||
+            (GameplayHandlerScript.gameStarted && !GameplayHandlerScript.gameOver && !PlayerHandlerScript.collisionOccured);
+    }
+
+    private static void Print(string name, Options options, int drawn, double[] engineFps, double[] bareFps, double[] ratios, DrivingAllocation allocation, FramePhases phases)
     {
         var c = CultureInfo.InvariantCulture;
-        var frames = options.Frames * options.Rounds;
         var samples = MultisampleTarget.Offered(Graphics.AntiAliasSamples);
         Console.WriteLine(string.Create(c, $"render bench: {name}, {Width}x{Height}, quality {options.Quality}, render scale {options.Scale}, {options.Rounds} interleaved rounds of {options.Frames} frames"));
         var scale = options.Scale * Graphics.Supersampling;
@@ -125,7 +152,7 @@ public static class RenderBench
         Console.WriteLine(string.Create(c, $"  engine                       {PhysicsBenchmark.Median(engineFps),8:0.0} fps (median)"));
         Console.WriteLine(string.Create(c, $"  bare loop, engine's batches  {PhysicsBenchmark.Median(bareFps),8:0.0} fps (median)"));
         Console.WriteLine(string.Create(c, $"  engine / bare, paired by round: {PhysicsBenchmark.Median(ratios):0.00}"));
-        Console.WriteLine(string.Create(c, $"  engine allocations {allocated / (double)frames:0.0} bytes per frame"));
+        Console.WriteLine(string.Create(c, $"  engine allocations {allocation.Bytes / (double)Math.Max(1, allocation.Frames):0.0} bytes per frame, over {allocation.Frames} driving frames"));
         Console.Write(string.Create(c, $"  engine frame, ms per frame{(options.Phases ? " (GPU finished between phases)" : " (no GPU finish: drawing lands where the driver does it)")}:"));
         var total = 0.0;
         for (var p = 0; p < FramePhases.PhaseCount; p++)

@@ -11,8 +11,9 @@ namespace Tarvolt.Bench;
 /// <summary>
 /// The UI phase of a driving frame: the Endless run with its HUD and driving controls in a 1280 × 720 window, the
 /// autopilot at the wheel. After each driving frame the UI is drawn again on its own, between two GPU finishes, and
-/// timed (the quickest of three). Prints the median and the 90th percentile in milliseconds, draw calls and bytes allocated per UI draw.
-/// Arguments: [draws] (default 600).
+/// timed (the quickest of three). Prints the median and the 90th percentile in milliseconds and bytes allocated per UI
+/// draw, how many widgets the static layer holds and how often it was drawn again; then, frame by frame in turn, the
+/// same draw with every widget drawn outright, and the paired ratio. Arguments: [draws] (default 600).
 /// </summary>
 public static class UiBench
 {
@@ -24,6 +25,31 @@ public static class UiBench
     [DllImport("libGL.so.1")]
     private static extern void glFinish();
 
+    /// <summary>The quickest of a few draws of this frame's UI, between GPU finishes.</summary>
+    private static double QuickestDraw(UISystem ui, ref long allocated)
+    {
+        var clock = new Stopwatch();
+        var best = double.MaxValue;
+        for (var k = 0; k < TriesPerFrame; k++)
+        {
+            glFinish();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            ui.Draw();
+            glFinish();
+            best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return best;
+    }
+
+    private static int CountShown(UISystem ui)
+    {
+        var shown = 0;
+        foreach (var w in ui.Widgets) if (w.shown) shown++;
+        return shown;
+    }
+
     public static int Run(string[] args)
     {
         var draws = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
@@ -34,35 +60,39 @@ public static class UiBench
             var ui = Runtime.Get<UISystem>()!;
             for (var i = 0; i < WarmUpFrames; i++) window.RunFrame();
             var times = new double[draws];
+            var outright = new double[draws];
             long allocated = 0;
-            var clock = new Stopwatch();
+            var redrawsBefore = ui.Layer.Redraws;
+            var (held, shown) = (0, 0);
             for (var i = 0; i < draws;)
             {
                 window.RunFrame();
                 // Driving frames only: the crash and the results that follow show another UI.
                 if (!GameplayHandlerScript.gameStarted || GameplayHandlerScript.gameOver) continue;
                 Raylib.BeginDrawing();
-                var best = double.MaxValue;
-                for (var k = 0; k < TriesPerFrame; k++)
-                {
-                    glFinish();
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    clock.Restart();
-                    ui.Draw();
-                    glFinish();
-                    best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                }
+                times[i] = QuickestDraw(ui, ref allocated);
+                held += ui.Layer.Count;
+                shown += CountShown(ui);
+                ui.Layer.Enabled = false;
+                outright[i] = QuickestDraw(ui, ref allocated);
+                ui.Layer.Enabled = true;
                 Raylib.EndDrawing();
-                times[i++] = best;
+                i++;
             }
+            var redraws = ui.Layer.Redraws - redrawsBefore;
+            var ratios = new double[draws];
+            for (var i = 0; i < draws; i++) ratios[i] = outright[i] / times[i];
             Array.Sort(times);
-            var visible = 0;
-            foreach (var w in ui.Widgets) if (w.IsVisible) visible++;
+            Array.Sort(outright);
+            Array.Sort(ratios);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"ui bench, 1280x720, {draws} UI draws of a driving frame, {visible} visible widgets of {ui.Widgets.Count}"));
+                $"ui bench, 1280x720, {draws} UI draws of a driving frame, {shown / (double)draws:0.0} visible widgets of {ui.Widgets.Count}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  UI draw {times[draws / 2]:0.000} ms median, {times[draws * 9 / 10]:0.000} ms 90th percentile, {allocated / (double)(draws * TriesPerFrame):0.0} bytes per draw"));
+                $"  UI draw {times[draws / 2]:0.000} ms median, {times[draws * 9 / 10]:0.000} ms 90th percentile, {allocated / (double)(draws * TriesPerFrame * 2):0.0} bytes per draw"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  static layer holds {held / (double)draws:0.0} widgets, drawn again in {redraws} of {draws} frames"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  all outright {outright[draws / 2]:0.000} ms median; paired ratio outright / layer {ratios[draws / 2]:0.00}"));
         }
         return 0;
     }

@@ -37,6 +37,12 @@ public sealed class Label : Widget
     // What was shown last frame and for how many frames it has held still.
     private TextCache.Key lastKey;
     private int steadyFrames;
+    // The look whose glyph outlines were last added.
+    private TextCache.Key outlinesKey;
+    private int outlinesGeneration = -1;
+    // Where the text lay when last measured, and for which look.
+    private TextCache.Key blockKey;
+    private Rectangle block;
 
     /// <summary>Frames a text must hold still before it is cached: a score or a clock that changes all the time is drawn outright.</summary>
     internal const int SteadyFramesBeforeCaching = 8;
@@ -152,7 +158,9 @@ public sealed class Label : Widget
     /// <summary>Outlined text is drawn from a cached picture, redrawn here (before the UI's frame is drawn) when it changed.</summary>
     internal void PrepareCache(float pixelScale)
     {
-        if (length == 0 || Effect != TextEffect.Outline || KeepEnd) return;
+        if (length == 0 || Effect != TextEffect.Outline) return;
+        PrepareOutlines(pixelScale);
+        if (KeepEnd) return;
         // Made on the first frame drawn, so later frames allocate nothing.
         cache ??= new TextCache();
         paintText ??= PaintText;
@@ -169,8 +177,59 @@ public sealed class Label : Widget
 
     internal void ReleaseCache() => cache?.Release();
 
+    /// <summary>Adds the glyph outlines this text needs, once for each change of what it shows.</summary>
+    private unsafe void PrepareOutlines(float pixelScale)
+    {
+        var key = CacheKey(pixelScale);
+        if (key.Same(outlinesKey) && outlinesGeneration == GlyphOutlines.Generation) return;
+        (outlinesKey, outlinesGeneration) = (key, GlyphOutlines.Generation);
+        var font = UiFonts.For(FontSize * pixelScale);
+        fixed (byte* bytes = utf8)
+        {
+            var size = FontSize;
+            if (Wrap && Width > 0f) WrapLines(bytes, font);
+            else if (Width > 0f && !KeepEnd)
+            {
+                var widest = WidestLine(bytes, font, size);
+                if (widest > Width) size *= Width / widest;
+            }
+            GlyphOutlines.Prepare(font, bytes, length, size * pixelScale, EffectDistance * pixelScale, EffectColor.A);
+        }
+    }
+
     /// <summary>Whether the label is drawn from its cached picture now.</summary>
     internal bool DrawsFromCache => Cached && cache!.Holds(lastKey);
+
+    internal override bool DescribeLook(ref LookHash look)
+    {
+        var key = CacheKey(0f);
+        look.Add(key.Content);
+        look.Add(key.FontSize);
+        look.Add((int)key.Align);
+        look.Add(key.Wrap);
+        look.Add(key.EffectColor);
+        look.Add(key.EffectDistance);
+        look.Add(key.Spacing);
+        look.Add(key.LineHeight);
+        look.Add((int)Effect);
+        look.Add(KeepEnd);
+        look.Add(DrawsFromCache);
+        DescribeBase(ref look);
+        return true;
+    }
+
+    internal override Rectangle PaintedRect(float pixelScale)
+    {
+        if (length == 0) return LocalRect;
+        var key = CacheKey(pixelScale);
+        if (!key.Same(blockKey))
+        {
+            // Text may stand past a rectangle of no width, and its outline or shadow past the text.
+            block = Grown(TextBlock(new UiPaint(LocalRect, 1f, pixelScale)), (Effect == TextEffect.None ? 0f : EffectDistance) + 3f);
+            blockKey = key;
+        }
+        return Sprite.Union(LocalRect, block);
+    }
 
     private TextCache.Key CacheKey(float pixelScale) =>
         new(content, FontSize, Width, Height, Align, Wrap, Color, EffectColor, EffectDistance, Spacing, LineHeight, pixelScale);
@@ -271,6 +330,7 @@ public sealed class Label : Widget
         cache = null;
         paintText = null;
         (lastKey, steadyFrames) = (default, 0);
+        (outlinesKey, outlinesGeneration, blockKey) = (default, -1, default);
     }
 
     private unsafe void DrawLine(byte* bytes, int start, int end, Font font, float size, Rectangle rect, float y, in UiPaint paint)
@@ -301,6 +361,8 @@ public sealed class Label : Widget
             Raylib.DrawTextEx(font, s, at + new Vector2(d, d), size, Spacing, colour);
             return;
         }
+        // A fading text keeps its eight passes: each adds up its own faded alpha, which one picture cannot.
+        if (paint.Alpha >= 1f && GlyphOutlines.TryDraw(font, s, at, size, Spacing, paint.PixelScale, d, EffectColor)) return;
         for (var dx = -1; dx <= 1; dx++)
             for (var dy = -1; dy <= 1; dy++)
                 if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, s, at + new Vector2(dx * d, dy * d), size, Spacing, colour);

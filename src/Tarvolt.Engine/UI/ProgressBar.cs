@@ -43,6 +43,23 @@ public class ProgressBar : Widget
         OnValueChanged.Invoke();
     }
 
+    internal override bool DescribeLook(ref LookHash look)
+    {
+        // A slider draws a knob of its own.
+        if (GetType() != typeof(ProgressBar)) return false;
+        DescribeBase(ref look);
+        look.Add(value);
+        look.Add(preview);
+        look.Add(PreviewColor);
+        look.Add(Vertical);
+        look.Add(FillColor);
+        look.Add(FillGradientColor);
+        look.Add(CornerRadius);
+        return true;
+    }
+
+    internal override Rectangle PaintedRect(float pixelScale) => GetType() == typeof(ProgressBar) ? LocalRect : base.PaintedRect(pixelScale);
+
     protected internal override void Paint(in UiPaint paint)
     {
         var r = paint.Rect;

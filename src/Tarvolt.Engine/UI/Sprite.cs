@@ -46,6 +46,43 @@ public class Sprite : Widget
     /// <summary>Lightens (above 0) or darkens (below 0) the whole body: buttons show hover and press with it.</summary>
     protected virtual float Shading => 0f;
 
+    internal override bool DescribeLook(ref LookHash look)
+    {
+        // Game subclasses paint themselves, text boxes blink a caret and a texture may change under the same id.
+        var kind = GetType();
+        if ((kind != typeof(Sprite) && kind != typeof(Button) && kind != typeof(Toggle)) || Texture != null) return false;
+        DescribeBase(ref look);
+        look.Add(CornerRadius);
+        look.Add(GradientColor);
+        look.Add(BorderWidth);
+        look.Add(BorderColor);
+        look.Add((int)Icon);
+        look.Add(IconColor);
+        look.Add(IconScale);
+        look.Add(IconOffsetX);
+        look.Add((int)FillDirection);
+        look.Add(fillAmount);
+        look.Add(CurrentColor);
+        look.Add(Shading);
+        return true;
+    }
+
+    internal override Rectangle PaintedRect(float pixelScale)
+    {
+        // The border is drawn astride the edge and an icon may be moved off the centre.
+        var r = Grown(LocalRect, BorderWidth + 1f);
+        if (Icon == Icon.None) return r;
+        var size = MathF.Min(Width, Height) * IconScale;
+        var icon = new Rectangle(LocalRect.X + Width * 0.5f + IconOffsetX - size * 0.6f, LocalRect.Y + Height * 0.5f - size * 0.6f, size * 1.2f, size * 1.2f);
+        return Union(r, icon);
+    }
+
+    internal static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var (left, top) = (MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+        return new Rectangle(left, top, MathF.Max(a.X + a.Width, b.X + b.Width) - left, MathF.Max(a.Y + a.Height, b.Y + b.Height) - top);
+    }
+
     protected internal override void Paint(in UiPaint paint)
     {
         PaintBody(paint, paint.Rect, CurrentColor);

@@ -39,6 +39,13 @@ public sealed class Toggle : Sprite
         else Set(!value);
     }
 
+    internal override bool DescribeLook(ref LookHash look)
+    {
+        look.Add(value);
+        look.Add(ShowCheck);
+        return base.DescribeLook(ref look);
+    }
+
     protected internal override void Paint(in UiPaint paint)
     {
         base.Paint(paint);

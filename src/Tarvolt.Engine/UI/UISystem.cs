@@ -163,36 +163,87 @@ public sealed class UISystem : EngineSystem
         SortByDepth();
         var canvas = Canvas;
         PrepareTextCaches(canvas);
-        // Nothing spills into the letterbox bars, where a widget parked off the canvas would peek in;
-        // only widgets that fill the window (dims, fades) and anchored ones (on the canvas grown to the window) reach past it.
-        var clipped = false;
-        foreach (var widget in widgets)
+        Place(canvas);
+        var (width, height) = ((int)canvas.ScreenWidth, (int)canvas.ScreenHeight);
+        if (Layer.Plan(widgets, width, height))
         {
-            if (!widget.IsVisible) continue;
-            // A change of scissor flushes the batch, so the state only changes for a widget that reaches past the canvas.
-            var free = widget.FillsWindow || widget.SpansWindow;
-            if (clipped == free && (widget.FillsWindow || !WithinCanvas(widget))) clipped = Clip(!free, canvas);
-            if (widget.FillsWindow) DrawOverWindow(widget, canvas);
-            else DrawWidget(widget, canvas);
+            Layer.BeginRedraw(width, height);
+            DrawInOrder(canvas, held: true);
+            Layer.EndRedraw();
         }
-        if (clipped) Raylib_cs.Raylib.EndScissorMode();
+        Layer.Draw();
+        DrawInOrder(canvas, held: false);
         Focus.Draw(canvas);
         // Hand the batch to the GPU now, so a screenshot taken before the buffer swap holds the whole UI.
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>Redraws changed cached texts now, as drawing into a texture midway would break the frame's batch and scissor.</summary>
+    /// <summary>The widgets drawn once into a texture while their look holds still.</summary>
+    internal StaticLayer Layer { get; } = new();
+
+    /// <summary>Works out where each visible widget is drawn this frame, what it paints and whether its look held still.</summary>
+    private void Place(Canvas canvas)
+    {
+        var frame = Time.frameCount;
+        foreach (var widget in widgets)
+        {
+            if (!widget.shown) continue;
+            var placed = Placement.Of(widget, canvas);
+            widget.placed = placed;
+            widget.screenBounds = placed.OverWindow
+                ? new Rectangle(0f, 0f, canvas.ScreenWidth, canvas.ScreenHeight)
+                : placed.OnScreen(widget.PaintedRect(placed.PixelScale));
+            var look = new LookHash();
+            placed.AddTo(ref look);
+            widget.lookKnown = widget.DescribeLook(ref look);
+            // Frames, not draws, count: a bench may draw one frame's UI several times.
+            if (look.Value != widget.look) (widget.look, widget.steadyLookFrames, widget.lookFrame) = (look.Value, 0, frame);
+            else if (frame != widget.lookFrame) (widget.steadyLookFrames, widget.lookFrame) = (widget.steadyLookFrames + 1, frame);
+        }
+    }
+
+    /// <summary>
+    /// Draws the visible widgets the layer holds (or those it does not) in depth order. Nothing spills into the letterbox
+    /// bars, where a widget parked off the canvas would peek in; only widgets that fill the window (dims, fades) and
+    /// anchored ones (on the canvas grown to the window) reach past it.
+    /// </summary>
+    private void DrawInOrder(Canvas canvas, bool held)
+    {
+        var clipped = false;
+        foreach (var widget in widgets)
+        {
+            if (widget.heldByLayer != held || !widget.shown) continue;
+            // A change of scissor flushes the batch, so the state only changes for a widget that reaches past the canvas.
+            var free = widget.FillsWindow || widget.SpansWindow;
+            if (clipped == free && (widget.FillsWindow || !WithinCanvas(widget))) clipped = Clip(!free, canvas);
+            var placed = widget.placed;
+            placed.Push();
+            widget.Paint(new UiPaint(widget.LocalRect, placed.Alpha, placed.PixelScale));
+            Rlgl.PopMatrix();
+        }
+        if (clipped) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Notes which widgets are shown this frame and redraws changed cached texts now, as drawing into a texture
+    /// midway would break the frame's batch and scissor.
+    /// </summary>
     private void PrepareTextCaches(Canvas canvas)
     {
         foreach (var widget in widgets)
-            if (widget is Label label && label.IsVisible && !label.FillsWindow)
+        {
+            widget.shown = !widget.PaintsNothing && widget.IsVisible;
+            if (widget is Label label && label.shown && !label.FillsWindow)
                 label.PrepareCache(MathF.Abs(label.Transform.LossyScale.Y) * canvas.Scale);
+        }
     }
 
     protected internal override void Shutdown()
     {
         foreach (var widget in widgets)
             if (widget is Label label) label.ReleaseCache();
+        Layer.Release();
+        GlyphOutlines.Unload();
         if (fontsLoaded) UiFonts.Unload();
         fontsLoaded = false;
     }
@@ -278,31 +329,5 @@ public sealed class UISystem : EngineSystem
         Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(canvas.Offset.X), (int)MathF.Floor(canvas.Offset.Y),
             (int)MathF.Ceiling(Canvas.Width * canvas.Scale), (int)MathF.Ceiling(Canvas.Height * canvas.Scale));
         return true;
-    }
-
-    /// <summary>A canvas-sized widget stretched over the whole window, bars included.</summary>
-    private static void DrawOverWindow(Widget widget, Canvas canvas)
-    {
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(canvas.ScreenWidth * 0.5f, canvas.ScreenHeight * 0.5f, 0f);
-        Rlgl.Scalef(canvas.ScreenWidth / Canvas.Width, canvas.ScreenHeight / Canvas.Height, 1f);
-        widget.Paint(new UiPaint(widget.LocalRect, widget.FinalAlpha, canvas.Scale));
-        Rlgl.PopMatrix();
-    }
-
-    private static void DrawWidget(Widget widget, Canvas canvas)
-    {
-        var position = widget.Transform.Position;
-        var screen = canvas.ToScreen(new Vector2(position.X, position.Y) + widget.AnchorShift);
-        var scale = widget.Transform.LossyScale;
-        var rotation = widget.Transform.Rotation;
-        // UI objects turn about the canvas normal only; counter-clockwise is positive, as on the canvas.
-        var degrees = 2f * MathF.Atan2(rotation.Z, rotation.W) * (180f / MathF.PI);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(screen.X, screen.Y, 0f);
-        if (degrees != 0f) Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
-        Rlgl.Scalef(scale.X * canvas.Scale, scale.Y * canvas.Scale, 1f);
-        widget.Paint(new UiPaint(widget.LocalRect, widget.FinalAlpha, MathF.Abs(scale.Y) * canvas.Scale));
-        Rlgl.PopMatrix();
     }
 }

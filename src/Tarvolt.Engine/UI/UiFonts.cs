@@ -8,7 +8,8 @@ namespace Tarvolt.Engine.UI;
 /// The game's typeface: a bold TrueType font found through fontconfig (or at a known path), loaded at a few
 /// sizes so text stays crisp, with raylib's built-in font when none can be loaded. Needs the window.
 /// The sizes share one texture, which also serves raylib's shapes, so a screen of panels, icons and text of
-/// every size goes to the GPU as few draws: each change of texture ends one.
+/// every size goes to the GPU as few draws: each change of texture ends one. Room below the glyphs takes the glyph
+/// outlines of <see cref="GlyphOutlines"/>, so outlined text is drawn from the same texture too.
 /// </summary>
 public static class UiFonts
 {
@@ -22,7 +23,20 @@ public static class UiFonts
     ];
     private static readonly Font[] loaded = new Font[sizes.Length];
     private static bool haveTrueType;
-    private static Texture2D atlas;
+    private static RenderTexture2D atlas;
+
+    /// <summary>Pixel rows below the glyphs (top rows when drawing into the texture) left for glyph outlines.</summary>
+    internal const int OutlineRoom = 1024;
+
+    /// <summary>The texture every size, the shapes and the glyph outlines share; none without a TrueType font.</summary>
+    internal static RenderTexture2D Atlas => atlas;
+
+    // The glyphs alone, laid out as in the atlas: outlines are drawn into the atlas from here, as a texture
+    // read while it is drawn into is left undefined by OpenGL.
+    private static Texture2D glyphSource;
+
+    /// <summary>The font as it reads its glyphs from a copy of the atlas, for drawing into the atlas itself.</summary>
+    internal static Font ReadingCopy(Font font) => font with { Texture = glyphSource };
 
     /// <summary>The font file in use, or null when raylib's own font is used.</summary>
     public static string? FilePath { get; private set; }
@@ -92,15 +106,40 @@ public static class UiFonts
             Raylib.UnloadImage(image);
             Raylib.UnloadTexture(loaded[i].Texture);
         }
-        fixed (byte* data = pixels)
-        {
-            var combined = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            atlas = Raylib.LoadTextureFromImage(combined);
-        }
-        for (var i = 0; i < sizes.Length; i++) loaded[i].Texture = atlas;
+        CreateAtlas(pixels, width, height);
+        for (var i = 0; i < sizes.Length; i++) loaded[i].Texture = atlas.Texture;
         var at = ((int)white.Y * width + (int)white.X) * bytesPerPixel;
-        if (pixels[at] == 255 && pixels[at + 1] == 255) Raylib.SetShapesTexture(atlas, white);
+        if (pixels[at] == 255 && pixels[at + 1] == 255) Raylib.SetShapesTexture(atlas.Texture, white);
         else Log.Warn("the glyph texture has no white square; shapes keep their own texture");
+    }
+
+    /// <summary>
+    /// A texture one can also draw into, the glyphs (white, their coverage in alpha) in its first rows where the fonts'
+    /// glyph rectangles point, the rest clear for the outlines.
+    /// </summary>
+    private static unsafe void CreateAtlas(byte[] grayAlpha, int width, int height)
+    {
+        atlas = Raylib.LoadRenderTexture(Math.Max(width, OutlineRoom), height + OutlineRoom);
+        Raylib.BeginTextureMode(atlas);
+        Raylib.ClearBackground(new Color((byte)255, (byte)255, (byte)255, (byte)0));
+        Raylib.EndTextureMode();
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < width * height; i++)
+        {
+            var (grey, alpha) = (grayAlpha[2 * i], grayAlpha[2 * i + 1]);
+            (rgba[4 * i], rgba[4 * i + 1], rgba[4 * i + 2], rgba[4 * i + 3]) = (grey, grey, grey, alpha);
+        }
+        Raylib.UpdateTextureRec(atlas.Texture, new Rectangle(0, 0, width, height), rgba);
+        // The copy has the atlas's size, so that the glyph rectangles read the same texels from it.
+        var (copyWidth, copyHeight) = (atlas.Texture.Width, atlas.Texture.Height);
+        var copy = new byte[copyWidth * copyHeight * 2];
+        for (var y = 0; y < height; y++) grayAlpha.AsSpan(y * width * 2, width * 2).CopyTo(copy.AsSpan(y * copyWidth * 2));
+        fixed (byte* data = copy)
+        {
+            var image = new Image { Data = data, Width = copyWidth, Height = copyHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            glyphSource = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(glyphSource, TextureFilter.Bilinear);
     }
 
     internal static void Unload()
@@ -119,8 +158,9 @@ public static class UiFonts
             Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
             Raylib.MemFree(font.Recs);
         }
-        Raylib.UnloadTexture(atlas);
-        atlas = default;
+        Raylib.UnloadRenderTexture(atlas);
+        Raylib.UnloadTexture(glyphSource);
+        (atlas, glyphSource) = (default, default);
     }
 
     private static void UnloadUpTo(int count)

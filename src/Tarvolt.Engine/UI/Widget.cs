@@ -21,6 +21,15 @@ public class Widget : Component
     private int anchorHolderVersion = -1;
     internal EventTrigger? trigger;
     internal UISystem? system;
+    // This frame's placement and look, and how many frames the look has held still; see StaticLayer.
+    internal bool shown;
+    internal Placement placed;
+    internal Rectangle screenBounds;
+    internal ulong look;
+    internal bool lookKnown;
+    internal int steadyLookFrames;
+    internal int lookFrame;
+    internal bool heldByLayer;
 
     public float Width { get; set; }
     public float Height { get; set; }
@@ -181,6 +190,30 @@ public class Widget : Component
             if (p != null) return p;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Adds everything besides its placement that the widget's picture depends on; false for a widget whose picture
+    /// the engine cannot vouch for (one that paints itself in game code), which is then drawn afresh every frame.
+    /// </summary>
+    internal virtual bool DescribeLook(ref LookHash look) => false;
+
+    /// <summary>Panels and plain widgets only group, place and fade others; they draw nothing of their own.</summary>
+    internal bool PaintsNothing => this is UIPanel || GetType() == typeof(Widget);
+
+    /// <summary>What the widget paints, in its own drawing units; a widget of unknown shape is given room around it.</summary>
+    internal virtual Rectangle PaintedRect(float pixelScale) => Grown(LocalRect, MathF.Max(Width, Height) * 0.5f);
+
+    internal static Rectangle Grown(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
+    /// <summary>Describes the base look every widget shares: size, pivot and colour.</summary>
+    private protected void DescribeBase(ref LookHash look)
+    {
+        look.Add(Width);
+        look.Add(Height);
+        look.Add(Pivot.X);
+        look.Add(Pivot.Y);
+        look.Add(Color);
     }
 
     /// <summary>Draws the widget; raylib's matrix already places, turns and scales <see cref="UiPaint.Rect"/>.</summary>

@@ -28,6 +28,11 @@ public sealed class UiWindowScene : IDisposable
         runtime.LoadFirstScene(0);
     }
 
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) window.RunFrame();
+    }
+
     /// <summary>Draws <paramref name="frames"/> frames, then hands a screenshot of the next to <paramref name="look"/>.</summary>
     public T Shot<T>(Func<Image, T> look, int frames = 1)
     {

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolt.Engine.Core;
+using Tarvolt.Engine.UI;
+
+namespace Tarvolt.Engine.Tests.UI;
+
+/// <summary>
+/// Widgets whose look holds still are drawn from one texture. Every change must be on screen in the very next frame,
+/// and a frame drawn from the texture must look as one drawn outright.
+/// </summary>
+[Collection(SharedWindow.Collection)]
+public class StaticLayerWindowTests
+{
+    // An outlined caption first settles into its own text picture, which changes its look once more.
+    private const int Settle = Label.SteadyFramesBeforeCaching + StaticLayer.SteadyFrames + 2;
+
+    public static TheoryData<string> Changes => new() { "text", "hidden", "colour", "faded", "moved", "pressed", "window size" };
+
+    [WindowTheory]
+    [MemberData(nameof(Changes))]
+    public void A_change_to_a_held_widget_is_drawn_in_the_next_frame_as_drawn_outright(string change)
+    {
+        Sprite? card = null;
+        Label? caption = null;
+        Button? button = null;
+        using var window = new UiWindowScene("Layer", root =>
+        {
+            card = root.Card("Card", -200, 60, 420, 220);
+            caption = card.Label("Caption", "DISTANCE", 0, 50, 48f);
+            button = root.Button("Go", "GO", 260, -160, icon: Icon.Right);
+        });
+        var ui = Runtime.Get<UISystem>()!;
+        try
+        {
+            var before = window.Shot(Pixels, Settle);
+            Assert.True(ui.Layer.Holds(card!) && ui.Layer.Holds(caption!) && ui.Layer.Holds(button!), "the steady widgets are not held");
+            Assert.True(ui.Layer.Redraws > 0, "the layer was never drawn");
+
+            Apply(change, card!, caption!, button!);
+            if (change == "window size") WaitForSize(window, 1000, 700);
+            var next = window.Shot(Pixels, frames: 0);
+            ui.Layer.Enabled = false;
+            var outright = window.Shot(Pixels, frames: 0);
+
+            Assert.True(Differing(before, next) > 200, $"the {change} change is not seen in the next frame");
+            Assert.True(Differing(next, outright) == 0, $"after the {change} change the layer's frame differs from one drawn outright");
+        }
+        finally
+        {
+            ui.Layer.Enabled = true;
+            Raylib.SetWindowSize(1280, 720);
+        }
+    }
+
+    [WindowFact]
+    public void A_widget_drawn_outright_below_a_held_one_keeps_it_on_top()
+    {
+        Sprite? under = null;
+        Sprite? over = null;
+        using var window = new UiWindowScene("Order", root =>
+        {
+            under = root.Sprite("Under", 0, 0, 300, 300, new Color(255, 0, 0, 255), depth: 1);
+            over = root.Sprite("Over", 0, 0, 100, 100, new Color(0, 0, 255, 255), depth: 2);
+        });
+        var ui = Runtime.Get<UISystem>()!;
+        // The lower one changes every frame and so is drawn outright; the upper one holds still yet must stay on top.
+        Color middle = default;
+        for (var i = 0; i < Settle; i++)
+        {
+            under!.Width = 300 + i % 2;
+            middle = window.Shot(image => Raylib.GetImageColor(image, 640, 360), frames: 0);
+        }
+        Assert.False(ui.Layer.Holds(over!), "a widget over one drawn outright was put beneath it");
+        Assert.True(middle.B > 240 && middle.R < 15, $"the upper widget is not on top: {middle.R},{middle.G},{middle.B}");
+    }
+
+    private static void Apply(string change, Sprite card, Label caption, Button button)
+    {
+        switch (change)
+        {
+            case "text": caption.Text = "SPEED 120"; break;
+            case "hidden": card.GameObject.SetActive(false); break;
+            case "colour": card.Color = new Color(200, 30, 30, 255); break;
+            case "faded": card.Alpha = 0.3f; break;
+            case "moved": button.LocalPosition += new Vector2(-120f, 40f); break;
+            case "pressed": button.PressByHand(); break;
+            case "window size": Raylib.SetWindowSize(1000, 700); break;
+            default: throw new ArgumentException(change);
+        }
+    }
+
+    private static void WaitForSize(UiWindowScene window, int width, int height)
+    {
+        for (var i = 0; i < 60 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++) window.Shot(_ => 0, frames: 0);
+        Assert.Equal((width, height), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        // The frame in which raylib learns of the new size is still drawn on the old framebuffer, outright or not.
+        window.Shot(_ => 0, frames: 0);
+    }
+
+    private static Color[] Pixels(Image image)
+    {
+        var pixels = new Color[image.Width * image.Height];
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+        return pixels;
+    }
+
+    /// <summary>Pixels that differ by more than rounding between the two pictures (all of them when the sizes differ).</summary>
+    private static int Differing(Color[] a, Color[] b)
+    {
+        if (a.Length != b.Length) return Math.Max(a.Length, b.Length);
+        var count = 0;
+        for (var i = 0; i < a.Length; i++)
+            if (Math.Abs(a[i].R - b[i].R) > 2 || Math.Abs(a[i].G - b[i].G) > 2 || Math.Abs(a[i].B - b[i].B) > 2) count++;
+        return count;
+    }
+}
