@@ -419,9 +419,15 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void AddEvent(PhysicsEventKind kind, Collider self, Collider other, Contact contact)
     {
+        // Road slabs and barriers carry no behaviours: most of their events are not even kept.
+        if (!Listens(self)) return;
         if (eventCount == events.Length) Array.Resize(ref events, events.Length * 2);
         events[eventCount++] = new PhysicsEvent { Kind = kind, Self = self, Other = other, Contact = contact };
     }
+
+    /// <summary>Whether an event of this collider would reach any behaviour, on its object or on its body's.</summary>
+    private static bool Listens(Collider c) =>
+        c.GameObject.BehaviourCount > 0 || c.AttachedRigidbody is { } body && body.GameObject.BehaviourCount > 0;
 
     /// <summary>Callbacks go to the collider's object and, when the body sits on another object, to the body's object too.</summary>
     private void Deliver()
@@ -441,7 +447,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private static void DeliverTo(GameObject target, in PhysicsEvent e)
     {
-        // Road slabs and barriers carry no behaviours: most of their events end here.
+        // A collider's own object may carry no behaviours while its body's does.
         if (target.BehaviourCount == 0) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
