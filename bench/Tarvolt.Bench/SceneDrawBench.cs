@@ -89,10 +89,10 @@ internal static class SceneDrawBench
                 var r = obj.GetComponent<MeshRenderer>();
                 if (r?.Mesh is not { } mesh || r.Material is not { } material || !r.IsActiveAndEnabled) continue;
                 if ((camera.CullingMask & (1 << obj.Layer)) == 0) continue;
-                if (!RenderSystem.IsVisible(mesh, r.Transform.LocalToWorld, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance)) continue;
+                if (RenderSystem.DrawnVersion(r, mesh, r.Transform.LocalToWorld, view, camera, drawDistance) is not { } drawn) continue;
                 renderers++;
-                triangles += mesh.TriangleCount;
-                batches.Add((mesh, material));
+                triangles += drawn.TriangleCount;
+                batches.Add((drawn, material));
             }
             return new DrawCounts(renderers, batches.Count, triangles);
         }

@@ -20,6 +20,15 @@ public sealed class Transform : Component
 
     /// <summary>Goes up whenever any object changes parent, so caches of what lies above an object know to look again.</summary>
     internal static int HierarchyVersion { get; private set; }
+
+    /// <summary>Goes up on every change of the values or the parent of a transform marked <see cref="Watched"/>.</summary>
+    internal static int WatchedChanges { get; private set; }
+
+    /// <summary>
+    /// Set on a transform whose pose others cache (a static collider and the chain above it), so that one
+    /// look at <see cref="WatchedChanges"/> tells them whether any of those poses may have moved.
+    /// </summary>
+    internal bool Watched { get; set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -30,7 +39,7 @@ public sealed class Transform : Component
         set
         {
             localPosition = value;
-            changes++;
+            NoteChange();
         }
     }
 
@@ -40,7 +49,7 @@ public sealed class Transform : Component
         set
         {
             localRotation = Quaternion.Normalize(value);
-            changes++;
+            NoteChange();
         }
     }
 
@@ -50,7 +59,7 @@ public sealed class Transform : Component
         set
         {
             localScale = value;
-            changes++;
+            NoteChange();
         }
     }
 
@@ -157,7 +166,7 @@ public sealed class Transform : Component
         parent = newParent;
         newParent?.children.Add(this);
         HierarchyVersion++;
-        changes++;
+        NoteChange();
         if (worldPositionStays)
         {
             Position = position;
@@ -201,7 +210,13 @@ public sealed class Transform : Component
         parent = newParent;
         newParent?.children.Add(this);
         HierarchyVersion++;
+        NoteChange();
+    }
+
+    private void NoteChange()
+    {
         changes++;
+        if (Watched) WatchedChanges++;
     }
 
     /// <summary>A change above objects that is not a re-parenting, such as a panel appearing on an ancestor.</summary>
@@ -212,7 +227,7 @@ public sealed class Transform : Component
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
-        changes++;
+        NoteChange();
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

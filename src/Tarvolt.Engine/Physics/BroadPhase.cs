@@ -8,7 +8,8 @@ namespace Tarvolt.Engine.Physics;
 /// kept ordered by the near end of their swept bounds and swept against each other, and static ones, kept
 /// ordered by the near end of their bounds and found for each moving collider (and each ray) by a binary
 /// search. A collider is read from its transforms again only when those changed since it was last read or
-/// since the world wrote its body's pose to them; statics are re-sorted only then.
+/// since the world wrote its body's pose to them; statics are re-sorted only then, and looked at only when
+/// one of their watched transforms or a shape changed.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -23,6 +24,8 @@ internal sealed class BroadPhase
     private bool staticsUnsorted = true;
     private int syncedActivation = -1;
     private int syncedHierarchy = -1;
+    private int syncedWatched = -1;
+    private int syncedShapes = -1;
 
     public int Count => all.Count;
 
@@ -64,10 +67,14 @@ internal sealed class BroadPhase
         else
         {
             SyncPoses(moving, movingCount);
-            SyncPoses(statics, staticCount);
+            // The statics' transforms are watched: while none of them and no shape changed, none needs a look.
+            if (syncedWatched != Transform.WatchedChanges || syncedShapes != Collider.ShapeVersion)
+                SyncPoses(statics, staticCount);
         }
         syncedActivation = Component.ActivationVersion;
         syncedHierarchy = Transform.HierarchyVersion;
+        syncedWatched = Transform.WatchedChanges;
+        syncedShapes = Collider.ShapeVersion;
         if (membershipStale) Relist();
         if (staticsUnsorted) SortStatics();
     }
@@ -87,7 +94,9 @@ internal sealed class BroadPhase
             var moved = wanted != c.listed;
             if (moved) membershipStale = true;
             if (wanted == Collider.Listing.None) continue;
-            if (moved || c.PoseChangedSinceSync()) Read(c);
+            if (!moved && !c.PoseChangedSinceSync()) continue;
+            Read(c);
+            if (wanted == Collider.Listing.Static) c.WatchTransforms();
         }
     }
 

@@ -83,8 +83,21 @@ public abstract class Collider : Component
     internal bool PoseChangedSinceSync() =>
         syncedShape != shapeChanges || syncedPose != Transform.PoseStamp || syncedHierarchy != Transform.HierarchyVersion;
 
+    /// <summary>Goes up whenever any collider's shape changes.</summary>
+    internal static int ShapeVersion { get; private set; }
+
     /// <summary>Shapes call this when their size or placement on the object changes.</summary>
-    private protected void ShapeChanged() => shapeChanges++;
+    private protected void ShapeChanged()
+    {
+        shapeChanges++;
+        ShapeVersion++;
+    }
+
+    /// <summary>Marks the transforms this collider's pose comes from, so that a change to any of them is seen at once.</summary>
+    internal void WatchTransforms()
+    {
+        for (var t = Transform; t != null; t = t.Parent) t.Watched = true;
+    }
 
     /// <summary>Follows the body's pose inside a step, keeping the offset taken at the step's start.</summary>
     internal void SyncFromBody(Rigidbody body)

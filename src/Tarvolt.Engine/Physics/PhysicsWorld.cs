@@ -282,7 +282,10 @@ public sealed class PhysicsWorld : EngineSystem
             if (!body.participating || body.IsKinematic) continue;
             var acceleration = body.pendingAcceleration + (body.UseGravity ? Gravity : Vector3.Zero);
             body.velocity += acceleration * h;
-            body.angularVelocity += (body.ApplyInverseInertia(body.pendingTorque, body.pose.Rotation) + body.pendingAngularAcceleration) * h;
+            // Most bodies feel no torque; turning a zero torque into spin would only cost time.
+            var angularAcceleration = body.pendingAngularAcceleration;
+            if (body.pendingTorque != Vector3.Zero) angularAcceleration += body.ApplyInverseInertia(body.pendingTorque, body.pose.Rotation);
+            body.angularVelocity += angularAcceleration * h;
             if (dragStep > 0f)
             {
                 body.velocity *= 1f / (1f + body.Drag * dragStep);
@@ -303,7 +306,7 @@ public sealed class PhysicsWorld : EngineSystem
             var approach = (VelocityOf(BodyOf(pair.B)) - VelocityOf(BodyOf(pair.A))) * h;
             if (!BoxCollision.Collide(pair.A.box, pair.B.box, approach, ref manifold)) continue;
             var slot = NoteTouch(ref pair);
-            solver.Add(pair.A, pair.B, manifold, ref touching[slot], slot, h);
+            solver.Add(pair.A, pair.B, manifold, touching[slot], slot, h);
         }
     }
 
@@ -416,9 +419,15 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void AddEvent(PhysicsEventKind kind, Collider self, Collider other, Contact contact)
     {
+        // Road slabs and barriers carry no behaviours: most of their events are not even kept.
+        if (!Listens(self)) return;
         if (eventCount == events.Length) Array.Resize(ref events, events.Length * 2);
         events[eventCount++] = new PhysicsEvent { Kind = kind, Self = self, Other = other, Contact = contact };
     }
+
+    /// <summary>Whether an event of this collider would reach any behaviour, on its object or on its body's.</summary>
+    private static bool Listens(Collider c) =>
+        c.GameObject.BehaviourCount > 0 || c.AttachedRigidbody is { } body && body.GameObject.BehaviourCount > 0;
 
     /// <summary>Callbacks go to the collider's object and, when the body sits on another object, to the body's object too.</summary>
     private void Deliver()
@@ -438,7 +447,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private static void DeliverTo(GameObject target, in PhysicsEvent e)
     {
-        // Road slabs and barriers carry no behaviours: most of their events end here.
+        // A collider's own object may carry no behaviours while its body's does.
         if (target.BehaviourCount == 0) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)

@@ -208,8 +208,18 @@ public sealed class Rigidbody : Component
             return;
         }
         if (inertiaStale) ComputeInertia();
+        // Rᵀ · diag(I⁻¹) · R written out: each local axis, turned into the world, adds its own share.
         var r = Matrix4x4.CreateFromQuaternion(pose.Rotation);
-        worldInverseInertia = Matrix4x4.Transpose(r) * Matrix4x4.CreateScale(inverseInertiaLocal) * r;
+        var x = new Vector3(r.M11, r.M12, r.M13);
+        var y = new Vector3(r.M21, r.M22, r.M23);
+        var z = new Vector3(r.M31, r.M32, r.M33);
+        var sx = x * inverseInertiaLocal.X;
+        var sy = y * inverseInertiaLocal.Y;
+        var sz = z * inverseInertiaLocal.Z;
+        var row1 = sx * x.X + sy * y.X + sz * z.X;
+        var row2 = sx * x.Y + sy * y.Y + sz * z.Y;
+        var row3 = sx * x.Z + sy * y.Z + sz * z.Z;
+        worldInverseInertia = new Matrix4x4(row1.X, row1.Y, row1.Z, 0f, row2.X, row2.Y, row2.Z, 0f, row3.X, row3.Y, row3.Z, 0f, 0f, 0f, 0f, 1f);
         freeRotationMask = FreeRotation(Vector3.One);
     }
 

@@ -3,15 +3,14 @@ using System.Numerics;
 namespace Tarvolt.Engine.Physics;
 
 /// <summary>
-/// One contact point being resolved in a substep, with the impulses gathered so far. For each of its three
-/// directions (the normal and two tangents) the turning terms are worked out when the point is added, so a
-/// pass over it is a few dot products: r × d (how spin moves the point along d) and the inverse inertia
-/// applied to it (how an impulse along d changes the spin).
+/// One contact point between two bodies that both take impulses, with the impulses gathered so far. For each
+/// of its three directions (the normal and two tangents) the turning terms are worked out when the point is
+/// added, so a pass over it is a few dot products: r × d (how spin moves the point along d) and the inverse
+/// inertia applied to it (how an impulse along d changes the spin).
 /// </summary>
 internal struct SolverPoint
 {
-    // Where each side's velocity sits in the solver's list; -1 for a side that is static or kinematic, which
-    // moves at a fixed velocity and takes no impulse.
+    // Where each side's velocity sits in the solver's list.
     public int IndexA;
     public int IndexB;
     public Direction Normal;
@@ -34,8 +33,5 @@ internal struct SolverPoint
         public Vector3 SpinA;
         public Vector3 SpinB;
         public float Mass;
-        // Speed along the axis of a side that takes no impulse.
-        public float FixedSpeedA;
-        public float FixedSpeedB;
     }
 }

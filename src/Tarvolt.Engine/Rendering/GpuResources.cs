@@ -17,6 +17,7 @@ internal sealed unsafe class GpuResources
     public Shader LitSingle { get; private set; }
     public LitLocations LitSingleLocs;
     public Shader ScreenEffects { get; private set; }
+    public Shader Sky { get; private set; }
     public LitLocations LitLocs;
     public int TexelLoc;
     public int BlurLoc;
@@ -35,7 +36,8 @@ internal sealed unsafe class GpuResources
         Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         LitSingle = Raylib.LoadShaderFromMemory(Shaders.LitSingleVertex, Shaders.LitFragment);
         ScreenEffects = Raylib.LoadShaderFromMemory(null, Shaders.ScreenEffectsFragment);
-        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitSingle) || !Raylib.IsShaderValid(ScreenEffects))
+        Sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
+        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitSingle) || !Raylib.IsShaderValid(ScreenEffects) || !Raylib.IsShaderValid(Sky))
             throw new InvalidOperationException("the drawing shaders did not compile");
         // Instance matrices go to the attribute at the model-matrix slot, as raylib's own instancing has it.
         Lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Lit, "instanceTransform");
@@ -90,6 +92,7 @@ internal sealed unsafe class GpuResources
             Raylib.UnloadShader(Lit);
             Raylib.UnloadShader(LitSingle);
             Raylib.UnloadShader(ScreenEffects);
+            Raylib.UnloadShader(Sky);
             Loaded = false;
         }
     }

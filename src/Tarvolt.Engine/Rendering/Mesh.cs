@@ -36,6 +36,22 @@ public sealed class Mesh
     public Vector3 BoundsCentre { get; }
     public float BoundsRadius { get; }
 
+    /// <summary>A version with fewer vertices, drawn instead while the mesh's centre lies further ahead than <see cref="FarFrom"/>.</summary>
+    public Mesh? FarVersion { get; private set; }
+
+    public float FarFrom { get; private set; }
+
+    /// <summary>
+    /// Gives the mesh its far version; details below a pixel at that distance are what the far version leaves
+    /// out. An empty far version is not drawn at all.
+    /// </summary>
+    public Mesh WithFarVersion(Mesh far, float from)
+    {
+        FarVersion = far;
+        FarFrom = from;
+        return this;
+    }
+
     public override string ToString() => $"Mesh '{Name}' ({Positions.Length} vertices, {TriangleCount} triangles)";
 
     private static (Vector3, Vector3) MeasureBounds(Vector3[] positions)

@@ -17,6 +17,8 @@ internal static unsafe class NativeGl
     public const int DepthAttachment = 0x8D00;
     public const int FramebufferComplete = 0x8CD5;
     public const int ColorBufferBit = 0x4000;
+    private const int Always = 0x0207;
+    private const int LessOrEqual = 0x0203;
     public const int Nearest = 0x2600;
     public const int Linear = 0x2601;
     public const int Rgba8 = 0x8058;
@@ -34,6 +36,7 @@ internal static unsafe class NativeGl
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
     private static readonly delegate* unmanaged<int, int*, void> getIntegerv;
     private static readonly delegate* unmanaged<void> finish;
+    private static readonly delegate* unmanaged<int, void> depthFunc;
     private static readonly delegate* unmanaged<int, byte*> getString;
 
     static NativeGl()
@@ -49,10 +52,11 @@ internal static unsafe class NativeGl
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Export(library, "glBlitFramebuffer");
         getIntegerv = (delegate* unmanaged<int, int*, void>)Export(library, "glGetIntegerv");
         finish = (delegate* unmanaged<void>)Export(library, "glFinish");
+        depthFunc = (delegate* unmanaged<int, void>)Export(library, "glDepthFunc");
         getString = (delegate* unmanaged<int, byte*>)Export(library, "glGetString");
         Available = genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
             && renderbufferStorageMultisample != null && framebufferRenderbuffer != null && checkFramebufferStatus != null
-            && bindFramebuffer != null && blitFramebuffer != null && getIntegerv != null && finish != null && getString != null;
+            && bindFramebuffer != null && blitFramebuffer != null && getIntegerv != null && finish != null && getString != null && depthFunc != null;
     }
 
     public static bool Available { get; }
@@ -111,6 +115,9 @@ internal static unsafe class NativeGl
         blitFramebuffer(0, 0, sourceWidth, sourceHeight, 0, 0, targetWidth, targetHeight, ColorBufferBit, filtered ? Linear : Nearest);
 
     public static void Finish() => finish();
+
+    /// <summary>While on, every fragment passes the depth test and writes its depth, as a clear would.</summary>
+    public static void DepthAlwaysPasses(bool on) => depthFunc(on ? Always : LessOrEqual);
 
     private static nint Export(nint library, string name) => NativeLibrary.TryGetExport(library, name, out var address) ? address : 0;
 }

@@ -180,6 +180,11 @@ public sealed class RenderSystem : EngineSystem
         camera.viewSize = (width, height);
         ClearView(camera);
         FramePhases.Mark(FramePhase.Clears);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            DrawSky(camera, gpu.Sky);
+            FramePhases.Mark(FramePhase.Sky);
+        }
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
         var view = Begin3D(camera, (float)width / height, drawDistance);
         var light = camera.Lighting ?? SceneLighting();
@@ -188,12 +193,6 @@ public sealed class RenderSystem : EngineSystem
         LastDrawCount = CollectVisible(camera, view, drawDistance);
         instances.Upload(batches);
         DrawBatches(transparent: false);
-        FramePhases.Mark(FramePhase.Submit3D);
-        if (camera.Clear == CameraClear.Sky)
-        {
-            DrawSky(camera);
-            FramePhases.Mark(FramePhase.Sky);
-        }
         DrawBatches(transparent: true);
         effects.Draw(camera, trails, particles, cones, glows, Timing.Time.time);
         End3D();
@@ -204,7 +203,9 @@ public sealed class RenderSystem : EngineSystem
     {
         switch (camera.Clear)
         {
-            // The clear is the sky below the gradient, which the solid pass mostly covers.
+            // The sky drawn next clears colour and depth in one pass.
+            case CameraClear.Sky when NativeGl.Available:
+                break;
             case CameraClear.Sky:
                 Raylib.ClearBackground(camera.SkyHorizon.ToRaylib());
                 break;
@@ -218,10 +219,11 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>
-    /// The sky's gradient, from the top of the view to the horizon at 55 % of its height (the clear colour below),
-    /// drawn after the solid pass on the far plane: the depth test leaves out every pixel something solid covers.
+    /// The sky over the whole view before anything else, as its clear: the gradient from the top of the view
+    /// to the horizon at 55 % of its height, the horizon's colour below it, on the far plane, writing the
+    /// depth a clear would. One pass instead of a clear and a fill; the scene is drawn over it.
     /// </summary>
-    private static void DrawSky(Camera camera)
+    private static void DrawSky(Camera camera, Shader shader)
     {
         const float horizon = 1f - 2f * 0.55f;
         Rlgl.DrawRenderBatchActive();
@@ -231,17 +233,34 @@ public sealed class RenderSystem : EngineSystem
         var projection = Rlgl.GetMatrixProjection();
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.DisableDepthMask();
-        // Opaque: blending would read every pixel back for nothing.
+        var clears = NativeGl.Available;
+        if (clears)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            NativeGl.DepthAlwaysPasses(true);
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+        }
         Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shader);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Quads);
         SkyVertex(-1f, 1f, camera.SkyTop);
         SkyVertex(-1f, horizon, camera.SkyHorizon);
         SkyVertex(1f, horizon, camera.SkyHorizon);
         SkyVertex(1f, 1f, camera.SkyTop);
+        SkyVertex(-1f, horizon, camera.SkyHorizon);
+        SkyVertex(-1f, -1f, camera.SkyHorizon);
+        SkyVertex(1f, -1f, camera.SkyHorizon);
+        SkyVertex(1f, horizon, camera.SkyHorizon);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        if (clears) NativeGl.DepthAlwaysPasses(false);
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixModelView(view);
@@ -250,7 +269,6 @@ public sealed class RenderSystem : EngineSystem
 
     private const int Quads = 0x0007;
 
-    /// <summary>A corner on the far plane (depth 1, which the cleared depth equals and the depth test lets through).</summary>
     private static void SkyVertex(float x, float y, Color4 color)
     {
         var c = color.ToRaylib();
@@ -383,8 +401,8 @@ public sealed class RenderSystem : EngineSystem
             if (mesh == null || material == null || !r.IsActiveAndEnabled) continue;
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance)) continue;
-            batches.Add(mesh, material, ToRaylib(world));
+            if (DrawnVersion(r, mesh, world, view, camera, drawDistance) is not { } drawn) continue;
+            batches.Add(drawn, material, ToRaylib(world));
             seen++;
         }
         return seen;
@@ -434,10 +452,20 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>The mesh the camera draws for the renderer: its far version when far enough ahead; null when out of view or empty.</summary>
+    internal static Mesh? DrawnVersion(MeshRenderer r, Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float drawDistance)
+    {
+        if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance, out var depth)) return null;
+        var drawn = mesh.FarVersion is { } far && depth > mesh.FarFrom ? far : mesh;
+        return drawn.TriangleCount == 0 ? null : drawn;
+    }
+
     /// <summary>A sphere test against the draw distance and the sides of the view, which skips most of a long road.</summary>
-    internal static bool IsVisible(Mesh mesh, Matrix4x4 world, Matrix4x4 view, Camera camera, float distance)
+    /// <param name="depth">How far ahead of the camera the mesh's centre lies.</param>
+    private static bool IsVisible(Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float distance, out float depth)
     {
         var centre = Vector3.Transform(Vector3.Transform(mesh.BoundsCentre, world), view);
+        depth = centre.Z;
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         var radius = mesh.BoundsRadius * scale;

@@ -91,6 +91,17 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The sky's gradient: the colour between its corners, no texture to sample.</summary>
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     public const string ScreenEffectsFragment = """
         #version 330
         in vec2 fragTexCoord;

@@ -15,6 +15,13 @@ public static class GroundShadow
 
     public static Mesh Quad { get; } = new MeshBuilder().Plane(Vector3.Zero, 1f, 1f).Build("ground shadow");
 
+    /// <summary>
+    /// The quad for the blob under a tree or a palm, a few metres wide: from 150 m on it is under two pixels
+    /// tall from every gameplay view, so it is left out there.
+    /// </summary>
+    public static Mesh SmallQuad { get; } = new MeshBuilder().Plane(Vector3.Zero, 1f, 1f).Build("small ground shadow")
+        .WithFarVersion(new MeshBuilder().Build("no ground shadow"), from: 150f);
+
     /// <summary>Dark right across the middle, fading over the outer third, so the blob reads beside a body.</summary>
     public static CodeTexture Blob { get; } = new("ground shadow", 64, 64, static (x, y) =>
     {

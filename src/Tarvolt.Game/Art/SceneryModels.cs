@@ -72,7 +72,7 @@ public static class SceneryModels
     public static Mesh Pine { get; } = BuildPine();
 
     /// <summary>A broadleaf tree: a trunk and a faceted crown.</summary>
-    public static Mesh RoundTree { get; } = BuildRoundTree();
+    public static Mesh RoundTree { get; } = BuildRoundTree(coarse: false).WithFarVersion(BuildRoundTree(coarse: true), from: 80f);
 
     public static Mesh Building(float width, float height, float depth)
     {
@@ -118,15 +118,16 @@ public static class SceneryModels
         return b.Build("pine");
     }
 
-    private static Mesh BuildRoundTree()
+    /// <param name="coarse">Fewer sides and no bevels, for afar.</param>
+    private static Mesh BuildRoundTree(bool coarse)
     {
-        var b = new MeshBuilder { Color = new Color4(0.38f, 0.27f, 0.17f) };
+        var b = new MeshBuilder { Color = new Color4(0.38f, 0.27f, 0.17f), Coarse = coarse };
         b.Cylinder(new Vector3(0, 1.2f, 0), 0.25f, 2.4f, 6, Axis.Y);
         b.Color = new Color4(0.3f, 0.5f, 0.2f);
         b.Cylinder(new Vector3(0, 3.6f, 0), 2.1f, 2.6f, 7, Axis.Y, bevel: 0.8f);
         b.Color = new Color4(0.34f, 0.55f, 0.22f);
         b.Cylinder(new Vector3(0.3f, 4.8f, -0.2f), 1.4f, 1.4f, 7, Axis.Y, bevel: 0.5f);
-        return b.Build("round tree");
+        return b.Build(coarse ? "far round tree" : "round tree");
     }
 
     private static void Cone(MeshBuilder b, float baseY, float radius, float height)

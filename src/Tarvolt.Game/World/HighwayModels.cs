@@ -91,26 +91,34 @@ public static class HighwayModels
 
     public static Mesh Barrier { get; } = SceneryModels.BarrierAlongZ(Length);
 
-    /// <summary>A steel guard rail on posts, along z, to sit on top of the concrete barrier's outer side.</summary>
-    public static Mesh GuardRail { get; } = BuildGuardRail();
+    /// <summary>
+    /// The guard rail and the track come in pieces of this many to a segment: a piece is culled or drawn in
+    /// its far version by itself, where a whole segment's length would be drawn in full detail to its far end.
+    /// </summary>
+    public const int PiecesPerSegment = 10;
 
-    /// <summary>Ballast, sleepers and two rails, along z.</summary>
-    public static Mesh Track { get; } = BuildTrack();
+    public const float PieceLength = Length / PiecesPerSegment;
+
+    /// <summary>A piece of steel guard rail on posts, along z, to sit on top of the concrete barrier's outer side; far off, the rail alone.</summary>
+    public static Mesh GuardRail { get; } = BuildGuardRail(posts: true).WithFarVersion(BuildGuardRail(posts: false), from: 70f);
+
+    /// <summary>A piece of ballast, sleepers and two rails, along z; far off, where sleepers merge, the sleepers are one band.</summary>
+    public static Mesh Track { get; } = BuildTrack(sleepers: true).WithFarVersion(BuildTrack(sleepers: false), from: 90f);
 
     /// <summary>A service road beside the highway for the bus.</summary>
     public static Mesh SideRoad { get; } = new MeshBuilder().Plane(Vector3.Zero, 8f, Length).Build("side road");
 
     /// <summary>A street lamp on the right of the road, its arm reaching over the lanes (towards −x).</summary>
-    public static Mesh LampPost { get; } = BuildLampPost();
+    public static Mesh LampPost { get; } = BuildLampPost(coarse: false).WithFarVersion(BuildLampPost(coarse: true), from: 80f);
 
-    public static Mesh LampHead { get; } = new MeshBuilder().BevelledBox(Vector3.Zero, new Vector3(0.5f, 0.18f, 1.1f), 0.05f).Build("lamp head");
+    public static Mesh LampHead { get; } = BuildLampHead(coarse: false).WithFarVersion(BuildLampHead(coarse: true), from: 60f);
 
     /// <summary>A gantry across the whole road with two direction signs over the player's lanes.</summary>
     public static Mesh Gantry { get; } = BuildGantry();
 
     public static Mesh SignPanels { get; } = BuildSignPanels();
 
-    public static Mesh Palm { get; } = BuildPalm();
+    public static Mesh Palm { get; } = BuildPalm(far: false).WithFarVersion(BuildPalm(far: true), from: 80f);
 
     public static Mesh SnowPine { get; } = BuildSnowPine();
 
@@ -173,34 +181,43 @@ public static class HighwayModels
         return b.Build("shoulders");
     }
 
-    private static Mesh BuildGuardRail()
+    private static Mesh BuildGuardRail(bool posts)
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.95f, 0f), new Vector3(0.08f, 0.32f, Length));
-        for (var z = -Length * 0.5f + 2f; z < Length * 0.5f; z += 4f) b.Box(new Vector3(0.06f, 0.55f, z), new Vector3(0.12f, 1.1f, 0.12f));
-        return b.Build("guard rail");
+        b.Box(new Vector3(0f, 0.95f, 0f), new Vector3(0.08f, 0.32f, PieceLength));
+        if (posts)
+            for (var z = -PieceLength * 0.5f + 2f; z < PieceLength * 0.5f; z += 4f) b.Box(new Vector3(0.06f, 0.55f, z), new Vector3(0.12f, 1.1f, 0.12f));
+        return b.Build(posts ? "guard rail" : "far guard rail");
     }
 
-    private static Mesh BuildTrack()
+    private static Mesh BuildTrack(bool sleepers)
     {
         var b = new MeshBuilder { Color = new Color4(0.52f, 0.49f, 0.45f) };
-        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(4.4f, 0.3f, Length));
+        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(4.4f, 0.3f, PieceLength));
         b.Color = new Color4(0.33f, 0.24f, 0.17f);
-        for (var z = -Length * 0.5f + 0.6f; z < Length * 0.5f; z += 1.2f) b.Box(new Vector3(0f, 0.34f, z), new Vector3(2.6f, 0.1f, 0.28f));
+        // Seen low along the track from afar, each sleeper hides the ballast up to the next one.
+        if (!sleepers) b.Box(new Vector3(0f, 0.34f, 0f), new Vector3(2.6f, 0.1f, PieceLength));
+        else
+            for (var z = -PieceLength * 0.5f + 0.6f; z < PieceLength * 0.5f; z += 1.2f) b.Box(new Vector3(0f, 0.34f, z), new Vector3(2.6f, 0.1f, 0.28f));
         b.Color = new Color4(0.55f, 0.56f, 0.6f);
-        b.Box(new Vector3(-0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, Length));
-        b.Box(new Vector3(0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, Length));
-        return b.Build("track");
+        b.Box(new Vector3(-0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength));
+        b.Box(new Vector3(0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength));
+        return b.Build(sleepers ? "track" : "far track");
     }
 
-    private static Mesh BuildLampPost()
+    /// <param name="coarse">Four-sided post and arm, for afar, where either is a few pixels wide.</param>
+    private static Mesh BuildLampPost(bool coarse)
     {
         var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, 8, Axis.Y);
+        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y);
         b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, 6, Axis.X);
-        return b.Build("lamp post");
+        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X);
+        return b.Build(coarse ? "far lamp post" : "lamp post");
     }
+
+    /// <param name="coarse">Without the bevels, which are under a pixel from afar.</param>
+    private static Mesh BuildLampHead(bool coarse) =>
+        new MeshBuilder { Coarse = coarse }.BevelledBox(Vector3.Zero, new Vector3(0.5f, 0.18f, 1.1f), 0.05f).Build(coarse ? "far lamp head" : "lamp head");
 
     private static Mesh BuildGantry()
     {
@@ -225,16 +242,15 @@ public static class HighwayModels
         return b.Build("sign panels");
     }
 
-    private static Mesh BuildPalm()
+    /// <param name="far">The bent trunk as one straight five-sided post, which is all it shows from afar.</param>
+    private static Mesh BuildPalm(bool far)
     {
+        const int TrunkPieces = 5;
         var b = new MeshBuilder { Color = new Color4(0.55f, 0.42f, 0.28f) };
-        var top = Vector3.Zero;
-        for (var i = 0; i < 5; i++)
-        {
-            var centre = new Vector3(i * i * 0.05f, 1.1f + i * 2.1f, 0f);
-            b.Cylinder(centre, 0.26f - i * 0.03f, 2.2f, 6, Axis.Y);
-            top = centre + new Vector3(0f, 1.1f, 0f);
-        }
+        var top = TrunkPiece(TrunkPieces - 1) + new Vector3(0f, 1.1f, 0f);
+        if (far) b.Cylinder(new Vector3(top.X * 0.4f, top.Y * 0.5f, 0f), 0.2f, top.Y, 5, Axis.Y);
+        else
+            for (var i = 0; i < TrunkPieces; i++) b.Cylinder(TrunkPiece(i), 0.26f - i * 0.03f, 2.2f, 6, Axis.Y);
         b.Color = new Color4(0.22f, 0.5f, 0.2f);
         for (var i = 0; i < 7; i++)
         {
@@ -246,8 +262,10 @@ public static class HighwayModels
             LeafBothSides(b, top, mid + side, tip);
             LeafBothSides(b, top, tip, mid - side);
         }
-        return b.Build("palm");
+        return b.Build(far ? "far palm" : "palm");
     }
+
+    private static Vector3 TrunkPiece(int i) => new(i * i * 0.05f, 1.1f + i * 2.1f, 0f);
 
     private static void LeafBothSides(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d)
     {

@@ -60,13 +60,17 @@ public class RaycastTests
         Assert.Equal(20f - 1f / MathF.Sqrt(2f), hit.Distance, 3);
     }
 
-    public enum StaticChange { None, MoveParent, Resize, Lengthen }
+    public enum StaticChange { None, MoveParent, MoveSelf, ScaleParent, MoveNewParent, Resize, Lengthen }
 
     // A ray straight down at z 500, beyond a static slab that first spans z 0 to 400: statics are read
-    // again only when their transforms or shapes changed, and a ray finds them by where they start.
+    // again only when their transforms or shapes changed, and a ray finds them by where they start. A slab
+    // moved to a new holder is followed through that holder from then on.
     [Theory]
     [InlineData(StaticChange.None, -1f)]
     [InlineData(StaticChange.MoveParent, 3.5f)]
+    [InlineData(StaticChange.MoveSelf, 3.5f)]
+    [InlineData(StaticChange.ScaleParent, 4.5f)]
+    [InlineData(StaticChange.MoveNewParent, 3.5f)]
     [InlineData(StaticChange.Resize, 3f)]
     [InlineData(StaticChange.Lengthen, 4.5f)]
     public void A_ray_sees_a_static_as_it_stands_after_a_change(StaticChange change, float expected)
@@ -84,6 +88,14 @@ public class RaycastTests
         switch (change)
         {
             case StaticChange.MoveParent: holder!.Position = new Vector3(0, 1, 200); break;
+            case StaticChange.MoveSelf: slab.Transform.Position = new Vector3(0, 1, 400); break;
+            case StaticChange.ScaleParent: holder!.LocalScale = new Vector3(1, 1, 3); break;
+            case StaticChange.MoveNewParent:
+                var other = new GameObject("other").Transform;
+                slab.Transform.SetParent(other);
+                scene.Steps(1);
+                other.Position = new Vector3(0, 1, 200);
+                break;
             case StaticChange.Resize: slab.Size = new Vector3(4, 4, 1200); break;
             case StaticChange.Lengthen: slab.Size = new Vector3(4, 1, 1200); break;
         }

@@ -88,10 +88,14 @@ public class TriggerTests
         Assert.Empty(mover.Log);
     }
 
-    [Fact]
-    public void A_child_collider_reports_to_its_own_object_and_to_the_car_that_carries_it()
+    // A bumper with no behaviours of its own still reports through the car that carries it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_collider_reports_to_its_own_object_and_to_the_car_that_carries_it(bool bumperListens)
     {
-        EventRecorder car = null!, bumper = null!, gate = null!;
+        EventRecorder car = null!, gate = null!;
+        EventRecorder? bumper = null;
         using var scene = new PhysicsScene(_ =>
         {
             gate = Box("gate", new Vector3(0, 0, 5), new Vector3(4, 4, 1), trigger: true).GameObject.AddComponent<EventRecorder>();
@@ -101,11 +105,11 @@ public class TriggerTests
             var child = root.AddChild("bumper");
             child.Transform.LocalPosition = new Vector3(0, 0, 2);
             child.AddComponent(new BoxCollider { Size = Vector3.One });
-            bumper = child.AddComponent<EventRecorder>();
+            if (bumperListens) bumper = child.AddComponent<EventRecorder>();
         });
         scene.Steps(40);
         Assert.Equal("car:enter:gate", car.Log[0]);
-        Assert.Equal("bumper:enter:gate", bumper.Log[0]);
+        if (bumper != null) Assert.Equal("bumper:enter:gate", bumper.Log[0]);
         Assert.Equal("gate:enter:bumper", gate.Log[0]);
         Assert.Contains("car:exit:gate", car.Log);
     }

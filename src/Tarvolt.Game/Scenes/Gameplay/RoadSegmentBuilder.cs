@@ -59,7 +59,7 @@ internal static class RoadSegmentBuilder
         {
             Long(scenery, groundMesh, palette.Ground, new Vector3(-edge - groundWidth * 0.5f, -0.02f, 0f));
         }
-        if (look.Runner == "train") Long(scenery, HighwayModels.Track, HighwayModels.Ballast, new Vector3(TrackX, 0f, 0f));
+        if (look.Runner == "train") Pieces(scenery, HighwayModels.Track, HighwayModels.Ballast, new Vector3(TrackX, 0f, 0f));
         else Long(scenery, HighwayModels.SideRoad, palette.Road, new Vector3(TrackX, 0.01f, 0f));
         var ground = segment.AddChild("RoadSurface");
         ground.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 0f), Size = new Vector3(RoadLayout.BarrierX * 2f + 2f, 1f, RoadLayout.SegmentLength) });
@@ -76,7 +76,7 @@ internal static class RoadSegmentBuilder
     private static void Barrier(GameObject segment, StaticScenery scenery, string name, float x, CollisionSide side, float reach)
     {
         Long(scenery, HighwayModels.Barrier, SceneryModels.Concrete, new Vector3(x, 0f, 0f));
-        if (side != CollisionSide.Center) Long(scenery, HighwayModels.GuardRail, HighwayModels.Steel, new Vector3(x + MathF.Sign(x) * 0.36f, 0f, 0f));
+        if (side != CollisionSide.Center) Pieces(scenery, HighwayModels.GuardRail, HighwayModels.Steel, new Vector3(x + MathF.Sign(x) * 0.36f, 0f, 0f));
         var barrier = segment.AddChild(name);
         barrier.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         barrier.Layer = GameNames.Layers.Barrier;
@@ -127,6 +127,13 @@ internal static class RoadSegmentBuilder
         light.Transform.LocalRotation = Quaternion.Concatenate(Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f), turn);
         light.AddComponent(new LightGlow { Color = new Color4(1f, 0.8f, 0.5f), Size = 1.6f, Intensity = 1f });
         light.AddComponent(new LightCone { Color = new Color4(1f, 0.78f, 0.45f, 0.08f), Length = 9f, Angle = 38f });
+    }
+
+    /// <summary>A run along the whole segment of a mesh one piece long, centred on <paramref name="centre"/>.</summary>
+    private static void Pieces(StaticScenery scenery, Mesh piece, Material material, Vector3 centre)
+    {
+        for (var i = 0; i < HighwayModels.PiecesPerSegment; i++)
+            scenery.Add(piece, material, StaticScenery.At(centre + new Vector3(0f, 0f, -HalfLength + (i + 0.5f) * HighwayModels.PieceLength)));
     }
 
     /// <summary>A long piece that runs the segment's length: always drawn, since its centre may be far away.</summary>

@@ -111,6 +111,6 @@ internal static class RoadsideBuilder
         var scale = 0.85f + random.NextSingle() * 0.4f;
         var at = StaticScenery.At(position, turn, new Vector3(scale));
         scenery.Add(mesh, material, at);
-        scenery.Add(GroundShadow.Quad, GroundShadow.Material, GroundShadow.Placement(4f, 4f) * at);
+        scenery.Add(GroundShadow.SmallQuad, GroundShadow.Material, GroundShadow.Placement(4f, 4f) * at);
     }
 }
