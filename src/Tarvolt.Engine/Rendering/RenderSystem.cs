@@ -365,9 +365,9 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>
-    /// Makes a group, with room for every copy, for each mesh and material a renderer has or may be switched
-    /// to, and uploads them, when renderers come or go (a scene's assembly, a spawn), so a frame's view never
-    /// grows a group or uploads a mesh.
+    /// Makes a group, with room for every copy, for each mesh and material a renderer has or may be switched to
+    /// (far versions too), and uploads them, when renderers come or go (a scene's assembly, a spawn), so a
+    /// frame's view never grows a group or uploads a mesh.
     /// </summary>
     private void ReserveBatches()
     {
@@ -388,6 +388,7 @@ public sealed class RenderSystem : EngineSystem
         batches.Reserve(mesh, material);
         gpu.Get(mesh);
         gpu.TextureId(material);
+        if (mesh.FarVersion is { TriangleCount: > 0 } far) Reserve(far, material);
     }
 
     private int CollectVisible(Camera camera, Matrix4x4 view, float drawDistance)

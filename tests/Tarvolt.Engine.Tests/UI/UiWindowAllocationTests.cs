@@ -3,7 +3,7 @@ using Tarvolt.Engine.UI;
 
 namespace Tarvolt.Engine.Tests.UI;
 
-/// <summary>Drawn frames of a HUD allocate nothing: the static layer, the glyph outlines and the changing numbers included.</summary>
+/// <summary>Drawn frames of a HUD allocate nothing: the static layer, the glyph outlines, the changing numbers and a label first shown mid-play included.</summary>
 [Collection(SharedWindow.Collection)]
 public class UiWindowAllocationTests
 {
@@ -12,6 +12,7 @@ public class UiWindowAllocationTests
     {
         Label? score = null;
         Sprite? meter = null;
+        Label? badge = null;
         using var window = new UiWindowScene("Hud", root =>
         {
             var card = root.Card("ScoreCard", -380, 300, 480, 70);
@@ -19,6 +20,9 @@ public class UiWindowAllocationTests
             score = card.Label("Score", "0", 60, 0, 48f);
             root.Button("Gas", "GAS", 500, -260, icon: Icon.Up);
             meter = root.Sprite("Meter", 0, -300, 200, 20, radius: 10f);
+            // First shown in the middle of play, like a near-miss badge.
+            badge = root.Label("Badge", "0", 0, 100, 48f);
+            badge.GameObject.SetActive(false);
         });
         var ui = Runtime.Get<UISystem>()!;
         // Every digit's outline is added once, and the steady widgets join the layer.
@@ -34,6 +38,7 @@ public class UiWindowAllocationTests
         {
             score!.SetNumber(1_000_000L + i * 7L);
             meter!.FillAmount = i % 50 / 50f;
+            if (i == 100) badge!.GameObject.SetActive(true);
             window.Frames(1);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
