@@ -75,6 +75,7 @@ public sealed class UISystem : EngineSystem
         widget.sequence = nextSequence++;
         widget.system = this;
         widgets.Add(widget);
+        Widget.NoteVisibilityChange();
         // A new panel owns the widgets below it, whose cached owners are now stale.
         if (widget is UIPanel) Core.Transform.NoteHierarchyChange();
         if (widget is Toggle toggle)

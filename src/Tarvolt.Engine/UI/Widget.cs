@@ -61,7 +61,13 @@ public class Widget : Component
     public float Alpha
     {
         get => alpha;
-        set => alpha = Maths.Clamp01(value);
+        set
+        {
+            var clamped = Maths.Clamp01(value);
+            if (clamped == alpha) return;
+            alpha = clamped;
+            NoteVisibilityChange();
+        }
     }
 
     /// <summary>Position in the parent's canvas units; the transform's z is left alone.</summary>
@@ -82,7 +88,29 @@ public class Widget : Component
         }
     }
 
-    public bool IsVisible => IsLive && IsActiveAndEnabled && FinalAlpha > 0.001f;
+    public bool IsVisible
+    {
+        get
+        {
+            // Walking the parents of every widget every frame is most of the UI's own work, and the answer rarely changes.
+            var (activation, hierarchy) = (ActivationVersion, Core.Transform.HierarchyVersion);
+            if (activation != visibleActivation || hierarchy != visibleHierarchy || visibilityVersion != visibleVersion)
+            {
+                visible = IsLive && IsActiveAndEnabled && FinalAlpha > 0.001f;
+                (visibleActivation, visibleHierarchy, visibleVersion) = (activation, hierarchy, visibilityVersion);
+            }
+            return visible;
+        }
+    }
+
+    // Goes up when any widget's alpha changes or a widget comes (a copy starts with its original's answer).
+    private static int visibilityVersion;
+    private bool visible;
+    private int visibleActivation = -1;
+    private int visibleHierarchy = -1;
+    private int visibleVersion = -1;
+
+    internal static void NoteVisibilityChange() => visibilityVersion++;
 
     /// <summary>Where the rectangle's centre is on the canvas.</summary>
     public Vector2 CanvasCenter
