@@ -114,7 +114,8 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A cylinder along x (wheel axis) or along another axis given by <paramref name="axis"/>.</summary>
-    public MeshBuilder Cylinder(Vector3 centre, float radius, float length, int sides, Axis axis = Axis.X, float bevel = 0f)
+    /// <param name="ends">False leaves both ends open, for a trunk or post whose ends sit in the ground or inside what it carries.</param>
+    public MeshBuilder Cylinder(Vector3 centre, float radius, float length, int sides, Axis axis = Axis.X, float bevel = 0f, bool ends = true)
     {
         sides = Coarse ? Math.Clamp(sides, 3, 6) : Math.Max(3, sides);
         var h = length * 0.5f;
@@ -142,6 +143,7 @@ public sealed class MeshBuilder
                 Quad(innerB[i], capB[i], capB[j], innerB[j]);
             }
         }
+        if (!ends) return this;
         Span<Vector3> cap = stackalloc Vector3[sides];
         for (var i = 0; i < sides; i++) cap[i] = innerB[i];
         Polygon(cap);
