@@ -205,13 +205,14 @@ public static class HighwayModels
         return b.Build(sleepers ? "track" : "far track");
     }
 
-    /// <param name="coarse">Four-sided post and arm, for afar, where either is a few pixels wide.</param>
+    /// <param name="coarse">Four-sided post and arm without ends, for afar, where either is a few pixels wide and its
+    /// ends under a pixel.</param>
     private static Mesh BuildLampPost(bool coarse)
     {
         var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y);
+        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y, ends: !coarse);
         b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X);
+        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X, ends: !coarse);
         return b.Build(coarse ? "far lamp post" : "lamp post");
     }
 
