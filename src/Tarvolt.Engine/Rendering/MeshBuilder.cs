@@ -60,13 +60,15 @@ public sealed class MeshBuilder
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c) => Polygon([a, b, c]);
 
     /// <summary>An axis-aligned box around <paramref name="centre"/>.</summary>
-    public MeshBuilder Box(Vector3 centre, Vector3 size)
+    /// <param name="bottom">False leaves out the face underneath, for a box standing on the ground or on another
+    /// below any eye, whose underside is never seen.</param>
+    public MeshBuilder Box(Vector3 centre, Vector3 size, bool bottom = true)
     {
         var h = size * 0.5f;
         BoxFace(centre, new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
         BoxFace(centre, new Vector3(-h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
         BoxFace(centre, new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
-        BoxFace(centre, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
+        if (bottom) BoxFace(centre, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
         BoxFace(centre, new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
         BoxFace(centre, new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
         return this;

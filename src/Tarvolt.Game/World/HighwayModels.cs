@@ -186,22 +186,23 @@ public static class HighwayModels
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, 0.95f, 0f), new Vector3(0.08f, 0.32f, PieceLength));
         if (posts)
-            for (var z = -PieceLength * 0.5f + 2f; z < PieceLength * 0.5f; z += 4f) b.Box(new Vector3(0.06f, 0.55f, z), new Vector3(0.12f, 1.1f, 0.12f));
+            for (var z = -PieceLength * 0.5f + 2f; z < PieceLength * 0.5f; z += 4f) b.Box(new Vector3(0.06f, 0.55f, z), new Vector3(0.12f, 1.1f, 0.12f), bottom: false);
         return b.Build(posts ? "guard rail" : "far guard rail");
     }
 
+    /// <remarks>Every part stands on the one below, so none needs its underside.</remarks>
     private static Mesh BuildTrack(bool sleepers)
     {
         var b = new MeshBuilder { Color = new Color4(0.52f, 0.49f, 0.45f) };
-        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(4.4f, 0.3f, PieceLength));
+        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(4.4f, 0.3f, PieceLength), bottom: false);
         b.Color = new Color4(0.33f, 0.24f, 0.17f);
         // Seen low along the track from afar, each sleeper hides the ballast up to the next one.
-        if (!sleepers) b.Box(new Vector3(0f, 0.34f, 0f), new Vector3(2.6f, 0.1f, PieceLength));
+        if (!sleepers) b.Box(new Vector3(0f, 0.34f, 0f), new Vector3(2.6f, 0.1f, PieceLength), bottom: false);
         else
-            for (var z = -PieceLength * 0.5f + 0.6f; z < PieceLength * 0.5f; z += 1.2f) b.Box(new Vector3(0f, 0.34f, z), new Vector3(2.6f, 0.1f, 0.28f));
+            for (var z = -PieceLength * 0.5f + 0.6f; z < PieceLength * 0.5f; z += 1.2f) b.Box(new Vector3(0f, 0.34f, z), new Vector3(2.6f, 0.1f, 0.28f), bottom: false);
         b.Color = new Color4(0.55f, 0.56f, 0.6f);
-        b.Box(new Vector3(-0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength));
-        b.Box(new Vector3(0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength));
+        b.Box(new Vector3(-0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength), bottom: false);
+        b.Box(new Vector3(0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength), bottom: false);
         return b.Build(sleepers ? "track" : "far track");
     }
 
@@ -211,7 +212,7 @@ public static class HighwayModels
     {
         var b = new MeshBuilder();
         b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y, ends: !coarse);
-        b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), bottom: false);
         b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X, ends: !coarse);
         return b.Build(coarse ? "far lamp post" : "lamp post");
     }

@@ -105,6 +105,19 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
+    public void ABoxWithoutItsBottomKeepsTheOtherFiveFacesAndItsBounds()
+    {
+        var closed = new MeshBuilder().Box(new Vector3(1f, 2f, 3f), new Vector3(2f, 4f, 6f)).Build("box");
+        var open = new MeshBuilder().Box(new Vector3(1f, 2f, 3f), new Vector3(2f, 4f, 6f), bottom: false).Build("box");
+
+        Assert.Equal(10, open.TriangleCount);
+        Assert.Equal(closed.BoundsMin, open.BoundsMin);
+        Assert.Equal(closed.BoundsMax, open.BoundsMax);
+        Assert.DoesNotContain(open.Normals, n => n.Y < -0.5f);
+        Assert.Equal(4, open.Normals.Count(n => n.Y > 0.5f));
+    }
+
+    [Fact]
     public void BoxBoundsAndVolumeMatchItsSize()
     {
         var mesh = new MeshBuilder().Box(new Vector3(1f, 2f, 3f), new Vector3(2f, 4f, 6f)).Build("box");
