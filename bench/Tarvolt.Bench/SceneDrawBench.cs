@@ -44,6 +44,7 @@ internal static class SceneDrawBench
             for (var i = 0; i < WarmUpFrames; i++) FixedFrame(runtime);
             var milliseconds = new List<double>();
             var counts = new List<DrawCounts>();
+            var verticesByMesh = new Dictionary<string, long>();
             var clock = new Stopwatch();
             for (var i = 0; i < frames; i++)
             {
@@ -53,12 +54,14 @@ internal static class SceneDrawBench
                 // Driving frames only: the crash, the results and a restart draw other things.
                 if (!GameplayHandlerScript.gameStarted || GameplayHandlerScript.gameOver || PlayerHandlerScript.collisionOccured) continue;
                 milliseconds.Add(elapsed);
-                if (i % CountEvery == 0) counts.Add(DrawCounts.Of(runtime));
+                if (i % CountEvery == 0) counts.Add(DrawCounts.Of(runtime, verticesByMesh));
             }
             var c = CultureInfo.InvariantCulture;
             Console.WriteLine(string.Create(c, $"scene draws: scene {scene}, 1280x720, quality {quality}, {milliseconds.Count} driving frames of {frames}, {pilot.Restarts} restarts"));
             Console.WriteLine(string.Create(c, $"  frame time median {PhysicsBenchmark.Median(milliseconds.ToArray()):F2} ms"));
-            Console.WriteLine(string.Create(c, $"  drawn by the main camera, median of {counts.Count} samples: {Median(counts, k => k.Renderers)} renderers, {Median(counts, k => k.DrawCalls)} draw calls, {Median(counts, k => k.Triangles)} triangles"));
+            Console.WriteLine(string.Create(c, $"  drawn by the main camera, median of {counts.Count} samples: {Median(counts, k => k.Renderers)} renderers, {Median(counts, k => k.DrawCalls)} draw calls, {Median(counts, k => k.Triangles)} triangles, {Median(counts, k => k.Vertices)} vertices"));
+            Console.WriteLine("  most vertices, mean a sample: " + string.Join(", ", verticesByMesh.OrderByDescending(m => m.Value).Take(10)
+                .Select(m => string.Create(c, $"{m.Key} {m.Value / Math.Max(1, counts.Count)}"))));
         }
         return 0;
     }
@@ -75,15 +78,16 @@ internal static class SceneDrawBench
         PhysicsBenchmark.Median(counts.ConvertAll(k => (double)pick(k)).ToArray());
 
     /// <summary>What the main camera sees, counted the way the render system batches it.</summary>
-    private readonly record struct DrawCounts(int Renderers, int DrawCalls, int Triangles)
+    private readonly record struct DrawCounts(int Renderers, int DrawCalls, int Triangles, int Vertices)
     {
-        public static DrawCounts Of(Runtime runtime)
+        /// <param name="verticesByMesh">Gains the vertices drawn of each mesh, by name.</param>
+        public static DrawCounts Of(Runtime runtime, Dictionary<string, long> verticesByMesh)
         {
             var camera = runtime.GetSystem<RenderSystem>()!.MainCamera!;
             var view = camera.WorldToView;
             var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
             var batches = new HashSet<(Mesh, Material)>();
-            var (renderers, triangles) = (0, 0);
+            var (renderers, triangles, vertices) = (0, 0, 0);
             foreach (var obj in runtime.ActiveScene!.Objects)
             {
                 var r = obj.GetComponent<MeshRenderer>();
@@ -92,11 +96,13 @@ internal static class SceneDrawBench
                 if (RenderSystem.DrawnVersion(r, mesh, r.Transform.LocalToWorld, view, camera, drawDistance) is not { } drawn) continue;
                 renderers++;
                 triangles += drawn.TriangleCount;
+                vertices += drawn.Positions.Length;
+                verticesByMesh[drawn.Name] = verticesByMesh.GetValueOrDefault(drawn.Name) + drawn.Positions.Length;
                 batches.Add((drawn, material));
             }
-            return new DrawCounts(renderers, batches.Count, triangles);
+            return new DrawCounts(renderers, batches.Count, triangles, vertices);
         }
 
-        public override string ToString() => $"{Renderers} renderers, {DrawCalls} draw calls, {Triangles} triangles";
+        public override string ToString() => $"{Renderers} renderers, {DrawCalls} draw calls, {Triangles} triangles, {Vertices} vertices";
     }
 }

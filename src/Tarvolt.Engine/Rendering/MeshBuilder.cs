@@ -60,13 +60,15 @@ public sealed class MeshBuilder
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c) => Polygon([a, b, c]);
 
     /// <summary>An axis-aligned box around <paramref name="centre"/>.</summary>
-    public MeshBuilder Box(Vector3 centre, Vector3 size)
+    /// <param name="bottom">False leaves out the face underneath, for a box standing on the ground or on another
+    /// below any eye, whose underside is never seen.</param>
+    public MeshBuilder Box(Vector3 centre, Vector3 size, bool bottom = true)
     {
         var h = size * 0.5f;
         BoxFace(centre, new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
         BoxFace(centre, new Vector3(-h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
         BoxFace(centre, new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
-        BoxFace(centre, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
+        if (bottom) BoxFace(centre, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
         BoxFace(centre, new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
         BoxFace(centre, new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
         return this;
@@ -114,7 +116,8 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A cylinder along x (wheel axis) or along another axis given by <paramref name="axis"/>.</summary>
-    public MeshBuilder Cylinder(Vector3 centre, float radius, float length, int sides, Axis axis = Axis.X, float bevel = 0f)
+    /// <param name="ends">False leaves both ends open, for a trunk or post whose ends sit in the ground or inside what it carries.</param>
+    public MeshBuilder Cylinder(Vector3 centre, float radius, float length, int sides, Axis axis = Axis.X, float bevel = 0f, bool ends = true)
     {
         sides = Coarse ? Math.Clamp(sides, 3, 6) : Math.Max(3, sides);
         var h = length * 0.5f;
@@ -142,6 +145,7 @@ public sealed class MeshBuilder
                 Quad(innerB[i], capB[i], capB[j], innerB[j]);
             }
         }
+        if (!ends) return this;
         Span<Vector3> cap = stackalloc Vector3[sides];
         for (var i = 0; i < sides; i++) cap[i] = innerB[i];
         Polygon(cap);

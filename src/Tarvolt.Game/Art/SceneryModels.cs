@@ -108,7 +108,7 @@ public static class SceneryModels
     private static Mesh BuildPine()
     {
         var b = new MeshBuilder { Color = new Color4(0.36f, 0.25f, 0.16f) };
-        b.Cylinder(new Vector3(0, 1f, 0), 0.22f, 2f, 6, Axis.Y);
+        b.Cylinder(new Vector3(0, 1f, 0), 0.22f, 2f, 6, Axis.Y, ends: false);
         b.Color = new Color4(0.16f, 0.36f, 0.2f);
         Cone(b, 1.2f, 2.4f, 3.2f);
         b.Color = new Color4(0.18f, 0.4f, 0.22f);
@@ -122,7 +122,7 @@ public static class SceneryModels
     private static Mesh BuildRoundTree(bool coarse)
     {
         var b = new MeshBuilder { Color = new Color4(0.38f, 0.27f, 0.17f), Coarse = coarse };
-        b.Cylinder(new Vector3(0, 1.2f, 0), 0.25f, 2.4f, 6, Axis.Y);
+        b.Cylinder(new Vector3(0, 1.2f, 0), 0.25f, 2.4f, 6, Axis.Y, ends: false);
         b.Color = new Color4(0.3f, 0.5f, 0.2f);
         b.Cylinder(new Vector3(0, 3.6f, 0), 2.1f, 2.6f, 7, Axis.Y, bevel: 0.8f);
         b.Color = new Color4(0.34f, 0.55f, 0.22f);

@@ -186,32 +186,34 @@ public static class HighwayModels
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, 0.95f, 0f), new Vector3(0.08f, 0.32f, PieceLength));
         if (posts)
-            for (var z = -PieceLength * 0.5f + 2f; z < PieceLength * 0.5f; z += 4f) b.Box(new Vector3(0.06f, 0.55f, z), new Vector3(0.12f, 1.1f, 0.12f));
+            for (var z = -PieceLength * 0.5f + 2f; z < PieceLength * 0.5f; z += 4f) b.Box(new Vector3(0.06f, 0.55f, z), new Vector3(0.12f, 1.1f, 0.12f), bottom: false);
         return b.Build(posts ? "guard rail" : "far guard rail");
     }
 
+    /// <remarks>Every part stands on the one below, so none needs its underside.</remarks>
     private static Mesh BuildTrack(bool sleepers)
     {
         var b = new MeshBuilder { Color = new Color4(0.52f, 0.49f, 0.45f) };
-        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(4.4f, 0.3f, PieceLength));
+        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(4.4f, 0.3f, PieceLength), bottom: false);
         b.Color = new Color4(0.33f, 0.24f, 0.17f);
         // Seen low along the track from afar, each sleeper hides the ballast up to the next one.
-        if (!sleepers) b.Box(new Vector3(0f, 0.34f, 0f), new Vector3(2.6f, 0.1f, PieceLength));
+        if (!sleepers) b.Box(new Vector3(0f, 0.34f, 0f), new Vector3(2.6f, 0.1f, PieceLength), bottom: false);
         else
-            for (var z = -PieceLength * 0.5f + 0.6f; z < PieceLength * 0.5f; z += 1.2f) b.Box(new Vector3(0f, 0.34f, z), new Vector3(2.6f, 0.1f, 0.28f));
+            for (var z = -PieceLength * 0.5f + 0.6f; z < PieceLength * 0.5f; z += 1.2f) b.Box(new Vector3(0f, 0.34f, z), new Vector3(2.6f, 0.1f, 0.28f), bottom: false);
         b.Color = new Color4(0.55f, 0.56f, 0.6f);
-        b.Box(new Vector3(-0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength));
-        b.Box(new Vector3(0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength));
+        b.Box(new Vector3(-0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength), bottom: false);
+        b.Box(new Vector3(0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength), bottom: false);
         return b.Build(sleepers ? "track" : "far track");
     }
 
-    /// <param name="coarse">Four-sided post and arm, for afar, where either is a few pixels wide.</param>
+    /// <param name="coarse">Four-sided post and arm without ends, for afar, where either is a few pixels wide and its
+    /// ends under a pixel.</param>
     private static Mesh BuildLampPost(bool coarse)
     {
         var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y);
-        b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X);
+        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y, ends: !coarse);
+        b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), bottom: false);
+        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X, ends: !coarse);
         return b.Build(coarse ? "far lamp post" : "lamp post");
     }
 
@@ -242,15 +244,17 @@ public static class HighwayModels
         return b.Build("sign panels");
     }
 
-    /// <param name="far">The bent trunk as one straight five-sided post, which is all it shows from afar.</param>
+    /// <param name="far">The bent trunk as one straight five-sided post, which is all it shows from afar, and each
+    /// leaf side one kite with the mean of its two halves' normals, the fold along its rib being under a pixel there.</param>
     private static Mesh BuildPalm(bool far)
     {
         const int TrunkPieces = 5;
         var b = new MeshBuilder { Color = new Color4(0.55f, 0.42f, 0.28f) };
         var top = TrunkPiece(TrunkPieces - 1) + new Vector3(0f, 1.1f, 0f);
-        if (far) b.Cylinder(new Vector3(top.X * 0.4f, top.Y * 0.5f, 0f), 0.2f, top.Y, 5, Axis.Y);
+        // The trunk's foot is in the sand and its top under the leaves, so it needs no ends.
+        if (far) b.Cylinder(new Vector3(top.X * 0.4f, top.Y * 0.5f, 0f), 0.2f, top.Y, 5, Axis.Y, ends: false);
         else
-            for (var i = 0; i < TrunkPieces; i++) b.Cylinder(TrunkPiece(i), 0.26f - i * 0.03f, 2.2f, 6, Axis.Y);
+            for (var i = 0; i < TrunkPieces; i++) b.Cylinder(TrunkPiece(i), 0.26f - i * 0.03f, 2.2f, 6, Axis.Y, ends: false);
         b.Color = new Color4(0.22f, 0.5f, 0.2f);
         for (var i = 0; i < 7; i++)
         {
@@ -259,6 +263,12 @@ public static class HighwayModels
             var side = new Vector3(c, 0f, -s) * 0.5f;
             var mid = top + outward * 2.2f + new Vector3(0f, 0.3f, 0f);
             var tip = top + outward * 4f - new Vector3(0f, 1.6f, 0f);
+            if (far)
+            {
+                b.Quad(top, mid + side, tip, mid - side);
+                b.Quad(top, mid - side, tip, mid + side);
+                continue;
+            }
             LeafBothSides(b, top, mid + side, tip);
             LeafBothSides(b, top, tip, mid - side);
         }
@@ -276,7 +286,7 @@ public static class HighwayModels
     private static Mesh BuildSnowPine()
     {
         var b = new MeshBuilder { Color = new Color4(0.34f, 0.24f, 0.16f) };
-        b.Cylinder(new Vector3(0f, 1f, 0f), 0.25f, 2f, 6, Axis.Y);
+        b.Cylinder(new Vector3(0f, 1f, 0f), 0.25f, 2f, 6, Axis.Y, ends: false);
         (float baseY, float radius, float height)[] tiers = [(1.3f, 2.6f, 3.4f), (2.9f, 2.0f, 3.0f), (4.4f, 1.4f, 2.6f)];
         foreach (var (baseY, radius, height) in tiers)
         {
@@ -291,7 +301,7 @@ public static class HighwayModels
     private static Mesh BuildTurbineTower()
     {
         var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0f, 20f, 0f), 0.9f, 40f, 10, Axis.Y);
+        b.Cylinder(new Vector3(0f, 20f, 0f), 0.9f, 40f, 10, Axis.Y, ends: false);
         b.BevelledBox(new Vector3(0f, 40.5f, 0.8f), new Vector3(1.6f, 1.6f, 4f), 0.4f);
         return b.Build("turbine tower");
     }

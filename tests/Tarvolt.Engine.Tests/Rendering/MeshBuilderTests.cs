@@ -81,6 +81,42 @@ public sealed class MeshBuilderTests
     public void ACoarseShapeHasFewerTrianglesThanTheFineOne() =>
         Assert.True(Build("coarse bevelled cylinder").TriangleCount * 2 < Build("bevelled cylinder").TriangleCount);
 
+    [Theory]
+    [InlineData(Axis.X)]
+    [InlineData(Axis.Y)]
+    [InlineData(Axis.Z)]
+    public void AnOpenCylinderKeepsEverySideFacingOutwardAndDropsOnlyItsEnds(Axis axis)
+    {
+        var centre = new Vector3(1f, 2f, 3f);
+        var closed = new MeshBuilder().Cylinder(centre, 0.5f, 2f, 7, axis).Build("closed");
+        var open = new MeshBuilder().Cylinder(centre, 0.5f, 2f, 7, axis, ends: false).Build("open");
+        var along = axis switch { Axis.X => Vector3.UnitX, Axis.Y => Vector3.UnitY, _ => Vector3.UnitZ };
+
+        Assert.Equal(closed.TriangleCount - 2 * (7 - 2), open.TriangleCount);
+        Assert.Equal(closed.BoundsMin, open.BoundsMin);
+        Assert.Equal(closed.BoundsMax, open.BoundsMax);
+        for (var i = 0; i < open.Positions.Length; i++)
+        {
+            var fromAxis = open.Positions[i] - centre;
+            fromAxis -= Vector3.Dot(fromAxis, along) * along;
+            Assert.True(MathF.Abs(Vector3.Dot(open.Normals[i], along)) < 1e-4f, $"vertex {i} faces along the axis");
+            Assert.True(Vector3.Dot(open.Normals[i], fromAxis) > 0f, $"vertex {i} faces inward");
+        }
+    }
+
+    [Fact]
+    public void ABoxWithoutItsBottomKeepsTheOtherFiveFacesAndItsBounds()
+    {
+        var closed = new MeshBuilder().Box(new Vector3(1f, 2f, 3f), new Vector3(2f, 4f, 6f)).Build("box");
+        var open = new MeshBuilder().Box(new Vector3(1f, 2f, 3f), new Vector3(2f, 4f, 6f), bottom: false).Build("box");
+
+        Assert.Equal(10, open.TriangleCount);
+        Assert.Equal(closed.BoundsMin, open.BoundsMin);
+        Assert.Equal(closed.BoundsMax, open.BoundsMax);
+        Assert.DoesNotContain(open.Normals, n => n.Y < -0.5f);
+        Assert.Equal(4, open.Normals.Count(n => n.Y > 0.5f));
+    }
+
     [Fact]
     public void BoxBoundsAndVolumeMatchItsSize()
     {
