@@ -89,6 +89,12 @@ internal sealed class ContactSolver
         var linear2 = Vector3.Dot(inverseMass * t2, t2);
         var inertia = body.worldInverseInertia;
         var freeSpin = body.freeRotationMask;
+        // What the manifold's points share along its directions, worked out once for all of them.
+        var linearNormalTo1 = Vector3.Dot(inverseMass * normal, t1);
+        var linearNormalTo2 = Vector3.Dot(inverseMass * normal, t2);
+        var otherSpeed = Vector3.Dot(otherVelocity, normal);
+        var otherSpeed1 = Vector3.Dot(otherVelocity, t1);
+        var otherSpeed2 = Vector3.Dot(otherVelocity, t2);
         // Approach is judged on the velocity the body came with, before any point's warm start pushed it.
         var arriving = new BodyVelocity { Linear = new Vector4(body.velocity, 0f), Angular = new Vector4(body.angularVelocity, 0f) };
         ref var velocity = ref velocities[index];
@@ -105,13 +111,12 @@ internal sealed class ContactSolver
             p.Tangent1.Axis.W = 1f / MathF.Max(linear1 + Prepare(ref p.Tangent1, inertia, freeSpin, arm, t1), 1e-9f);
             p.Tangent2.Axis.W = 1f / MathF.Max(linear2 + Prepare(ref p.Tangent2, inertia, freeSpin, arm, t2), 1e-9f);
             // How a normal impulse moves the point along each tangent: by turning the body, or through a frozen axis.
-            p.NormalToTangent1 = Vector3.Dot(inverseMass * normal, t1) + Vector4.Dot(p.Normal.Spin, p.Tangent1.Turn);
-            p.NormalToTangent2 = Vector3.Dot(inverseMass * normal, t2) + Vector4.Dot(p.Normal.Spin, p.Tangent2.Turn);
-            var otherSpeed = Vector3.Dot(otherVelocity, normal);
+            p.NormalToTangent1 = linearNormalTo1 + Vector4.Dot(p.Normal.Spin, p.Tangent1.Turn);
+            p.NormalToTangent2 = linearNormalTo2 + Vector4.Dot(p.Normal.Spin, p.Tangent2.Turn);
             var approach = Speed(arriving, p.Normal) - otherSpeed;
             p.Normal.Turn.W = otherSpeed + ApproachTarget(approach, manifold.Depths[i], shared);
-            p.Tangent1.Turn.W = Vector3.Dot(otherVelocity, t1);
-            p.Tangent2.Turn.W = Vector3.Dot(otherVelocity, t2);
+            p.Tangent1.Turn.W = otherSpeed1;
+            p.Tangent2.Turn.W = otherSpeed2;
             p.Body = index;
             p.Friction = shared.Friction;
             p.Side = side;
