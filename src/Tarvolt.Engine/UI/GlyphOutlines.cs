@@ -16,11 +16,6 @@ internal static class GlyphOutlines
     // Clear room around each glyph's outline, in pixels, so that smooth sampling never reads a neighbour.
     private const int Gap = 2;
 
-    private const int GlZero = 0;
-    private const int GlOne = 1;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly record struct Key(int FontSize, int Codepoint, float PixelSize, float PixelDistance, byte Alpha);
 
     /// <summary>Where a glyph's outline lies in the texture, and where that picture stands from the pen, in pixels.</summary>
@@ -164,8 +159,7 @@ internal static class GlyphOutlines
         drawing = true;
         Raylib.BeginTextureMode(UiFonts.Atlas);
         // The white stays; alpha gathers the copies' joint coverage, as eight passes over the road would.
-        Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        TextureBlend.BeginCoverageOnly();
     }
 
     private static void EndDrawing()

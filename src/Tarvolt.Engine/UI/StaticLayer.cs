@@ -19,11 +19,6 @@ internal sealed class StaticLayer
     // Room around each widget's painted bounds for anti-aliased edges, in window pixels.
     private const float Margin = 2f;
 
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     // Sized for a busy screen up front, so that no frame grows them.
     private readonly List<Widget> members = new(256);
     private readonly List<Rectangle> outright = new(256);
@@ -102,10 +97,7 @@ internal sealed class StaticLayer
         MarkTiles();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Colours blend as over the road and alpha adds up, so the layer holds premultiplied colour that,
-        // laid over the road, gives what drawing each widget outright gives.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        TextureBlend.BeginAsOverWindow();
     }
 
     public void EndRedraw()

@@ -14,11 +14,6 @@ internal sealed class TextCache
     // Textures grow in steps, so a number that gains a digit usually fits the one it has.
     private const int SizeStep = 32;
 
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private RenderTexture2D target;
     private Rectangle area;
     private Vector2 pixels;
@@ -54,9 +49,8 @@ internal sealed class TextCache
         EnsureTarget((int)pixels.X, (int)pixels.Y);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Alpha adds up as it would over the road, so the cached outline darkens what lies beneath it as much as drawn outright.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The cached outline darkens what lies beneath it as much as drawn outright.
+        TextureBlend.BeginAsOverWindow();
         Rlgl.PushMatrix();
         Rlgl.Scalef(key.PixelScale, key.PixelScale, 1f);
         Rlgl.Translatef(-area.X, -area.Y, 0f);
