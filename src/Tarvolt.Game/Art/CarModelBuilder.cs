@@ -50,19 +50,18 @@ public static class CarModelBuilder
 
     private static void AddLod(GameObject parent, VehicleShape shape, MeshRenderer[] parts, Transform[] wheels)
     {
-        var near = VehicleMeshes.For(shape);
         var far = VehicleMeshes.For(shape, coarse: true);
-        var renderers = new List<MeshRenderer>(parts);
-        var nearMeshes = new List<Mesh> { near.Paint, near.Glass, near.Trim };
-        var farMeshes = new List<Mesh> { far.Paint, far.Glass, far.Trim };
-        foreach (var wheel in wheels)
-        {
-            renderers.Add(wheel.GameObject.GetComponent<MeshRenderer>()!);
-            nearMeshes.Add(near.Wheel);
-            farMeshes.Add(far.Wheel);
-        }
-        for (var i = 0; i < renderers.Count; i++) renderers[i].Alternate = farMeshes[i];
-        parent.AddComponent(new VehicleLod { Parts = renderers.ToArray(), Near = nearMeshes.ToArray(), Far = farMeshes.ToArray() });
+        Mesh[] farParts = [far.Paint, far.Glass, far.Trim];
+        var renderers = new List<MeshRenderer>(parts.Length + wheels.Length);
+        for (var i = 0; i < parts.Length; i++) renderers.Add(WithAlternate(parts[i], farParts[i]));
+        foreach (var wheel in wheels) renderers.Add(WithAlternate(wheel.GameObject.GetComponent<MeshRenderer>()!, far.Wheel));
+        parent.AddComponent(new VehicleLod { Parts = renderers.ToArray() });
+    }
+
+    private static MeshRenderer WithAlternate(MeshRenderer renderer, Mesh alternate)
+    {
+        renderer.Alternate = alternate;
+        return renderer;
     }
 
     private static MeshRenderer Part(GameObject body, string name, Mesh mesh, Material material) =>

@@ -14,9 +14,8 @@ public sealed class VehicleLod : Behaviour
     public const float FarDistance = 70f;
     public const float NearDistance = 60f;
 
+    /// <summary>The parts that swap, each showing one of its two models and holding the other as its alternate.</summary>
     public MeshRenderer[] Parts = [];
-    public Mesh[] Near = [];
-    public Mesh[] Far = [];
 
     public bool IsFar { get; private set; }
 
@@ -28,6 +27,6 @@ public sealed class VehicleLod : Behaviour
         var far = distanceSquared > (IsFar ? NearDistance * NearDistance : FarDistance * FarDistance);
         if (far == IsFar) return;
         IsFar = far;
-        for (var i = 0; i < Parts.Length; i++) Parts[i].Mesh = far ? Far[i] : Near[i];
+        foreach (var part in Parts) (part.Mesh, part.Alternate) = (part.Alternate, part.Mesh);
     }
 }
