@@ -45,6 +45,7 @@ internal static class SceneDrawBench
             var milliseconds = new List<double>();
             var counts = new List<DrawCounts>();
             var verticesByMesh = new Dictionary<string, long>();
+            var lastBatches = new Dictionary<(Mesh mesh, Material material), int>();
             var clock = new Stopwatch();
             for (var i = 0; i < frames; i++)
             {
@@ -54,7 +55,7 @@ internal static class SceneDrawBench
                 // Driving frames only: the crash, the results and a restart draw other things.
                 if (!GameplayHandlerScript.gameStarted || GameplayHandlerScript.gameOver || PlayerHandlerScript.collisionOccured) continue;
                 milliseconds.Add(elapsed);
-                if (i % CountEvery == 0) counts.Add(DrawCounts.Of(runtime, verticesByMesh));
+                if (i % CountEvery == 0) counts.Add(DrawCounts.Of(runtime, verticesByMesh, lastBatches));
             }
             var c = CultureInfo.InvariantCulture;
             Console.WriteLine(string.Create(c, $"scene draws: scene {scene}, 1280x720, quality {quality}, {milliseconds.Count} driving frames of {frames}, {pilot.Restarts} restarts"));
@@ -62,6 +63,8 @@ internal static class SceneDrawBench
             Console.WriteLine(string.Create(c, $"  drawn by the main camera, median of {counts.Count} samples: {Median(counts, k => k.Renderers)} renderers, {Median(counts, k => k.DrawCalls)} draw calls, {Median(counts, k => k.Triangles)} triangles, {Median(counts, k => k.Vertices)} vertices"));
             Console.WriteLine("  most vertices, mean a sample: " + string.Join(", ", verticesByMesh.OrderByDescending(m => m.Value).Take(10)
                 .Select(m => string.Create(c, $"{m.Key} {m.Value / Math.Max(1, counts.Count)}"))));
+            Console.WriteLine("  draws of the last sample, mesh / material × copies: " + string.Join(", ", lastBatches.OrderByDescending(b => b.Value)
+                .Select(b => string.Create(c, $"{b.Key.mesh.Name} / {b.Key.material.Name} ×{b.Value}"))));
         }
         return 0;
     }
@@ -81,12 +84,13 @@ internal static class SceneDrawBench
     private readonly record struct DrawCounts(int Renderers, int DrawCalls, int Triangles, int Vertices)
     {
         /// <param name="verticesByMesh">Gains the vertices drawn of each mesh, by name.</param>
-        public static DrawCounts Of(Runtime runtime, Dictionary<string, long> verticesByMesh)
+        /// <param name="batches">Filled with this sample's draws and the copies each draws.</param>
+        public static DrawCounts Of(Runtime runtime, Dictionary<string, long> verticesByMesh, Dictionary<(Mesh mesh, Material material), int> batches)
         {
             var camera = runtime.GetSystem<RenderSystem>()!.MainCamera!;
             var view = camera.WorldToView;
             var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
-            var batches = new HashSet<(Mesh, Material)>();
+            batches.Clear();
             var (renderers, triangles, vertices) = (0, 0, 0);
             foreach (var obj in runtime.ActiveScene!.Objects)
             {
@@ -98,7 +102,7 @@ internal static class SceneDrawBench
                 triangles += drawn.TriangleCount;
                 vertices += drawn.Positions.Length;
                 verticesByMesh[drawn.Name] = verticesByMesh.GetValueOrDefault(drawn.Name) + drawn.Positions.Length;
-                batches.Add((drawn, material));
+                batches[(drawn, material)] = batches.GetValueOrDefault((drawn, material)) + 1;
             }
             return new DrawCounts(renderers, batches.Count, triangles, vertices);
         }

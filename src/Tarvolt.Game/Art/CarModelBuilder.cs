@@ -39,7 +39,7 @@ public static class CarModelBuilder
         var brakeGlows = BuildBrakeGlows(body, meshes);
         var tailGlows = BuildTailGlows(body, meshes);
         if (shape.Kind == VehicleKind.Police) BuildPoliceLights(body, shape);
-        if (distanceLod) AddLod(parent, shape, [bodyPart, glassPart, trimPart], wheels);
+        if (distanceLod) AddLod(parent, shape, bodyPart, glassPart, trimPart, wheels);
         var spinner = parent.AddComponent(new WheelSpinner { Wheels = wheels, Radius = shape.WheelRadius });
         var lamps = parent.AddComponent(new VehicleLamps { Head = head, Tail = tail, HeadGlows = headGlows, Beams = beams, Pool = pool, BrakeGlows = brakeGlows, TailGlows = tailGlows, OwnLamps = ownLamps });
         var model = new VehicleModel(parent, shape, paintMaterial, wheels, lamps, spinner);
@@ -48,14 +48,13 @@ public static class CarModelBuilder
         return model;
     }
 
-    private static void AddLod(GameObject parent, VehicleShape shape, MeshRenderer[] parts, Transform[] wheels)
+    private static void AddLod(GameObject parent, VehicleShape shape, MeshRenderer body, MeshRenderer glass, MeshRenderer trim, Transform[] wheels)
     {
         var far = VehicleMeshes.For(shape, coarse: true);
-        Mesh[] farParts = [far.Paint, far.Glass, far.Trim];
-        var renderers = new List<MeshRenderer>(parts.Length + wheels.Length);
-        for (var i = 0; i < parts.Length; i++) renderers.Add(WithAlternate(parts[i], farParts[i]));
-        foreach (var wheel in wheels) renderers.Add(WithAlternate(wheel.GameObject.GetComponent<MeshRenderer>()!, far.Wheel));
-        parent.AddComponent(new VehicleLod { Parts = renderers.ToArray() });
+        var hidden = new MeshRenderer[wheels.Length + 1];
+        hidden[0] = glass;
+        for (var i = 0; i < wheels.Length; i++) hidden[i + 1] = wheels[i].GameObject.GetComponent<MeshRenderer>()!;
+        parent.AddComponent(new VehicleLod { Parts = [WithAlternate(body, far.Paint), WithAlternate(trim, far.Trim)], HiddenWhenFar = hidden });
     }
 
     private static MeshRenderer WithAlternate(MeshRenderer renderer, Mesh alternate)

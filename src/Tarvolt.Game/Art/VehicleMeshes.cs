@@ -27,6 +27,8 @@ internal sealed class VehicleMeshes
     {
         Shape = s;
         foreach (var builder in (ReadOnlySpan<MeshBuilder>)[paint, glass, trim, head, tail]) builder.Coarse = coarse;
+        // Far off, the glass goes into the trim in its own colour, so it needs no draw of its own.
+        if (coarse) glass.Color = VehicleMaterials.Glass.Color;
         switch (s.Kind)
         {
             case VehicleKind.Truck: BuildTruck(s); break;
@@ -34,12 +36,23 @@ internal sealed class VehicleMeshes
             case VehicleKind.TrainCoach: BuildCoach(s); break;
             default: BuildCar(s); break;
         }
-        Paint = paint.Build($"{s.Kind} paint");
+        Paint = paint.Build(coarse ? $"far {s.Kind} paint" : $"{s.Kind} paint");
         Glass = glass.Build($"{s.Kind} glass");
-        Trim = trim.Build($"{s.Kind} trim");
+        Wheel = BuildWheel(s.WheelRadius, s.WheelRadius * (s.IsCar ? CarTyreWidth : 0.8f), s.Kind == VehicleKind.TrainCoach, coarse);
+        if (coarse) AddGlassAndWheelsToTrim();
+        Trim = trim.Build(coarse ? $"far {s.Kind} trim" : $"{s.Kind} trim");
         Head = head.Build($"{s.Kind} headlights");
         Tail = tail.Build($"{s.Kind} tail lights");
-        Wheel = BuildWheel(s.WheelRadius, s.WheelRadius * (s.IsCar ? CarTyreWidth : 0.8f), s.Kind == VehicleKind.TrainCoach, coarse);
+    }
+
+    /// <summary>
+    /// The far trim carries the glass and the wheels, standing still: a far vehicle is drawn in two draws fewer
+    /// and four copies fewer, and its wheels, a few pixels across without spokes, show no turning anyway.
+    /// </summary>
+    private void AddGlassAndWheelsToTrim()
+    {
+        trim.Append(Glass, Matrix4x4.Identity);
+        foreach (var position in WheelPositions) trim.Append(Wheel, Matrix4x4.CreateTranslation(position));
     }
 
     public VehicleShape Shape { get; }
@@ -53,7 +66,8 @@ internal sealed class VehicleMeshes
     public List<Vector3> HeadlightPositions { get; } = new();
     public List<Vector3> TailLightPositions { get; } = new();
 
-    /// <param name="coarse">The few-triangle version of the same model, for a vehicle far from the camera.</param>
+    /// <param name="coarse">The few-triangle version of the same model, for a vehicle far from the camera; its trim
+    /// holds its glass and wheels too.</param>
     public static VehicleMeshes For(VehicleShape shape, bool coarse = false)
     {
         lock (cache)

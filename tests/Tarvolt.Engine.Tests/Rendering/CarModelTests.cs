@@ -95,7 +95,10 @@ public sealed class CarModelTests
             }
     }
 
-    /// <summary>Traffic swaps to its few-triangle meshes beyond the far distance and back only inside the near one.</summary>
+    /// <summary>
+    /// Traffic swaps to its few-triangle meshes beyond the far distance and back only inside the near one; far
+    /// off, its glass and wheels are drawn as part of its trim, in the same places.
+    /// </summary>
     [Fact]
     public void ATrafficCarTurnsCoarseFarFromTheCameraAndBackOnlyWhenClearlyNear()
     {
@@ -106,9 +109,7 @@ public sealed class CarModelTests
             model = CarModelBuilder.Build(new GameObject("Car"), CarShape, Color4.White, distanceLod: true);
         }, addSystems: r => r.AddSystem(new RenderSystem()));
         var lod = model!.Root.GetComponent<VehicleLod>()!;
-        var body = Renderer(model, "Body");
-        var wheel = model.Wheels[0].GameObject.GetComponent<MeshRenderer>()!;
-        var nearTriangles = body.Mesh!.TriangleCount + wheel.Mesh!.TriangleCount;
+        var (nearTriangles, nearDrawn) = Drawn(model);
 
         (float distance, bool far)[] steps = [(30f, false), (65f, false), (75f, true), (65f, true), (55f, false), (69f, false)];
         foreach (var (distance, far) in steps)
@@ -116,10 +117,31 @@ public sealed class CarModelTests
             model.Root.Transform.Position = new Vector3(0f, 0f, distance);
             engine.Frames(1);
             Assert.Equal(far, lod.IsFar);
-            var triangles = body.Mesh!.TriangleCount + wheel.Mesh!.TriangleCount;
-            if (far) Assert.True(triangles * 3 < nearTriangles, $"at {distance} m the car still draws {triangles} of {nearTriangles} triangles");
-            else Assert.Equal(nearTriangles, triangles);
+            var (triangles, drawn) = Drawn(model);
+            if (!far)
+            {
+                Assert.Equal((nearTriangles, nearDrawn), (triangles, drawn));
+                continue;
+            }
+            Assert.True(triangles * 2 < nearTriangles, $"at {distance} m the car still draws {triangles} of {nearTriangles} triangles");
+            Assert.Equal(nearDrawn - 1 - model.Wheels.Length, drawn);
+            // Where each tyre touches the road.
+            var trim = Renderer(model, "Trim").Mesh!;
+            foreach (var at in model.Wheels.Select(w => w.LocalPosition))
+                Assert.Contains(trim.Positions, p => MathF.Abs(p.Y) < 1e-3f && MathF.Abs(p.Z - at.Z) < 1e-3f && MathF.Abs(p.X - at.X) < model.Shape.WheelRadius);
         }
+    }
+
+    /// <summary>The triangles of the car's renderers that are switched on, and how many those are.</summary>
+    private static (int triangles, int renderers) Drawn(VehicleModel model)
+    {
+        var renderers = new List<MeshRenderer>();
+        model.Root.GetComponentsInChildren(renderers);
+        var (triangles, count) = (0, 0);
+        foreach (var r in renderers)
+            if (r.IsActiveAndEnabled && r.Mesh != null)
+                (triangles, count) = (triangles + r.Mesh.TriangleCount, count + 1);
+        return (triangles, count);
     }
 
     private static readonly VehicleShape CarShape = VehicleShape.For(VehicleKind.Sedan);
