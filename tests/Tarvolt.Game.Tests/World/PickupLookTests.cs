@@ -16,10 +16,17 @@ public class PickupLookTests
     [InlineData(ObjectType.nos)]
     [InlineData(ObjectType.slowmo)]
     [InlineData(ObjectType.sheild)]
-    public void Each_pickup_carries_an_emblem_in_a_colour_of_its_own(ObjectType type)
+    public void Each_pickup_carries_an_emblem_in_a_colour_of_its_own_near_and_far(ObjectType type)
     {
-        var colours = new HashSet<Color4>(PickupsBuilder.PickupMesh(type).Colors);
+        var near = PickupsBuilder.PickupMesh(type);
+        var colours = new HashSet<Color4>(near.Colors);
         Assert.True(colours.Count >= 2, $"the {type} is a bare shape of one colour");
+
+        var far = near.FarVersion!;
+        Assert.Equal(PickupsBuilder.FarFrom, near.FarFrom);
+        Assert.True(colours.SetEquals(far.Colors), $"the far {type} lost a colour");
+        Assert.InRange(far.BoundsRadius, near.BoundsRadius * 0.95f, near.BoundsRadius * 1.01f);
+        Assert.True(far.Positions.Length < near.Positions.Length, $"the far {type} has {far.Positions.Length} of {near.Positions.Length} vertices");
     }
 
     [Fact]

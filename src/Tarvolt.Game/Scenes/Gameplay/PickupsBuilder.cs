@@ -66,29 +66,44 @@ public static class PickupsBuilder
         });
     }
 
-    /// <summary>Each pickup as the thing it gives: a coin with its star, a nitro bottle, a stopwatch, a shield with a cross.</summary>
-    public static Mesh PickupMesh(ObjectType type)
+    /// <summary>
+    /// Each pickup as the thing it gives: a coin with its star, a nitro bottle, a stopwatch, a shield with a cross;
+    /// from <see cref="FarFrom"/> on, with half the sides to each round and no bevels, which are under a pixel there.
+    /// </summary>
+    public static Mesh PickupMesh(ObjectType type) => PickupMesh(type, far: false).WithFarVersion(PickupMesh(type, far: true), FarFrom);
+
+    public const float FarFrom = 40f;
+
+    private static Mesh PickupMesh(ObjectType type, bool far)
     {
         var mesh = new MeshBuilder();
+        var detail = new Detail(far);
         switch (type)
         {
-            case ObjectType.coin: Coin(mesh); break;
-            case ObjectType.nos: NitroBottle(mesh); break;
-            case ObjectType.slowmo: Stopwatch(mesh); break;
-            default: Shield(mesh); break;
+            case ObjectType.coin: Coin(mesh, detail); break;
+            case ObjectType.nos: NitroBottle(mesh, detail); break;
+            case ObjectType.slowmo: Stopwatch(mesh, detail); break;
+            default: Shield(mesh, detail); break;
         }
-        return mesh.Build("pickup " + type);
+        return mesh.Build((far ? "far pickup " : "pickup ") + type);
+    }
+
+    /// <summary>Sides and bevels of a pickup's round parts, fewer and none far off.</summary>
+    private readonly record struct Detail(bool Far)
+    {
+        public int Sides(int near) => Far ? near / 2 : near;
+        public float Bevel(float near) => Far ? 0f : near;
     }
 
     private static readonly Color4 Emblem = new(1f, 0.97f, 0.85f);
     private static readonly Color4 Dark = new(0.12f, 0.12f, 0.16f);
 
-    private static void Coin(MeshBuilder mesh)
+    private static void Coin(MeshBuilder mesh, Detail detail)
     {
         mesh.Color = ColourOf(ObjectType.coin);
-        mesh.Cylinder(Vector3.Zero, 0.7f, 0.18f, 24, Axis.Z, bevel: 0.05f);
+        mesh.Cylinder(Vector3.Zero, 0.7f, 0.18f, detail.Sides(24), Axis.Z, bevel: detail.Bevel(0.05f));
         mesh.Color = new Color4(0.8f, 0.62f, 0.18f);
-        mesh.Cylinder(Vector3.Zero, 0.52f, 0.22f, 24, Axis.Z);
+        mesh.Cylinder(Vector3.Zero, 0.52f, 0.22f, detail.Sides(24), Axis.Z);
         mesh.Color = Emblem;
         StarShape(mesh, 0.34f, 0.26f);
     }
@@ -104,39 +119,39 @@ public static class PickupsBuilder
         mesh.Placement = keep;
     }
 
-    private static void NitroBottle(MeshBuilder mesh)
+    private static void NitroBottle(MeshBuilder mesh, Detail detail)
     {
         mesh.Color = ColourOf(ObjectType.nos);
-        mesh.Cylinder(new Vector3(0f, -0.1f, 0f), 0.34f, 1.05f, 16, Axis.Y, bevel: 0.1f);
+        mesh.Cylinder(new Vector3(0f, -0.1f, 0f), 0.34f, 1.05f, detail.Sides(16), Axis.Y, bevel: detail.Bevel(0.1f));
         mesh.Color = Emblem;
-        mesh.Cylinder(new Vector3(0f, -0.05f, 0f), 0.355f, 0.26f, 16, Axis.Y);
+        mesh.Cylinder(new Vector3(0f, -0.05f, 0f), 0.355f, 0.26f, detail.Sides(16), Axis.Y);
         mesh.Color = new Color4(0.75f, 0.78f, 0.82f);
-        mesh.Cylinder(new Vector3(0f, 0.52f, 0f), 0.14f, 0.22f, 10, Axis.Y);
+        mesh.Cylinder(new Vector3(0f, 0.52f, 0f), 0.14f, 0.22f, detail.Sides(10), Axis.Y);
         mesh.Color = new Color4(0.9f, 0.15f, 0.12f);
         mesh.Box(new Vector3(0f, 0.68f, 0f), new Vector3(0.34f, 0.12f, 0.16f));
     }
 
-    private static void Stopwatch(MeshBuilder mesh)
+    private static void Stopwatch(MeshBuilder mesh, Detail detail)
     {
         mesh.Color = ColourOf(ObjectType.slowmo);
-        mesh.Cylinder(Vector3.Zero, 0.66f, 0.2f, 24, Axis.Z, bevel: 0.04f);
+        mesh.Cylinder(Vector3.Zero, 0.66f, 0.2f, detail.Sides(24), Axis.Z, bevel: detail.Bevel(0.04f));
         mesh.Color = Emblem;
-        mesh.Cylinder(Vector3.Zero, 0.5f, 0.24f, 24, Axis.Z);
+        mesh.Cylinder(Vector3.Zero, 0.5f, 0.24f, detail.Sides(24), Axis.Z);
         mesh.Color = Dark;
         mesh.Box(new Vector3(0f, 0.16f, 0f), new Vector3(0.07f, 0.36f, 0.28f));
         mesh.Box(new Vector3(0.12f, 0f, 0f), new Vector3(0.26f, 0.07f, 0.28f));
         mesh.Color = ColourOf(ObjectType.slowmo);
-        mesh.Cylinder(new Vector3(0f, 0.76f, 0f), 0.1f, 0.16f, 10, Axis.Y);
+        mesh.Cylinder(new Vector3(0f, 0.76f, 0f), 0.1f, 0.16f, detail.Sides(10), Axis.Y);
         mesh.Box(new Vector3(0f, 0.88f, 0f), new Vector3(0.3f, 0.09f, 0.16f));
     }
 
-    private static void Shield(MeshBuilder mesh)
+    private static void Shield(MeshBuilder mesh, Detail detail)
     {
         Span<Vector2> outline = [new(-0.55f, 0.6f), new(0f, 0.72f), new(0.55f, 0.6f), new(0.55f, 0f), new(0f, -0.72f), new(-0.55f, 0f)];
         mesh.Color = ColourOf(ObjectType.sheild);
         // The outline is drawn across z and up y, then turned to face the road.
         mesh.Placement = Matrix4x4.CreateRotationY(MathF.PI / 2f);
-        mesh.Profile(Vector3.Zero, outline, 0.1f, bevel: 0.03f);
+        mesh.Profile(Vector3.Zero, outline, 0.1f, bevel: detail.Bevel(0.03f));
         mesh.Placement = Matrix4x4.Identity;
         mesh.Color = Emblem;
         mesh.Box(new Vector3(0f, 0.05f, 0f), new Vector3(0.16f, 0.6f, 0.26f));
