@@ -74,23 +74,33 @@ public static class SceneryModels
     /// <summary>A broadleaf tree: a trunk and a faceted crown.</summary>
     public static Mesh RoundTree { get; } = BuildRoundTree(coarse: false).WithFarVersion(BuildRoundTree(coarse: true), from: 80f);
 
+    /// <summary>A block with windows on every side and a plant room on its roof; from 60 m on, the room without its bevels.</summary>
     public static Mesh Building(float width, float height, float depth)
     {
         lock (buildings)
         {
             if (buildings.TryGetValue((width, height, depth), out var mesh)) return mesh;
-            var b = new MeshBuilder();
-            Wall(b, new Vector3(-width / 2, 0, -depth / 2), new Vector3(-width / 2, 0, depth / 2), height);
-            Wall(b, new Vector3(width / 2, 0, depth / 2), new Vector3(width / 2, 0, -depth / 2), height);
-            Wall(b, new Vector3(width / 2, 0, -depth / 2), new Vector3(-width / 2, 0, -depth / 2), height);
-            Wall(b, new Vector3(-width / 2, 0, depth / 2), new Vector3(width / 2, 0, depth / 2), height);
-            b.Color = new Color4(0.5f, 0.5f, 0.52f);
-            b.Plane(new Vector3(0, height, 0), width, depth);
-            b.BevelledBox(new Vector3(0, height + 0.5f, 0), new Vector3(width * 0.3f, 1f, depth * 0.3f), 0.1f);
-            mesh = b.Build($"building {width}x{height}x{depth}");
+            mesh = BuildBuilding(width, height, depth, far: false).WithFarVersion(BuildBuilding(width, height, depth, far: true), from: 60f);
             buildings[(width, height, depth)] = mesh;
             return mesh;
         }
+    }
+
+    /// <param name="far">The plant room a plain box on the roof, its bevels a pixel or less from afar.</param>
+    private static Mesh BuildBuilding(float width, float height, float depth, bool far)
+    {
+        var b = new MeshBuilder();
+        Wall(b, new Vector3(-width / 2, 0, -depth / 2), new Vector3(-width / 2, 0, depth / 2), height);
+        Wall(b, new Vector3(width / 2, 0, depth / 2), new Vector3(width / 2, 0, -depth / 2), height);
+        Wall(b, new Vector3(width / 2, 0, -depth / 2), new Vector3(-width / 2, 0, -depth / 2), height);
+        Wall(b, new Vector3(-width / 2, 0, depth / 2), new Vector3(width / 2, 0, depth / 2), height);
+        b.Color = new Color4(0.5f, 0.5f, 0.52f);
+        b.Plane(new Vector3(0, height, 0), width, depth);
+        var room = (centre: new Vector3(0, height + 0.5f, 0), size: new Vector3(width * 0.3f, 1f, depth * 0.3f));
+        // It stands on the roof, so its underside is never seen.
+        if (far) b.Box(room.centre, room.size, bottom: false);
+        else b.BevelledBox(room.centre, room.size, 0.1f);
+        return b.Build(far ? $"far building {width}x{height}x{depth}" : $"building {width}x{height}x{depth}");
     }
 
     public static Mesh GroundPlane(float width, float length) => new MeshBuilder().Plane(Vector3.Zero, width, length).Build("ground");
@@ -118,16 +128,31 @@ public static class SceneryModels
         return b.Build("pine");
     }
 
-    /// <param name="coarse">Fewer sides and no bevels, for afar.</param>
+    /// <param name="coarse">Fewer sides and no bevels, for afar: a four-sided trunk, and no floor under the upper
+    /// crown, which then lies inside the lower one.</param>
     private static Mesh BuildRoundTree(bool coarse)
     {
         var b = new MeshBuilder { Color = new Color4(0.38f, 0.27f, 0.17f), Coarse = coarse };
-        b.Cylinder(new Vector3(0, 1.2f, 0), 0.25f, 2.4f, 6, Axis.Y, ends: false);
+        b.Cylinder(new Vector3(0, 1.2f, 0), 0.25f, 2.4f, coarse ? 4 : 6, Axis.Y, ends: false);
         b.Color = new Color4(0.3f, 0.5f, 0.2f);
         b.Cylinder(new Vector3(0, 3.6f, 0), 2.1f, 2.6f, 7, Axis.Y, bevel: 0.8f);
         b.Color = new Color4(0.34f, 0.55f, 0.22f);
-        b.Cylinder(new Vector3(0.3f, 4.8f, -0.2f), 1.4f, 1.4f, 7, Axis.Y, bevel: 0.5f);
-        return b.Build(coarse ? "far round tree" : "round tree");
+        var upper = new Vector3(0.3f, 4.8f, -0.2f);
+        if (!coarse)
+        {
+            b.Cylinder(upper, 1.4f, 1.4f, 7, Axis.Y, bevel: 0.5f);
+            return b.Build("round tree");
+        }
+        const int Sides = 6;
+        b.Cylinder(upper, 1.4f, 1.4f, Sides, Axis.Y, ends: false);
+        Span<Vector3> roof = stackalloc Vector3[Sides];
+        for (var i = 0; i < Sides; i++)
+        {
+            var (s, c) = MathF.SinCos(MathF.Tau * i / Sides);
+            roof[i] = upper + new Vector3(s * 1.4f, 0.7f, c * 1.4f);
+        }
+        b.Polygon(roof);
+        return b.Build("far round tree");
     }
 
     private static void Cone(MeshBuilder b, float baseY, float radius, float height)

@@ -92,6 +92,37 @@ public sealed class StaticSceneryTests
         Assert.Equal(4 * block.TriangleCount, merged.Sum(r => r.Mesh!.TriangleCount));
     }
 
+    /// <summary>
+    /// Blocks with far versions merge into a mesh whose far version is theirs, the one without keeping its full
+    /// form; seen from along the road, the merged mesh turns far only once every block in it would on its own.
+    /// </summary>
+    [Fact]
+    public void AMergedMeshTurnsFarOnlyWhereEachOfItsPiecesWould()
+    {
+        Mesh FarBlock(float height, float from) => Block(height).WithFarVersion(new MeshBuilder().Box(new Vector3(0f, height * 0.5f, 0f), new Vector3(2f, height, 0.5f)).Build("far"), from);
+        (Mesh mesh, Vector3 at)[] blocks = [(FarBlock(10f, 60f), new(20f, 0f, -150f)), (FarBlock(20f, 40f), new(-30f, 0f, 90f)), (Block(15f), new(0f, 0f, 200f))];
+        var segment = GameObject.Template("Segment0");
+        var scenery = new StaticScenery();
+        scenery.Begin(segment);
+        foreach (var (mesh, at) in blocks) scenery.Add(mesh, Facade, StaticScenery.At(at));
+        scenery.Begin(GameObject.Template("Segment1"));
+        scenery.Add(Block(5f), Facade, StaticScenery.At(Vector3.Zero));
+        scenery.Build(new object());
+
+        var merged = Assert.Single(Renderers(segment)).Mesh!;
+        var far = merged.FarVersion!;
+        Assert.Equal(blocks[0].mesh.FarVersion!.TriangleCount + blocks[1].mesh.FarVersion!.TriangleCount + blocks[2].mesh.TriangleCount, far.TriangleCount);
+        var turnedFar = false;
+        for (var eye = -1200f; eye < 300f; eye += 5f)
+        {
+            if (merged.BoundsCentre.Z - eye <= merged.FarFrom) continue;
+            turnedFar = true;
+            foreach (var (mesh, at) in blocks)
+                if (mesh.FarVersion != null) Assert.True(at.Z + mesh.BoundsCentre.Z - eye > mesh.FarFrom, $"from {eye} the block at {at} is drawn far within {mesh.FarFrom} m");
+        }
+        Assert.True(turnedFar);
+    }
+
     /// <summary>A merged material draws once per segment; any other, once per distinct mesh: neither more than the pool's segments.</summary>
     [Theory]
     [InlineData(4)]

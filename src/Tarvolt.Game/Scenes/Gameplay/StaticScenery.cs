@@ -87,20 +87,56 @@ internal sealed class StaticScenery
     private static Piece[] Merge(List<Placed> pieces, HashSet<Material> mergedMaterials)
     {
         var filling = new Dictionary<(Material, bool), int>();
-        var builders = new List<(MeshBuilder builder, Material material, bool longPiece)>();
+        var merging = new List<Merging>();
         foreach (var piece in pieces)
         {
             if (!mergedMaterials.Contains(piece.Material)) continue;
             var key = (piece.Material, piece.LongPiece);
-            if (!filling.TryGetValue(key, out var index) || builders[index].builder.VertexCount + piece.Mesh.Positions.Length > ushort.MaxValue)
+            if (!filling.TryGetValue(key, out var index) || merging[index].Near.VertexCount + piece.Mesh.Positions.Length > ushort.MaxValue)
             {
-                index = builders.Count;
-                builders.Add((new MeshBuilder(), piece.Material, piece.LongPiece));
+                index = merging.Count;
+                merging.Add(new Merging(piece.Material, piece.LongPiece));
                 filling[key] = index;
             }
-            builders[index].builder.Append(piece.Mesh, piece.Placement);
+            merging[index].Add(piece);
         }
-        return builders.ConvertAll(b => new Piece(b.builder.Build($"scenery {b.material.Name}"), b.material, b.longPiece)).ToArray();
+        return merging.ConvertAll(m => new Piece(m.Build(), m.Material, m.LongPiece)).ToArray();
+    }
+
+    /// <summary>
+    /// A merged mesh and, where its pieces have far versions, its far version made of theirs, drawn from where the
+    /// nearest piece would already be drawn far: its own distance plus how far it lies from the merged centre.
+    /// </summary>
+    private sealed class Merging(Material material, bool longPiece)
+    {
+        private readonly List<Placed> pieces = new();
+        private readonly MeshBuilder far = new();
+        private bool anyFar;
+
+        public Material Material { get; } = material;
+        public bool LongPiece { get; } = longPiece;
+        public MeshBuilder Near { get; } = new();
+
+        public void Add(Placed piece)
+        {
+            pieces.Add(piece);
+            Near.Append(piece.Mesh, piece.Placement);
+            var farPiece = piece.Mesh.FarVersion ?? piece.Mesh;
+            anyFar |= farPiece != piece.Mesh;
+            if (farPiece.TriangleCount > 0) far.Append(farPiece, piece.Placement);
+        }
+
+        public Mesh Build()
+        {
+            var name = $"scenery {Material.Name}";
+            var mesh = Near.Build(name);
+            if (!anyFar) return mesh;
+            var from = 0f;
+            foreach (var piece in pieces)
+                if (piece.Mesh.FarVersion != null)
+                    from = MathF.Max(from, piece.Mesh.FarFrom + Vector3.Distance(Vector3.Transform(piece.Mesh.BoundsCentre, piece.Placement), mesh.BoundsCentre));
+            return mesh.WithFarVersion(far.Build("far " + name), from);
+        }
     }
 
     private readonly record struct Placed(Mesh Mesh, Material Material, Matrix4x4 Placement, bool LongPiece);
