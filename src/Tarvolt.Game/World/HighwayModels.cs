@@ -190,30 +190,43 @@ public static class HighwayModels
         return b.Build(posts ? "guard rail" : "far guard rail");
     }
 
-    /// <remarks>Every part stands on the one below, so none needs its underside.</remarks>
+    /// <remarks>
+    /// Every part stands on the one below, so none needs its underside; the track lies right of the road, beyond
+    /// where any camera goes, so no side facing away from the road (+x) is ever seen either.
+    /// </remarks>
     private static Mesh BuildTrack(bool sleepers)
     {
         var b = new MeshBuilder { Color = new Color4(0.52f, 0.49f, 0.45f) };
-        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(4.4f, 0.3f, PieceLength), bottom: false);
+        RoadFacingBox(b, new Vector3(0f, 0.15f, 0f), new Vector3(4.4f, 0.3f, PieceLength));
         b.Color = new Color4(0.33f, 0.24f, 0.17f);
         // Seen low along the track from afar, each sleeper hides the ballast up to the next one.
-        if (!sleepers) b.Box(new Vector3(0f, 0.34f, 0f), new Vector3(2.6f, 0.1f, PieceLength), bottom: false);
+        if (!sleepers) RoadFacingBox(b, new Vector3(0f, 0.34f, 0f), new Vector3(2.6f, 0.1f, PieceLength));
         else
-            for (var z = -PieceLength * 0.5f + 0.6f; z < PieceLength * 0.5f; z += 1.2f) b.Box(new Vector3(0f, 0.34f, z), new Vector3(2.6f, 0.1f, 0.28f), bottom: false);
+            for (var z = -PieceLength * 0.5f + 0.6f; z < PieceLength * 0.5f; z += 1.2f) RoadFacingBox(b, new Vector3(0f, 0.34f, z), new Vector3(2.6f, 0.1f, 0.28f));
         b.Color = new Color4(0.55f, 0.56f, 0.6f);
-        b.Box(new Vector3(-0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength), bottom: false);
-        b.Box(new Vector3(0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength), bottom: false);
+        RoadFacingBox(b, new Vector3(-0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength));
+        RoadFacingBox(b, new Vector3(0.75f, 0.45f, 0f), new Vector3(0.1f, 0.14f, PieceLength));
         return b.Build(sleepers ? "track" : "far track");
     }
 
-    /// <param name="coarse">Four-sided post and arm without ends, for afar, where either is a few pixels wide and its
-    /// ends under a pixel.</param>
+    /// <summary>A box of the track: its top, its ends along z and its side towards the road (−x).</summary>
+    private static void RoadFacingBox(MeshBuilder b, Vector3 centre, Vector3 size)
+    {
+        var (min, max) = (centre - size * 0.5f, centre + size * 0.5f);
+        b.Quad(new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z));
+        b.Quad(new(min.X, min.Y, min.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z));
+        b.Quad(new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z));
+        b.Quad(new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, min.Y, min.Z));
+    }
+
+    /// <param name="coarse">Three-sided post and arm without ends, for afar, where either is two or three pixels wide
+    /// and its ends under a pixel.</param>
     private static Mesh BuildLampPost(bool coarse)
     {
         var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y, ends: !coarse);
+        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 3 : 8, Axis.Y, ends: !coarse);
         b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), bottom: false);
-        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X, ends: !coarse);
+        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 3 : 6, Axis.X, ends: !coarse);
         return b.Build(coarse ? "far lamp post" : "lamp post");
     }
 
@@ -244,7 +257,7 @@ public static class HighwayModels
         return b.Build("sign panels");
     }
 
-    /// <param name="far">The bent trunk as one straight five-sided post, which is all it shows from afar, and each
+    /// <param name="far">The bent trunk as one straight four-sided post, which is all it shows from afar, and each
     /// leaf side one kite with the mean of its two halves' normals, the fold along its rib being under a pixel there.</param>
     private static Mesh BuildPalm(bool far)
     {
@@ -252,7 +265,7 @@ public static class HighwayModels
         var b = new MeshBuilder { Color = new Color4(0.55f, 0.42f, 0.28f) };
         var top = TrunkPiece(TrunkPieces - 1) + new Vector3(0f, 1.1f, 0f);
         // The trunk's foot is in the sand and its top under the leaves, so it needs no ends.
-        if (far) b.Cylinder(new Vector3(top.X * 0.4f, top.Y * 0.5f, 0f), 0.2f, top.Y, 5, Axis.Y, ends: false);
+        if (far) b.Cylinder(new Vector3(top.X * 0.4f, top.Y * 0.5f, 0f), 0.2f, top.Y, 4, Axis.Y, ends: false);
         else
             for (var i = 0; i < TrunkPieces; i++) b.Cylinder(TrunkPiece(i), 0.26f - i * 0.03f, 2.2f, 6, Axis.Y, ends: false);
         b.Color = new Color4(0.22f, 0.5f, 0.2f);
