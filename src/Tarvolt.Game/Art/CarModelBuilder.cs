@@ -51,10 +51,8 @@ public static class CarModelBuilder
     private static void AddLod(GameObject parent, VehicleShape shape, MeshRenderer body, MeshRenderer glass, MeshRenderer trim, Transform[] wheels)
     {
         var far = VehicleMeshes.For(shape, coarse: true);
-        var hidden = new MeshRenderer[wheels.Length + 1];
-        hidden[0] = glass;
-        for (var i = 0; i < wheels.Length; i++) hidden[i + 1] = wheels[i].GameObject.GetComponent<MeshRenderer>()!;
-        parent.AddComponent(new VehicleLod { Parts = [WithAlternate(body, far.Paint), WithAlternate(trim, far.Trim)], HiddenWhenFar = hidden });
+        var hidden = Array.ConvertAll(wheels, w => w.GameObject.GetComponent<MeshRenderer>()!);
+        parent.AddComponent(new VehicleLod { Parts = [WithAlternate(body, far.Paint), WithAlternate(glass, far.Glass), WithAlternate(trim, far.Trim)], HiddenWhenFar = hidden });
     }
 
     private static MeshRenderer WithAlternate(MeshRenderer renderer, Mesh alternate)

@@ -5,8 +5,8 @@ using Tarvolt.Engine.Rendering;
 namespace Tarvolt.Game.Art;
 
 /// <summary>
-/// Swaps a vehicle's body and trim to their few-triangle versions (the far trim carrying the glass and the
-/// wheels) while it is far from the main camera, and back when it comes near. The two distances differ, so a car at the boundary does not
+/// Swaps a vehicle's body, glass and trim to their few-triangle versions (the far trim carrying the wheels)
+/// while it is far from the main camera, and back when it comes near. The two distances differ, so a car at the boundary does not
 /// flicker between the two.
 /// </summary>
 public sealed class VehicleLod : Behaviour
@@ -17,7 +17,7 @@ public sealed class VehicleLod : Behaviour
     /// <summary>The parts that swap, each showing one of its two models and holding the other as its alternate.</summary>
     public MeshRenderer[] Parts = [];
 
-    /// <summary>The parts the far models carry in another part (glass, wheels): switched off while far.</summary>
+    /// <summary>The parts the far models carry in another part (the wheels): switched off while far.</summary>
     public MeshRenderer[] HiddenWhenFar = [];
 
     public bool IsFar { get; private set; }

@@ -27,8 +27,6 @@ internal sealed class VehicleMeshes
     {
         Shape = s;
         foreach (var builder in (ReadOnlySpan<MeshBuilder>)[paint, glass, trim, head, tail]) builder.Coarse = coarse;
-        // Far off, the glass goes into the trim in its own colour, so it needs no draw of its own.
-        if (coarse) glass.Color = VehicleMaterials.Glass.Color;
         switch (s.Kind)
         {
             case VehicleKind.Truck: BuildTruck(s); break;
@@ -37,21 +35,21 @@ internal sealed class VehicleMeshes
             default: BuildCar(s); break;
         }
         Paint = paint.Build(coarse ? $"far {s.Kind} paint" : $"{s.Kind} paint");
-        Glass = glass.Build($"{s.Kind} glass");
+        Glass = glass.Build(coarse ? $"far {s.Kind} glass" : $"{s.Kind} glass");
         Wheel = BuildWheel(s.WheelRadius, s.WheelRadius * (s.IsCar ? CarTyreWidth : 0.8f), s.Kind == VehicleKind.TrainCoach, coarse);
-        if (coarse) AddGlassAndWheelsToTrim();
+        if (coarse) AddWheelsToTrim();
         Trim = trim.Build(coarse ? $"far {s.Kind} trim" : $"{s.Kind} trim");
         Head = head.Build($"{s.Kind} headlights");
         Tail = tail.Build($"{s.Kind} tail lights");
     }
 
     /// <summary>
-    /// The far trim carries the glass and the wheels, standing still: a far vehicle is drawn in two draws fewer
-    /// and four copies fewer, and its wheels, a few pixels across without spokes, show no turning anyway.
+    /// The far trim carries the wheels, standing still: a far vehicle is drawn with four copies fewer, and without
+    /// a draw for its wheels; a few pixels across and without spokes, they show no turning anyway. (The glass
+    /// keeps its own draw: in the trim's gloss it would lose its sheen.)
     /// </summary>
-    private void AddGlassAndWheelsToTrim()
+    private void AddWheelsToTrim()
     {
-        trim.Append(Glass, Matrix4x4.Identity);
         foreach (var position in WheelPositions) trim.Append(Wheel, Matrix4x4.CreateTranslation(position));
     }
 
@@ -67,7 +65,7 @@ internal sealed class VehicleMeshes
     public List<Vector3> TailLightPositions { get; } = new();
 
     /// <param name="coarse">The few-triangle version of the same model, for a vehicle far from the camera; its trim
-    /// holds its glass and wheels too.</param>
+    /// holds its wheels too.</param>
     public static VehicleMeshes For(VehicleShape shape, bool coarse = false)
     {
         lock (cache)

@@ -97,7 +97,7 @@ public sealed class CarModelTests
 
     /// <summary>
     /// Traffic swaps to its few-triangle meshes beyond the far distance and back only inside the near one; far
-    /// off, its glass and wheels are drawn as part of its trim, in the same places.
+    /// off, its wheels are drawn as part of its trim, in the same places.
     /// </summary>
     [Fact]
     public void ATrafficCarTurnsCoarseFarFromTheCameraAndBackOnlyWhenClearlyNear()
@@ -124,7 +124,7 @@ public sealed class CarModelTests
                 continue;
             }
             Assert.True(triangles * 2 < nearTriangles, $"at {distance} m the car still draws {triangles} of {nearTriangles} triangles");
-            Assert.Equal(nearDrawn - 1 - model.Wheels.Length, drawn);
+            Assert.Equal(nearDrawn - model.Wheels.Length, drawn);
             // Where each tyre touches the road.
             var trim = Renderer(model, "Trim").Mesh!;
             foreach (var at in model.Wheels.Select(w => w.LocalPosition))
