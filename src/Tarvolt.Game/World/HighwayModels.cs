@@ -14,6 +14,9 @@ public static class HighwayModels
     private const float DashRepeat = 24f;
     private static readonly Dictionary<float, Mesh> grounds = new();
 
+    /// <summary>Where a lamp's head hangs from its post's foot; before the meshes, which are built with it.</summary>
+    public static readonly Vector3 LampHeadAt = new(-2.6f, 8.85f, 0f);
+
     /// <summary>Asphalt with edge lines, dashed lane lines and a double yellow centre line for three lanes each way.</summary>
     public static CodeTexture RoadTexture { get; } = new("highway", 256, 256, static (x, y) =>
     {
@@ -66,7 +69,11 @@ public static class HighwayModels
     }, smooth: false);
 
     public static Material Shoulder { get; } = new("shoulder", new Color4(0.26f, 0.26f, 0.27f)) { Gloss = 0.05f };
-    public static Material Steel { get; } = new("steel", new Color4(0.62f, 0.64f, 0.66f)) { Gloss = 0.5f };
+    /// <summary>White: the rails and posts carry their steel in their vertex colours, so an unlit lamp's head, in its
+    /// own colour, is drawn with its post.</summary>
+    public static Material Steel { get; } = new("steel", Color4.White) { Gloss = 0.5f };
+
+    private static readonly Color4 SteelColour = new(0.62f, 0.64f, 0.66f);
     public static Material Sign { get; } = new("sign", Color4.White) { Texture = SignTexture, Gloss = 0.2f };
     public static Material Sand { get; } = new("sand", new Color4(0.86f, 0.78f, 0.58f));
     public static Material Sea { get; } = new("sea", new Color4(0.12f, 0.42f, 0.62f)) { Gloss = 0.9f };
@@ -75,7 +82,7 @@ public static class HighwayModels
     public static Material Turbine { get; } = new("turbine", new Color4(0.94f, 0.95f, 0.96f)) { Gloss = 0.3f };
     public static Material NightFacade { get; } = new("night facade", Color4.White) { Texture = NightWindowTexture, Unlit = true };
 
-    public static Material LampGlass { get; } = new("lamp glass", new Color4(0.8f, 0.8f, 0.75f)) { Gloss = 0.6f };
+    private static readonly Color4 LampGlassColour = new(0.8f, 0.8f, 0.75f);
 
     public static Material LampGlassLit { get; } = Glowing(new Material("lamp glass lit", new Color4(1f, 0.9f, 0.7f)) { EmissionColor = new Color4(1f, 0.8f, 0.45f) });
 
@@ -108,10 +115,14 @@ public static class HighwayModels
     /// <summary>A service road beside the highway for the bus.</summary>
     public static Mesh SideRoad { get; } = new MeshBuilder().Plane(Vector3.Zero, 8f, Length).Build("side road");
 
-    /// <summary>A street lamp on the right of the road, its arm reaching over the lanes (towards −x).</summary>
-    public static Mesh LampPost { get; } = BuildLampPost(coarse: false).WithFarVersion(BuildLampPost(coarse: true), from: 80f);
+    /// <summary>A street lamp on the right of the road, its arm reaching over the lanes (towards −x), for a lit head of its own.</summary>
+    public static Mesh LampPost { get; } = BuildLampPost(coarse: false, withHead: false).WithFarVersion(BuildLampPost(coarse: true, withHead: false), from: 80f);
 
-    public static Mesh LampHead { get; } = BuildLampHead(coarse: false).WithFarVersion(BuildLampHead(coarse: true), from: 60f);
+    /// <summary>The lamp's head, at <see cref="LampHeadAt"/> from the post's foot, in the lamp glass material.</summary>
+    public static Mesh LampHead { get; } = BuildLampHead(new MeshBuilder { Coarse = false }).Build("lamp head").WithFarVersion(BuildLampHead(new MeshBuilder { Coarse = true }).Build("far lamp head"), from: 60f);
+
+    /// <summary>A lamp that is not lit: post and head in one mesh, in steel, one draw fewer.</summary>
+    public static Mesh UnlitLamp { get; } = BuildLampPost(coarse: false, withHead: true).WithFarVersion(BuildLampPost(coarse: true, withHead: true), from: 60f);
 
     /// <summary>A gantry across the whole road with two direction signs over the player's lanes.</summary>
     public static Mesh Gantry { get; } = BuildGantry();
@@ -183,7 +194,7 @@ public static class HighwayModels
 
     private static Mesh BuildGuardRail(bool posts)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Color = SteelColour };
         b.Box(new Vector3(0f, 0.95f, 0f), new Vector3(0.08f, 0.32f, PieceLength));
         if (posts)
             for (var z = -PieceLength * 0.5f + 2f; z < PieceLength * 0.5f; z += 4f) b.Box(new Vector3(0.06f, 0.55f, z), new Vector3(0.12f, 1.1f, 0.12f), bottom: false);
@@ -219,20 +230,28 @@ public static class HighwayModels
         b.Quad(new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, min.Y, min.Z));
     }
 
-    /// <param name="coarse">Three-sided post and arm without ends, for afar, where either is two or three pixels wide
-    /// and its ends under a pixel.</param>
-    private static Mesh BuildLampPost(bool coarse)
+    /// <param name="coarse">Four-sided post and arm without ends, for afar, where either is a few pixels wide and its
+    /// ends under a pixel.</param>
+    /// <param name="withHead">The head too, in the lamp glass's colour.</param>
+    private static Mesh BuildLampPost(bool coarse, bool withHead)
     {
-        var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 3 : 8, Axis.Y, ends: !coarse);
+        var b = new MeshBuilder { Color = SteelColour };
+        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y, ends: !coarse);
         b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), bottom: false);
-        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 3 : 6, Axis.X, ends: !coarse);
-        return b.Build(coarse ? "far lamp post" : "lamp post");
+        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X, ends: !coarse);
+        var name = withHead ? "lamp" : "lamp post";
+        if (withHead)
+        {
+            b.Color = LampGlassColour;
+            b.Placement = Matrix4x4.CreateTranslation(LampHeadAt);
+            b.Coarse = coarse;
+            BuildLampHead(b);
+        }
+        return b.Build(coarse ? "far " + name : name);
     }
 
-    /// <param name="coarse">Without the bevels, which are under a pixel from afar.</param>
-    private static Mesh BuildLampHead(bool coarse) =>
-        new MeshBuilder { Coarse = coarse }.BevelledBox(Vector3.Zero, new Vector3(0.5f, 0.18f, 1.1f), 0.05f).Build(coarse ? "far lamp head" : "lamp head");
+    /// <remarks>A coarse builder leaves out the bevels, which are under a pixel from afar.</remarks>
+    private static MeshBuilder BuildLampHead(MeshBuilder b) => b.BevelledBox(Vector3.Zero, new Vector3(0.5f, 0.18f, 1.1f), 0.05f);
 
     private static Mesh BuildGantry()
     {

@@ -111,15 +111,22 @@ internal static class RoadSegmentBuilder
         }
     }
 
-    /// <summary>The post, head and pool are still scenery; only a lit lamp's glow and cone need an object of their own.</summary>
+    /// <summary>
+    /// The post, head and pool are still scenery; only a lit lamp's glow and cone need an object of their own. An
+    /// unlit lamp is one mesh; a lit one's head glows in a material of its own.
+    /// </summary>
     private static void Lamp(GameObject segment, StaticScenery scenery, Vector3 position, float yaw, bool lit)
     {
         var turn = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
         var post = StaticScenery.At(position, turn, Vector3.One);
-        var headAt = new Vector3(-2.6f, 8.85f, 0f);
+        var headAt = HighwayModels.LampHeadAt;
+        if (!lit)
+        {
+            scenery.Add(HighwayModels.UnlitLamp, HighwayModels.Steel, post);
+            return;
+        }
         scenery.Add(HighwayModels.LampPost, HighwayModels.Steel, post);
-        scenery.Add(HighwayModels.LampHead, lit ? HighwayModels.LampGlassLit : HighwayModels.LampGlass, StaticScenery.At(headAt) * post);
-        if (!lit) return;
+        scenery.Add(HighwayModels.LampHead, HighwayModels.LampGlassLit, StaticScenery.At(headAt) * post);
         scenery.Add(HighwayModels.LampPoolPatch, HighwayModels.LampPool, StaticScenery.At(new Vector3(-3.4f, 0.03f, 0f)) * post);
         var light = segment.AddChild("LampLight");
         light.Transform.LocalPosition = Vector3.Transform(headAt + new Vector3(0f, -0.15f, 0f), post);
