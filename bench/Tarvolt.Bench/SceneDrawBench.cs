@@ -13,7 +13,8 @@ namespace Tarvolt.Bench;
 /// frame time while driving, and what the main camera draws — renderers, draw calls (one per mesh and
 /// material) and triangles. Frames advance by a fixed 1/60 s rather than the wall clock, so every run of it
 /// drives the same run and sees the same scenes: two builds run one after the other compare like with like.
-/// Arguments: [--scene N] [--frames N] [--quality N].
+/// Arguments: [--scene N] [--frames N] [--quality N] [--shots N]: with shots, a picture every N frames into the
+/// working folder, the same frames in every build, to lay two builds' pictures side by side.
 /// </summary>
 internal static class SceneDrawBench
 {
@@ -25,6 +26,7 @@ internal static class SceneDrawBench
         var scene = 4;
         var frames = 1200;
         var quality = 0;
+        var shotEvery = 0;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -33,6 +35,7 @@ internal static class SceneDrawBench
                 case "--scene": scene = value; break;
                 case "--frames": frames = value; break;
                 case "--quality": quality = value; break;
+                case "--shots": shotEvery = value; break;
                 default: throw new ArgumentException($"unknown argument {args[i]}");
             }
         }
@@ -41,7 +44,7 @@ internal static class SceneDrawBench
         {
             var runtime = game.Runtime;
             Graphics.QualityLevel = quality;
-            for (var i = 0; i < WarmUpFrames; i++) FixedFrame(runtime);
+            for (var i = 0; i < WarmUpFrames; i++) FixedFrame(runtime, null);
             var milliseconds = new List<double>();
             var counts = new List<DrawCounts>();
             var verticesByMesh = new Dictionary<string, long>();
@@ -50,7 +53,7 @@ internal static class SceneDrawBench
             for (var i = 0; i < frames; i++)
             {
                 clock.Restart();
-                FixedFrame(runtime);
+                FixedFrame(runtime, shotEvery > 0 && i % shotEvery == 0 ? string.Create(CultureInfo.InvariantCulture, $"scene{scene}-q{quality}-{i:D4}.png") : null);
                 var elapsed = clock.Elapsed.TotalMilliseconds;
                 // Driving frames only: the crash, the results and a restart draw other things.
                 if (!GameplayHandlerScript.gameStarted || GameplayHandlerScript.gameOver || PlayerHandlerScript.collisionOccured) continue;
@@ -69,11 +72,12 @@ internal static class SceneDrawBench
         return 0;
     }
 
-    private static void FixedFrame(Runtime runtime)
+    private static void FixedFrame(Runtime runtime, string? screenshot)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         runtime.Frame(EndlessBenchmark.FrameTime);
+        if (screenshot != null) Raylib.TakeScreenshot(screenshot);
         Raylib.EndDrawing();
     }
 
