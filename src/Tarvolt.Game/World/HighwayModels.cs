@@ -131,7 +131,8 @@ public static class HighwayModels
 
     public static Mesh Palm { get; } = BuildPalm(far: false).WithFarVersion(BuildPalm(far: true), from: 80f);
 
-    public static Mesh SnowPine { get; } = BuildSnowPine();
+    /// <summary>A pine of three snow-capped tiers; from 120 m on, with five sides to a tier instead of seven.</summary>
+    public static Mesh SnowPine { get; } = BuildSnowPine(far: false).WithFarVersion(BuildSnowPine(far: true), from: 120f);
 
     public static Mesh TurbineTower { get; } = BuildTurbineTower();
 
@@ -315,19 +316,21 @@ public static class HighwayModels
         b.Triangle(a, d, c);
     }
 
-    private static Mesh BuildSnowPine()
+    /// <remarks>Each snow cap sits on the open top of its tier, so it needs no floor.</remarks>
+    private static Mesh BuildSnowPine(bool far)
     {
+        var sides = far ? 5 : 7;
         var b = new MeshBuilder { Color = new Color4(0.34f, 0.24f, 0.16f) };
-        b.Cylinder(new Vector3(0f, 1f, 0f), 0.25f, 2f, 6, Axis.Y, ends: false);
+        b.Cylinder(new Vector3(0f, 1f, 0f), 0.25f, 2f, far ? 4 : 6, Axis.Y, ends: false);
         (float baseY, float radius, float height)[] tiers = [(1.3f, 2.6f, 3.4f), (2.9f, 2.0f, 3.0f), (4.4f, 1.4f, 2.6f)];
         foreach (var (baseY, radius, height) in tiers)
         {
             b.Color = new Color4(0.12f, 0.27f, 0.18f);
-            Cone(b, baseY, radius, height * 0.55f, radius * 0.45f);
+            Cone(b, sides, baseY, radius, height * 0.55f, radius * 0.45f, floor: true);
             b.Color = new Color4(0.93f, 0.95f, 1f);
-            Cone(b, baseY + height * 0.55f, radius * 0.45f, height * 0.45f, 0f);
+            Cone(b, sides, baseY + height * 0.55f, radius * 0.45f, height * 0.45f, 0f, floor: false);
         }
-        return b.Build("snow pine");
+        return b.Build(far ? "far snow pine" : "snow pine");
     }
 
     private static Mesh BuildTurbineTower()
@@ -376,26 +379,26 @@ public static class HighwayModels
     }
 
     /// <summary>A frustum (or a cone when <paramref name="topRadius"/> is 0) about the y axis.</summary>
-    private static void Cone(MeshBuilder b, float baseY, float radius, float height, float topRadius)
+    private static void Cone(MeshBuilder b, int sides, float baseY, float radius, float height, float topRadius, bool floor)
     {
-        const int Sides = 7;
-        Span<Vector3> rim = stackalloc Vector3[Sides];
-        Span<Vector3> crown = stackalloc Vector3[Sides];
-        for (var i = 0; i < Sides; i++)
+        Span<Vector3> rim = stackalloc Vector3[sides];
+        Span<Vector3> crown = stackalloc Vector3[sides];
+        for (var i = 0; i < sides; i++)
         {
-            var (s, c) = MathF.SinCos(MathF.Tau * i / Sides);
+            var (s, c) = MathF.SinCos(MathF.Tau * i / sides);
             rim[i] = new Vector3(s * radius, baseY, c * radius);
             crown[i] = new Vector3(s * topRadius, baseY + height, c * topRadius);
         }
         var apex = new Vector3(0f, baseY + height, 0f);
-        for (var i = 0; i < Sides; i++)
+        for (var i = 0; i < sides; i++)
         {
-            var j = (i + 1) % Sides;
+            var j = (i + 1) % sides;
             if (topRadius > 0f) b.Quad(rim[i], rim[j], crown[j], crown[i]);
             else b.Triangle(rim[i], rim[j], apex);
         }
-        Span<Vector3> floor = stackalloc Vector3[Sides];
-        for (var i = 0; i < Sides; i++) floor[i] = rim[Sides - 1 - i];
-        b.Polygon(floor);
+        if (!floor) return;
+        Span<Vector3> under = stackalloc Vector3[sides];
+        for (var i = 0; i < sides; i++) under[i] = rim[sides - 1 - i];
+        b.Polygon(under);
     }
 }
