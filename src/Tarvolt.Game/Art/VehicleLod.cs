@@ -6,8 +6,8 @@ namespace Tarvolt.Game.Art;
 
 /// <summary>
 /// Swaps a vehicle's body, glass and trim to their few-triangle versions (the far trim carrying the wheels)
-/// while it is far from the main camera, and back when it comes near. The two distances differ, so a car at the boundary does not
-/// flicker between the two.
+/// while it is far from the main camera, and back when it comes near. The two distances differ, so a car at
+/// the boundary does not flicker between the two.
 /// </summary>
 public sealed class VehicleLod : Behaviour
 {

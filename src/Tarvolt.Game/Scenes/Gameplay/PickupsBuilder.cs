@@ -68,7 +68,7 @@ public static class PickupsBuilder
 
     /// <summary>
     /// Each pickup as the thing it gives: a coin with its star, a nitro bottle, a stopwatch, a shield with a cross;
-    /// from <see cref="FarFrom"/> on, with half the sides to each round and no bevels, which are under a pixel there.
+    /// from <see cref="FarFrom"/> on, with half the sides to each round part and no bevels, which are under a pixel there.
     /// </summary>
     public static Mesh PickupMesh(ObjectType type) => PickupMesh(type, far: false).WithFarVersion(PickupMesh(type, far: true), FarFrom);
 
