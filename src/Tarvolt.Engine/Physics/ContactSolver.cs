@@ -413,6 +413,12 @@ internal sealed class ContactSolver
 
     private static void ClampToCone(float limit, ref float total1, ref float total2)
     {
+        // No grip at all (no push along the normal, or no friction): the scale below would be zero, found without a root.
+        if (limit == 0f)
+        {
+            total1 = total2 = 0f;
+            return;
+        }
         var lengthSquared = total1 * total1 + total2 * total2;
         if (lengthSquared <= limit * limit) return;
         var scale = limit / MathF.Sqrt(lengthSquared);
