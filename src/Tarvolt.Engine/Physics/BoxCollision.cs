@@ -186,15 +186,48 @@ internal static class BoxCollision
         var otherFace = cornersOfA
             ? Vector3.Dot(other.Centre, normal) - other.Radius(normal)
             : Vector3.Dot(other.Centre, normal) + other.Radius(normal);
+        ContactManifold.PointBuffer locals = default, corners = default;
+        CornerSums(centre, halfX, halfY, halfZ, ref locals);
+        var cornersSummed = false;
         for (var i = 0; i < 8; i++)
         {
-            var local = centre + ((i & 1) != 0 ? halfX : -halfX) + ((i & 2) != 0 ? halfY : -halfY) + ((i & 4) != 0 ? halfZ : -halfZ);
-            if (!Within(Vector3.Abs(local), limit)) continue;
-            var corner = cornersOf.Corner(i);
+            if (!Within(Vector3.Abs(locals[i]), limit)) continue;
+            if (!cornersSummed)
+            {
+                // The corners in the world, as OrientedBox.Corner makes them: the centre plus each half axis in turn.
+                var worldX = aligned ? halfX : cornersOf.AxisX * cornersOf.Half.X;
+                var worldY = aligned ? halfY : cornersOf.AxisY * cornersOf.Half.Y;
+                var worldZ = aligned ? halfZ : cornersOf.AxisZ * cornersOf.Half.Z;
+                CornerSums(cornersOf.Centre, worldX, worldY, worldZ, ref corners);
+                cornersSummed = true;
+            }
+            var corner = corners[i];
             var along = Vector3.Dot(corner, normal);
             var depth = cornersOfA ? along - otherFace : otherFace - along;
             if (depth > -CornerMargin) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
         }
+    }
+
+    /// <summary>
+    /// The eight sums centre ± x ± y ± z, each added in the order x, y, z; sum i takes +x for bit 0, +y for bit 1
+    /// and +z for bit 2. Shared partial sums make them in fourteen additions instead of twenty-four.
+    /// </summary>
+    private static void CornerSums(Vector3 centre, Vector3 x, Vector3 y, Vector3 z, ref ContactManifold.PointBuffer sums)
+    {
+        var lowX = centre - x;
+        var highX = centre + x;
+        var lowXlowY = lowX - y;
+        var highXlowY = highX - y;
+        var lowXhighY = lowX + y;
+        var highXhighY = highX + y;
+        sums[0] = lowXlowY - z;
+        sums[1] = highXlowY - z;
+        sums[2] = lowXhighY - z;
+        sums[3] = highXhighY - z;
+        sums[4] = lowXlowY + z;
+        sums[5] = highXlowY + z;
+        sums[6] = lowXhighY + z;
+        sums[7] = highXhighY + z;
     }
 
     /// <summary>
