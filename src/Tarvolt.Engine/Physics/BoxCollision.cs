@@ -18,11 +18,13 @@ internal static class BoxCollision
 
     public static bool Overlaps(in OrientedBox a, in OrientedBox b)
     {
-        // A corner of one clearly inside the other settles it; a touch within rounding is still judged by the axes.
+        // The boxes overlap when a corner of one lies clearly inside the other or when no axis parts them. A volume
+        // lying on a road slab: the slab's axes are the world's, and the fifteen axes reduce to a few sums, cheaper
+        // than the corner tests, which are then asked only when the axes part the boxes.
+        if (a.AxisAligned != b.AxisAligned)
+            return (a.AxisAligned ? OverlapsAligned(a, b) : OverlapsAligned(b, a)) || CornerClearlyInside(a, b) || CornerClearlyInside(b, a);
+        // Otherwise a corner test is the cheaper, and settles most overlaps; a touch within rounding is still judged by the axes.
         if (CornerClearlyInside(a, b) || CornerClearlyInside(b, a)) return true;
-        // A volume lying on a road slab: the slab's axes are the world's, and the fifteen axes reduce to a few sums.
-        if (a.AxisAligned && !b.AxisAligned) return OverlapsAligned(a, b);
-        if (b.AxisAligned && !a.AxisAligned) return OverlapsAligned(b, a);
         var judge = new OverlapJudge();
         return TestAxes(a, b, ref judge);
     }
