@@ -375,17 +375,21 @@ internal sealed class ContactSolver
         ref var v = ref velocities[p.Body];
         var linear = v.Linear;
         var angular = v.Angular;
-        var speed1 = Speed(linear, angular, p.Tangent1);
-        var speed2 = Speed(linear, angular, p.Tangent2);
         var impulse = (p.Normal.Target - Speed(linear, angular, p.Normal)) * p.Normal.Mass;
         var accumulated = MathF.Max(p.NormalImpulse + impulse, 0f);
         impulse = accumulated - p.NormalImpulse;
         p.NormalImpulse = accumulated;
 
-        // Friction along two fixed tangents, the pair kept inside the friction circle.
-        var total1 = p.TangentImpulse1 + (p.Tangent1.Target - speed1 - impulse * p.NormalToTangent1) * p.Tangent1.Mass;
-        var total2 = p.TangentImpulse2 + (p.Tangent2.Target - speed2 - impulse * p.NormalToTangent2) * p.Tangent2.Mass;
-        ClampToCone(p.Friction * accumulated, ref total1, ref total2);
+        // Friction along two fixed tangents, the pair kept inside the friction circle; a point with no grip has none
+        // whatever its speeds, which are then not even read.
+        var limit = p.Friction * accumulated;
+        float total1 = 0f, total2 = 0f;
+        if (limit != 0f)
+        {
+            total1 = p.TangentImpulse1 + (p.Tangent1.Target - Speed(linear, angular, p.Tangent1) - impulse * p.NormalToTangent1) * p.Tangent1.Mass;
+            total2 = p.TangentImpulse2 + (p.Tangent2.Target - Speed(linear, angular, p.Tangent2) - impulse * p.NormalToTangent2) * p.Tangent2.Mass;
+            ClampToCone(limit, ref total1, ref total2);
+        }
         var change1 = total1 - p.TangentImpulse1;
         var change2 = total2 - p.TangentImpulse2;
         p.TangentImpulse1 = total1;
