@@ -48,7 +48,7 @@ internal static class BoxCollision
         var ha = a.Half;
         var hb = b.Half;
         // a's faces, lane i for a's axis i.
-        var facesA = a.Half + Vector3.Abs(b.AxisX) * hb.X + Vector3.Abs(b.AxisY) * hb.Y + Vector3.Abs(b.AxisZ) * hb.Z;
+        var facesA = ha + Vector3.Abs(b.AxisX) * hb.X + Vector3.Abs(b.AxisY) * hb.Y + Vector3.Abs(b.AxisZ) * hb.Z;
         if (Parts(facesA, between)) return false;
         // b's faces, lane j for b's axis j.
         var facesB = hb + row0 * ha.X + row1 * ha.Y + row2 * ha.Z;
