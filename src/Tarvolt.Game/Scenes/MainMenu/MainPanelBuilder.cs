@@ -26,7 +26,7 @@ public static class MainPanelBuilder
         menu.thisPanel = fade;
         build.Back.mainPanel = fade;
 
-        panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).FillsWindow = true;
+        Bands.Backdrop(panel, overlay: false);
         panel.Label("Title", "TARVOLT", 0f, 190f, UiStyle.TitleSize * 1.4f, UiStyle.Accent);
         panel.Label("Subtitle", "HIGHWAY TRAFFIC RACER", 0f, 115f, UiStyle.BodySize, UiStyle.TextDim);
         Balances(panel, menu);

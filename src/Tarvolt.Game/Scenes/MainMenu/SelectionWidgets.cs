@@ -14,7 +14,7 @@ internal static class SelectionWidgets
 
     public static void Backdrop(Widget panel, string heading)
     {
-        panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).BlocksPointer = true;
+        Bands.Backdrop(panel);
         panel.Label("Heading", heading, 0f, HeadingY, UiStyle.HeadingSize, UiStyle.Accent);
     }
 
