@@ -55,7 +55,8 @@ public static class MainPanelBuilder
 
     private static void Balances(UIPanel panel, GUI_MainMenu_Script menu)
     {
-        var balances = panel.Group("Balances", 0f, 60f);
+        // Between the subtitle and the drive button, clear of its top edge and its marker.
+        var balances = panel.Group("Balances", 0f, 76f);
         var gold = balances.Sprite("GoldIcon", -170f, 0f, 40f, 40f, Raylib_cs.Color.Blank, icon: Icon.Coin);
         gold.IconColor = UiStyle.Gold;
         gold.IconScale = 1f;
