@@ -22,7 +22,7 @@ public class BandWindowShapeTests
     private static readonly string[] HudTopRow = ["ScoreCard", "TopBar", GameNames.Objects.CameraButton, GameNames.Objects.PauseButton];
 
     [Fact]
-    public void The_crash_banner_and_the_heading_stripe_span_the_window_under_the_hud_top_row()
+    public void The_crash_banner_and_the_heading_stripe_span_the_window_between_the_hud_top_row_and_each_other()
     {
         using var game = GameplayTestEngine.EndlessRunStarted();
         var ui = Runtime.Get<UISystem>()!;
@@ -40,6 +40,7 @@ public class BandWindowShapeTests
             Assert.Equal(bannerTopGap, TopGap(ui, banner), 3);
             foreach (var name in HudTopRow)
                 Assert.False(Overlap(banner.CanvasBounds, Widget(name).CanvasBounds), $"the crash banner covers {name} {shape}");
+            Assert.False(Overlap(banner.CanvasBounds, stripe.CanvasBounds), $"the heading stripe covers the crash banner {shape}");
             AssertInside(Widget("ShowFuelPanel"), Widget("TopBar"), $"the fuel plus {shape}");
         }
     }

@@ -72,8 +72,9 @@ public static class ResultsBuilder
     private static Widget CrashLook(UIPanel ui, Camera camera)
     {
         var panel = ui.Panel("CrashLook", depth: 55);
-        // Just under the HUD's top row and its round buttons, keeping to the window's top as they do.
-        var banner = Bands.Across(panel, CrashBannerName, 170f, 120f, Anchor.Top, UiStyle.Danger, UiStyle.Shade(UiStyle.Danger, -0.3f));
+        // Between the HUD's top row with its round buttons and the heading stripe that follows, keeping to the
+        // window's top as the top row does.
+        var banner = Bands.Across(panel, CrashBannerName, 178f, 100f, Anchor.Top, UiStyle.Danger, UiStyle.Shade(UiStyle.Danger, -0.3f));
         banner.Label("CrashCaption", "HEAVY CRASH", 0f, 0f, UiStyle.TitleSize);
         banner.Alpha = 0f;
         panel.GameObject.AddComponent(new Tarvolt_GameOverPanel { collisionImage = banner, black_WhiteEffect = camera });
