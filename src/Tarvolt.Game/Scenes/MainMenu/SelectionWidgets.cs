@@ -74,7 +74,7 @@ internal static class SelectionWidgets
     private static Widget Dialog(Widget panel, string name)
     {
         var dialog = panel.Panel(name, alpha: 0f, depth: panel.OwningPanelDepth() + 5);
-        dialog.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(dialog);
         return dialog;
     }
 

@@ -33,7 +33,7 @@ public static class SettingsPanelBuilder
         var open = build.MainPanel.IconButton("SettingsButton", Icon.Gear, -585f, -260f, 84f, onClick: build.Menu.SettingsButton, color: UiStyle.Secondary);
         open.OnClick.Add(build.TopBar.SettingsButton);
 
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         var card = panel.Card("SettingsCard", 0f, -45f, 1200f, 590f);
         card.Label("SettingsTitle", "SETTINGS", 0f, 250f, UiStyle.HeadingSize, UiStyle.Accent);
         Sliders(card, settings);
