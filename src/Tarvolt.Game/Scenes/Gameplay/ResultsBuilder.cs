@@ -101,8 +101,9 @@ public static class ResultsBuilder
         var page = panel.Group("statsScreen");
         var card = page.Card("StatsCard", 0f, 50f, 780f, 520f);
         card.Label("StatsTitle", "RUN RESULTS", -360f, 214f, UiStyle.HeadingSize, align: TextAlign.Left);
-        screen.coinsManager = CurrencyDisplays.Gold(card, 110f, 214f, 36f);
-        screen.coinsManagerSilver = CurrencyDisplays.Silver(card, 290f, 214f, 36f);
+        // Room for a gold balance of seven figures before the silver, which stays in the hundreds.
+        screen.coinsManager = CurrencyDisplays.Gold(card, 50f, 214f, 36f);
+        screen.coinsManagerSilver = CurrencyDisplays.Silver(card, 280f, 214f, 36f);
         screen.goldCoinsPosition = screen.coinsManager.coinsLabel;
 
         SlideAnimationScript? previous = null;
