@@ -5,9 +5,9 @@ using Tarvolt.Game.Art;
 namespace Tarvolt.Game.Scenes;
 
 /// <summary>
-/// Bands that run from one window edge to the other (a screen's backdrop, a banner, a heading stripe, a top bar). A canvas-wide sprite
-/// stops at the 16:9 canvas in a wider window, so a band is made wide enough for any window and anchored, which
-/// draws it past the canvas; its children stay centred.
+/// Bands that run from one window edge to the other (a screen's backdrop, a banner, a heading stripe, a top bar).
+/// A canvas-wide sprite stops at the 16:9 canvas in a wider window, so a band is made wide enough for any window
+/// and anchored, which draws it past the canvas; its children stay centred.
 /// </summary>
 public static class Bands
 {
