@@ -14,7 +14,10 @@ public static class Bands
     // Three canvases: wider than a 32:9 window.
     private const float Width = Canvas.Width * 3f;
 
-    /// <summary>A band at <paramref name="y"/>; <see cref="Anchor.Top"/> keeps its gap to the window's top, <see cref="Anchor.Window"/> leaves it where it is.</summary>
+    /// <summary>
+    /// A band at <paramref name="y"/>; <see cref="Anchor.Top"/> or <see cref="Anchor.Bottom"/> keeps its gap to that
+    /// window edge, <see cref="Anchor.Window"/> leaves it where it is.
+    /// </summary>
     public static Sprite Across(Widget parent, string name, float y, float height, Anchor anchor, Color? color = null, Color? gradient = null)
     {
         var band = parent.Sprite(name, 0f, y, Width, height, color, gradient: gradient);

@@ -3,6 +3,7 @@ using Tarvolt.Engine.Core;
 using Tarvolt.Engine.UI;
 using Tarvolt.Game.Frontend;
 using Tarvolt.Game.Results;
+using Tarvolt.Game.Run;
 using Tarvolt.Game.Scenes.Gameplay;
 using Tarvolt.Game.Scenes.MainMenu;
 using Tarvolt.Game.Tests.Frontend;
@@ -12,8 +13,9 @@ using GameNames = Tarvolt.Game.Scenes.GameNames;
 namespace Tarvolt.Game.Tests.Scenes;
 
 /// <summary>
-/// The bands that run across the screen (the crash banner, the results' heading stripe, the menu's top bar) reach both
-/// window edges in windows of every shape and keep the place they have at 16:9; what sits in them stays inside them.
+/// The bands that run across the screen (the crash banner, the results' heading stripe, the menu's top bar, the intro's
+/// letterbox bars) reach both window edges in windows of every shape and keep the place they have at 16:9; what sits
+/// in them stays inside them.
 /// </summary>
 public class BandWindowShapeTests
 {
@@ -72,6 +74,33 @@ public class BandWindowShapeTests
             Assert.Equal(freeCoinsGap, edge.X - freeCoins.CanvasBounds.Max.X, 3);
             foreach (var item in (ReadOnlySpan<Widget>)[back, freeCoins, Widget(nameof(GUI_TopBar_Script.FuelClick))])
                 AssertInside(item, bar, $"{item.Name} {shape}");
+        }
+    }
+
+    [Fact]
+    public void The_intro_videos_letterbox_bars_lie_along_the_window_top_and_bottom()
+    {
+        RunStatics.Reset();
+        using var game = new FrontDoorTestEngine(GameNames.SceneIndex.Intro);
+        game.Frames(2);
+        var ui = Runtime.Get<UISystem>()!;
+        // The run's HUD has a "TopBar" of its own.
+        var frame = GameObject.Find("VideoFrame")!.Transform;
+        var top = frame.Find("TopBar")!.GameObject.GetComponent<Widget>()!;
+        var bottom = frame.Find("BottomBar")!.GameObject.GetComponent<Widget>()!;
+        ui.HeadlessScreenSize = new Vector2(1280, 720);
+        var height = top.CanvasBounds.Max.Y - top.CanvasBounds.Min.Y;
+
+        foreach (var (w, h) in Shapes)
+        {
+            ui.HeadlessScreenSize = new Vector2(w, h);
+            var shape = $"at {w}x{h}";
+            var edge = Edge(ui);
+            AssertSpans(ui, top, $"the top bar {shape}");
+            AssertSpans(ui, bottom, $"the bottom bar {shape}");
+            Assert.Equal((edge.Y, edge.Y - height), (top.CanvasBounds.Max.Y, top.CanvasBounds.Min.Y));
+            Assert.Equal((-edge.Y + height, -edge.Y), (bottom.CanvasBounds.Max.Y, bottom.CanvasBounds.Min.Y));
+            AssertInside(bottom.Transform.Find("Title")!.GameObject.GetComponent<Widget>()!, bottom, $"the title {shape}");
         }
     }
 
