@@ -517,13 +517,14 @@ public sealed class RenderSystem : EngineSystem
         if (useShader)
         {
             var blur = camera.FocusBlur && Graphics.ExtraEffects;
-            var shader = gpu.ScreenEffects;
-            Raylib.SetShaderValue(shader, gpu.TexelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength * Graphics.Supersampling : 0f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, gpu.GreyLoc, camera.BlackAndWhite ? 1f : 0f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, gpu.SharpCentreLoc, camera.SharpCentre, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, gpu.SlowLookLoc, Math.Clamp(camera.SlowMotionLook, 0f, 1f), ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, gpu.AspectLoc, (float)texture.Width / Math.Max(1, texture.Height), ShaderUniformDataType.Float);
+            var look = blur ? gpu.BlurredScreenEffects : gpu.ScreenEffects;
+            var shader = look.Shader;
+            Raylib.SetShaderValue(shader, look.Texel, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, look.Blur, blur ? camera.BlurStrength * Graphics.Supersampling : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, look.Grey, camera.BlackAndWhite ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, look.SharpCentre, camera.SharpCentre, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, look.SlowLook, Math.Clamp(camera.SlowMotionLook, 0f, 1f), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, look.Aspect, (float)texture.Width / Math.Max(1, texture.Height), ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(shader);
         }
         // Render textures are stored bottom-up, hence the negative source height.

@@ -102,8 +102,12 @@ internal static class Shaders
         }
         """;
 
-    public const string ScreenEffectsFragment = """
-        #version 330
+    /// <summary>The screen effects without the focus blur: a frame with the blur off skips its taps entirely.</summary>
+    public const string ScreenEffectsFragment = "#version 330\n" + ScreenEffectsBody;
+
+    public const string BlurredScreenEffectsFragment = "#version 330\n#define FOCUS_BLUR\n" + ScreenEffectsBody;
+
+    private const string ScreenEffectsBody = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -120,6 +124,7 @@ internal static class Shaders
             vec4 c = texture(texture0, fragTexCoord);
             vec2 fromCentre = (fragTexCoord - vec2(0.5)) * vec2(aspect, 1.0);
             float centreDistance = length(fromCentre);
+        #ifdef FOCUS_BLUR
             float blurHere = blur * smoothstep(sharpCentre, sharpCentre + 0.25, centreDistance);
             if (blurHere > 0.01)
             {
@@ -134,6 +139,7 @@ internal static class Shaders
                     }
                 c = sum / weight;
             }
+        #endif
             float luma = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             c.rgb = mix(c.rgb, vec3(luma), grey);
             vec3 cool = mix(vec3(luma), c.rgb, 0.45) * vec3(0.78, 0.9, 1.18);
