@@ -82,8 +82,15 @@ internal static class Shaders
             vec3 v = toView / max(distance, 0.0001);
             float diffuse = max(dot(n, -sunDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float highlight = pow(max(dot(n, normalize(v - sunDirection)), 0.0), 40.0) * gloss;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * gloss * 0.35;
+            // Powers by multiplying: a software renderer spends a logarithm and an exponential on each pow.
+            float h = max(dot(n, normalize(v - sunDirection)), 0.0);
+            float h2 = h * h;
+            float h5 = h2 * h2 * h;
+            float h10 = h5 * h5;
+            float h20 = h10 * h10;
+            float highlight = h20 * h20 * gloss;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * gloss * 0.35;
             vec3 lit = base.rgb * (ambient + sunColor * diffuse) + sunColor * highlight + skyAmbient * rim;
             vec3 color = mix(lit, base.rgb, unlit) + emission.rgb;
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
