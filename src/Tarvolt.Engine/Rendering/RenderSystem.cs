@@ -514,9 +514,13 @@ public sealed class RenderSystem : EngineSystem
             Rlgl.DisableFramebuffer();
             return;
         }
+        var blur = useShader && camera.FocusBlur && Graphics.ExtraEffects;
+        // At one texel a pixel, nearest sampling lands on the texel bilinear would give, for a quarter of the reads;
+        // the blur samples between texels.
+        var oneToOne = texture.Width == screenWidth && texture.Height == screenHeight;
+        Raylib.SetTextureFilter(texture, oneToOne && !blur ? TextureFilter.Point : TextureFilter.Bilinear);
         if (useShader)
         {
-            var blur = camera.FocusBlur && Graphics.ExtraEffects;
             var look = blur ? gpu.BlurredScreenEffects : gpu.ScreenEffects;
             var shader = look.Shader;
             Raylib.SetShaderValue(shader, look.Texel, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
