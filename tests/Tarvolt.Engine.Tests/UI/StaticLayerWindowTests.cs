@@ -15,7 +15,10 @@ public class StaticLayerWindowTests
     // An outlined caption first settles into its own text picture, which changes its look once more.
     private const int Settle = Label.SteadyFramesBeforeCaching + StaticLayer.SteadyFrames + 2;
 
-    public static TheoryData<string> Changes => new() { "text", "hidden", "colour", "faded", "moved", "pressed", "window size" };
+    public static TheoryData<string> Changes => new()
+    {
+        "text", "hidden", "caption hidden", "colour", "faded", "moved", "moved over the card", "pressed", "window size",
+    };
 
     [WindowTheory]
     [MemberData(nameof(Changes))]
@@ -54,6 +57,40 @@ public class StaticLayerWindowTests
     }
 
     [WindowFact]
+    public void A_held_widget_that_leaves_leaves_nothing_behind_on_a_see_through_one_that_stays()
+    {
+        Sprite? glass = null;
+        Sprite? mark = null;
+        using var window = new UiWindowScene("Leave", root =>
+        {
+            // The black backdrop would be drawn again over every area, hiding what was not cleared.
+            root.Transform.Find("Backdrop")!.GameObject.SetActive(false);
+            glass = root.Sprite("Glass", 0, 0, 400, 300, new Color(20, 40, 200, 128), depth: 1);
+            mark = root.Sprite("Mark", 0, 0, 120, 120, new Color(255, 0, 0, 255), depth: 2);
+        });
+        var ui = Runtime.Get<UISystem>()!;
+        try
+        {
+            window.Shot(_ => 0, Settle);
+            Assert.True(ui.Layer.Holds(glass!) && ui.Layer.Holds(mark!), "the steady widgets are not held");
+            var drawnBefore = ui.Layer.RedrawnPixels;
+
+            mark!.GameObject.SetActive(false);
+            var next = window.Shot(Pixels, frames: 0);
+            var redrawn = ui.Layer.RedrawnPixels - drawnBefore;
+            ui.Layer.Enabled = false;
+            var outright = window.Shot(Pixels, frames: 0);
+
+            Assert.True(redrawn > 0 && redrawn < 1280 * 720 / 4, $"{redrawn} pixels were drawn again for one small widget leaving");
+            Assert.True(Differing(next, outright) == 0, "what the widget left behind in the layer still shows");
+        }
+        finally
+        {
+            ui.Layer.Enabled = true;
+        }
+    }
+
+    [WindowFact]
     public void A_widget_drawn_outright_below_a_held_one_keeps_it_on_top()
     {
         Sprite? under = null;
@@ -83,7 +120,9 @@ public class StaticLayerWindowTests
             case "hidden": card.GameObject.SetActive(false); break;
             case "colour": card.Color = new Color(200, 30, 30, 255); break;
             case "faded": card.Alpha = 0.3f; break;
+            case "caption hidden": caption.GameObject.SetActive(false); break;
             case "moved": button.LocalPosition += new Vector2(-120f, 40f); break;
+            case "moved over the card": button.LocalPosition = new Vector2(-100f, 60f); break;
             case "pressed": button.PressByHand(); break;
             case "window size": Raylib.SetWindowSize(1000, 700); break;
             default: throw new ArgumentException(change);
