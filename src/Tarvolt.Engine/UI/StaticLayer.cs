@@ -86,7 +86,7 @@ internal sealed class StaticLayer
             widget.layerPlan = plan;
             next.Add(widget);
             // A widget whose look changed has left (it is no longer steady), so one that stayed looks as it was drawn.
-            if (widget.layerSlot < 0) AddArea(Reach(widget.screenBounds, screenWidth, screenHeight));
+            if (!WasHeld(widget)) AddArea(Reach(widget.screenBounds, screenWidth, screenHeight));
             // What stays must keep its order, or the pixels where two of them overlap would change.
             else whole |= widget.layerSlot < lastSlot;
             lastSlot = Math.Max(lastSlot, widget.layerSlot);
@@ -109,6 +109,9 @@ internal sealed class StaticLayer
         }
         return areas.Count > 0;
     }
+
+    /// <summary>Whether the widget is among what the layer drew last; a copy of a held widget carries its original's slot.</summary>
+    private bool WasHeld(Widget widget) => widget.layerSlot >= 0 && widget.layerSlot < members.Count && members[widget.layerSlot] == widget;
 
     /// <summary>The window pixels a widget's picture may touch in the layer, whole pixels, within the window.</summary>
     private static Rectangle Reach(Rectangle bounds, int screenWidth, int screenHeight)

@@ -91,6 +91,32 @@ public class StaticLayerWindowTests
     }
 
     [WindowFact]
+    public void A_copy_of_a_held_widget_laid_over_it_is_drawn_into_the_layer_too()
+    {
+        Sprite? glass = null;
+        using var window = new UiWindowScene("Copy", root =>
+            glass = root.Sprite("Glass", 0, 0, 400, 300, new Color(20, 40, 200, 128), depth: 1));
+        var ui = Runtime.Get<UISystem>()!;
+        try
+        {
+            window.Shot(_ => 0, Settle);
+            Assert.True(ui.Layer.Holds(glass!), "the steady widget is not held");
+
+            // In the very place, the copy looks as steady as its original, so it joins at once.
+            GameObject.Instantiate(glass!.GameObject, glass.Transform.Position, glass.Transform.Rotation, glass.Transform.Parent);
+            var next = window.Shot(Pixels, frames: 0);
+            ui.Layer.Enabled = false;
+            var outright = window.Shot(Pixels, frames: 0);
+
+            Assert.True(Differing(next, outright) == 0, "the copy over its original is missing from the layer");
+        }
+        finally
+        {
+            ui.Layer.Enabled = true;
+        }
+    }
+
+    [WindowFact]
     public void A_widget_drawn_outright_below_a_held_one_keeps_it_on_top()
     {
         Sprite? under = null;
