@@ -18,10 +18,68 @@ internal static class BoxCollision
 
     public static bool Overlaps(in OrientedBox a, in OrientedBox b)
     {
-        // A corner of one clearly inside the other settles it; a touch within rounding is still judged by the axes.
+        // The boxes overlap when a corner of one lies clearly inside the other or when no axis parts them. A volume
+        // lying on a road slab: the slab's axes are the world's, and the fifteen axes reduce to a few sums, cheaper
+        // than the corner tests, which are then asked only when the axes part the boxes.
+        if (a.AxisAligned != b.AxisAligned)
+            return (a.AxisAligned ? OverlapsAligned(a, b) : OverlapsAligned(b, a)) || CornerClearlyInside(a, b) || CornerClearlyInside(b, a);
+        // Otherwise a corner test is the cheaper, and settles most overlaps; a touch within rounding is still judged by the axes.
         if (CornerClearlyInside(a, b) || CornerClearlyInside(b, a)) return true;
         var judge = new OverlapJudge();
         return TestAxes(a, b, ref judge);
+    }
+
+    /// <summary>
+    /// The overlap test of all fifteen axes for <paramref name="a"/> on the world's axes, three axes at a time: each
+    /// axis's radii and distance are the same sums, in the same order, as the test one axis at a time makes them.
+    /// An edge axis x × v is (0, −v.z, v.y), y × v is (v.z, 0, −v.x), z × v is (−v.y, v.x, 0), so its length and
+    /// distance are two products each. The boxes overlap when no axis parts them.
+    /// </summary>
+    private static bool OverlapsAligned(in OrientedBox a, in OrientedBox b)
+    {
+        var between = b.Centre - a.Centre;
+        // Lane j: component x, y or z of each of b's axes; their sizes are the cosines between the two boxes' axes.
+        var vx = new Vector3(b.AxisX.X, b.AxisY.X, b.AxisZ.X);
+        var vy = new Vector3(b.AxisX.Y, b.AxisY.Y, b.AxisZ.Y);
+        var vz = new Vector3(b.AxisX.Z, b.AxisY.Z, b.AxisZ.Z);
+        var row0 = Vector3.Abs(vx);
+        var row1 = Vector3.Abs(vy);
+        var row2 = Vector3.Abs(vz);
+        var ha = a.Half;
+        var hb = b.Half;
+        // a's faces, lane i for a's axis i.
+        var facesA = ha + Vector3.Abs(b.AxisX) * hb.X + Vector3.Abs(b.AxisY) * hb.Y + Vector3.Abs(b.AxisZ) * hb.Z;
+        if (Parts(facesA, between)) return false;
+        // b's faces, lane j for b's axis j.
+        var facesB = hb + row0 * ha.X + row1 * ha.Y + row2 * ha.Z;
+        if (Parts(facesB, vx * between.X + vy * between.Y + vz * between.Z)) return false;
+        var hbYzx = new Vector3(hb.Y, hb.Z, hb.X);
+        var hbZxy = new Vector3(hb.Z, hb.X, hb.Y);
+        var edgesX = row2 * ha.Y + row1 * ha.Z + hbYzx * Zxy(row0) + hbZxy * Yzx(row0);
+        if (EdgeParts(edgesX, vz * vz + vy * vy, vy * between.Z - vz * between.Y)) return false;
+        var edgesY = row0 * ha.Z + row2 * ha.X + hbYzx * Zxy(row1) + hbZxy * Yzx(row1);
+        if (EdgeParts(edgesY, vz * vz + vx * vx, vz * between.X - vx * between.Z)) return false;
+        var edgesZ = row1 * ha.X + row0 * ha.Y + hbYzx * Zxy(row2) + hbZxy * Yzx(row2);
+        return !EdgeParts(edgesZ, vy * vy + vx * vx, vx * between.Y - vy * between.X);
+    }
+
+    private static Vector3 Yzx(Vector3 v) => new(v.Y, v.Z, v.X);
+
+    private static Vector3 Zxy(Vector3 v) => new(v.Z, v.X, v.Y);
+
+    /// <summary>Whether any lane's distance exceeds its radii.</summary>
+    private static bool Parts(Vector3 radii, Vector3 distance)
+    {
+        var gap = radii - Vector3.Abs(distance);
+        return gap.X < 0f || gap.Y < 0f || gap.Z < 0f;
+    }
+
+    /// <summary>As <see cref="Parts"/>, for edge axes; an axis of two near-parallel ones is none and parts nothing.</summary>
+    private static bool EdgeParts(Vector3 radii, Vector3 lengthSquared, Vector3 distance)
+    {
+        var gap = radii - Vector3.Abs(distance);
+        return (gap.X < 0f && !(lengthSquared.X < ParallelEpsilon)) || (gap.Y < 0f && !(lengthSquared.Y < ParallelEpsilon)) ||
+               (gap.Z < 0f && !(lengthSquared.Z < ParallelEpsilon));
     }
 
     /// <summary>
@@ -130,15 +188,48 @@ internal static class BoxCollision
         var otherFace = cornersOfA
             ? Vector3.Dot(other.Centre, normal) - other.Radius(normal)
             : Vector3.Dot(other.Centre, normal) + other.Radius(normal);
+        ContactManifold.PointBuffer locals = default, corners = default;
+        CornerSums(centre, halfX, halfY, halfZ, ref locals);
+        var cornersSummed = false;
         for (var i = 0; i < 8; i++)
         {
-            var local = centre + ((i & 1) != 0 ? halfX : -halfX) + ((i & 2) != 0 ? halfY : -halfY) + ((i & 4) != 0 ? halfZ : -halfZ);
-            if (!Within(Vector3.Abs(local), limit)) continue;
-            var corner = cornersOf.Corner(i);
+            if (!Within(Vector3.Abs(locals[i]), limit)) continue;
+            if (!cornersSummed)
+            {
+                // The corners in the world, as OrientedBox.Corner makes them: the centre plus each half axis in turn.
+                var worldX = aligned ? halfX : cornersOf.AxisX * cornersOf.Half.X;
+                var worldY = aligned ? halfY : cornersOf.AxisY * cornersOf.Half.Y;
+                var worldZ = aligned ? halfZ : cornersOf.AxisZ * cornersOf.Half.Z;
+                CornerSums(cornersOf.Centre, worldX, worldY, worldZ, ref corners);
+                cornersSummed = true;
+            }
+            var corner = corners[i];
             var along = Vector3.Dot(corner, normal);
             var depth = cornersOfA ? along - otherFace : otherFace - along;
             if (depth > -CornerMargin) manifold.Add(corner, depth, cornersOfA ? 8 + i : i);
         }
+    }
+
+    /// <summary>
+    /// The eight sums centre ± x ± y ± z, each added in the order x, y, z; sum i takes +x for bit 0, +y for bit 1
+    /// and +z for bit 2. Shared partial sums make them in fourteen additions instead of twenty-four.
+    /// </summary>
+    private static void CornerSums(Vector3 centre, Vector3 x, Vector3 y, Vector3 z, ref ContactManifold.PointBuffer sums)
+    {
+        var lowX = centre - x;
+        var highX = centre + x;
+        var lowXlowY = lowX - y;
+        var highXlowY = highX - y;
+        var lowXhighY = lowX + y;
+        var highXhighY = highX + y;
+        sums[0] = lowXlowY - z;
+        sums[1] = highXlowY - z;
+        sums[2] = lowXhighY - z;
+        sums[3] = highXhighY - z;
+        sums[4] = lowXlowY + z;
+        sums[5] = highXlowY + z;
+        sums[6] = lowXhighY + z;
+        sums[7] = highXhighY + z;
     }
 
     /// <summary>

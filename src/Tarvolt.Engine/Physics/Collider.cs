@@ -99,13 +99,24 @@ public abstract class Collider : Component
         for (var t = Transform; t != null; t = t.Parent) t.Watched = true;
     }
 
-    /// <summary>Follows the body's pose inside a step, keeping the offset taken at the step's start.</summary>
-    internal void SyncFromBody(Rigidbody body)
+    /// <summary>
+    /// Follows the body's pose inside a step, keeping the offset taken at the step's start. A shape turned as
+    /// its body is takes its axes from <paramref name="turnedAlike"/>, another such shape of the body already
+    /// followed this time, instead of working them out again.
+    /// </summary>
+    internal void SyncFromBody(Rigidbody body, Collider? turnedAlike)
     {
-        box.Set(body.pose.Position + Vector3.Transform(offsetInBody, body.pose.Rotation),
-            Quaternion.Concatenate(rotationInBody, body.pose.Rotation), box.Half);
+        var rotation = body.pose.Rotation;
+        // Most shapes sit at their body's origin or on it unturned: a zero offset or no turn changes nothing.
+        var centre = offsetInBody == Vector3.Zero ? body.pose.Position : body.pose.Position + Vector3.Transform(offsetInBody, rotation);
+        if (!TurnsWithBody) box.Set(centre, Quaternion.Concatenate(rotationInBody, rotation), box.Half);
+        else if (turnedAlike != null) box.SetTurnedAs(centre, turnedAlike.box);
+        else box.Set(centre, rotation, box.Half);
         box.Bounds(out boundsMin, out boundsMax);
     }
+
+    /// <summary>Whether the shape is turned exactly as its body, so it shares the body's axes.</summary>
+    internal bool TurnsWithBody => rotationInBody == Quaternion.Identity;
 
     protected internal override void OnAttached()
     {

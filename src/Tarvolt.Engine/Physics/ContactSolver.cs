@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Tarvolt.Engine.Physics;
@@ -99,10 +100,13 @@ internal sealed class ContactSolver
         var arriving = new BodyVelocity { Linear = new Vector4(body.velocity, 0f), Angular = new Vector4(body.angularVelocity, 0f) };
         ref var velocity = ref velocities[index];
         var start = anchoredCount;
+        // Room for every point of the manifold up front, so the loop keeps its count in a register.
+        if (start + manifold.Count > anchored.Length) Array.Resize(ref anchored, Math.Max(anchored.Length * 2, start + manifold.Count));
+        var added = anchored.AsSpan(start, manifold.Count);
+        var count = 0;
         for (var i = 0; i < manifold.Count; i++)
         {
-            if (anchoredCount == anchored.Length) Array.Resize(ref anchored, anchored.Length * 2);
-            ref var p = ref anchored[anchoredCount];
+            ref var p = ref added[count];
             var arm = manifold.Points[i] - centre;
             var inverseN = linearN + Prepare(ref p.Normal, inertia, freeSpin, arm, normal);
             // The body cannot give way along the normal (frozen in height on the road): nothing to push, and no grip either.
@@ -122,7 +126,7 @@ internal sealed class ContactSolver
             p.Side = side;
             p.Slot = shared.Slot;
             p.Feature = manifold.Features[i];
-            var found = FindInRecord(record, p.Feature, anchoredCount - start);
+            var found = FindInRecord(record, p.Feature, count);
             p.NormalImpulse = found >= 0 ? record.NormalImpulseRates[found] * shared.Step : 0f;
             var tangent = found >= 0 ? record.TangentImpulseRates[found] * (shared.Step * side) : Vector3.Zero;
             p.TangentImpulse1 = Vector3.Dot(tangent, t1);
@@ -130,9 +134,9 @@ internal sealed class ContactSolver
             Push(ref velocity, p.Normal, p.NormalImpulse);
             Push(ref velocity, p.Tangent1, p.TangentImpulse1);
             Push(ref velocity, p.Tangent2, p.TangentImpulse2);
-            anchoredCount++;
+            count++;
         }
-        var count = anchoredCount - start;
+        anchoredCount = start + count;
         if (count == 0) return;
         if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
         runs[runCount++] = new Run { Body = index, Start = start, Count = count };
@@ -213,10 +217,13 @@ internal sealed class ContactSolver
     }
 
     /// <summary>Where the feature's impulses sit in the pair's record of the substep before; -1 when it had none.</summary>
-    private static int FindInRecord(in PairRecord record, int feature, int guess)
-    {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int FindInRecord(in PairRecord record, int feature, int guess) =>
         // A steady contact finds its points in the order it kept them.
-        if (guess < record.PointCount && record.Features[guess] == feature) return guess;
+        guess < record.PointCount && record.Features[guess] == feature ? guess : SearchRecord(record, feature);
+
+    private static int SearchRecord(in PairRecord record, int feature)
+    {
         for (var k = 0; k < record.PointCount; k++)
             if (record.Features[k] == feature) return k;
         return -1;
@@ -368,17 +375,21 @@ internal sealed class ContactSolver
         ref var v = ref velocities[p.Body];
         var linear = v.Linear;
         var angular = v.Angular;
-        var speed1 = Speed(linear, angular, p.Tangent1);
-        var speed2 = Speed(linear, angular, p.Tangent2);
         var impulse = (p.Normal.Target - Speed(linear, angular, p.Normal)) * p.Normal.Mass;
         var accumulated = MathF.Max(p.NormalImpulse + impulse, 0f);
         impulse = accumulated - p.NormalImpulse;
         p.NormalImpulse = accumulated;
 
-        // Friction along two fixed tangents, the pair kept inside the friction circle.
-        var total1 = p.TangentImpulse1 + (p.Tangent1.Target - speed1 - impulse * p.NormalToTangent1) * p.Tangent1.Mass;
-        var total2 = p.TangentImpulse2 + (p.Tangent2.Target - speed2 - impulse * p.NormalToTangent2) * p.Tangent2.Mass;
-        ClampToCone(p.Friction * accumulated, ref total1, ref total2);
+        // Friction along two fixed tangents, the pair kept inside the friction circle; a point with no grip has none
+        // whatever its speeds, which are then not even read.
+        var limit = p.Friction * accumulated;
+        float total1 = 0f, total2 = 0f;
+        if (limit != 0f)
+        {
+            total1 = p.TangentImpulse1 + (p.Tangent1.Target - Speed(linear, angular, p.Tangent1) - impulse * p.NormalToTangent1) * p.Tangent1.Mass;
+            total2 = p.TangentImpulse2 + (p.Tangent2.Target - Speed(linear, angular, p.Tangent2) - impulse * p.NormalToTangent2) * p.Tangent2.Mass;
+            ClampToCone(limit, ref total1, ref total2);
+        }
         var change1 = total1 - p.TangentImpulse1;
         var change2 = total2 - p.TangentImpulse2;
         p.TangentImpulse1 = total1;
@@ -406,6 +417,12 @@ internal sealed class ContactSolver
 
     private static void ClampToCone(float limit, ref float total1, ref float total2)
     {
+        // No grip at all (no push along the normal, or no friction): the scale below would be zero, found without a root.
+        if (limit == 0f)
+        {
+            total1 = total2 = 0f;
+            return;
+        }
         var lengthSquared = total1 * total1 + total2 * total2;
         if (lengthSquared <= limit * limit) return;
         var scale = limit / MathF.Sqrt(lengthSquared);

@@ -26,6 +26,17 @@ internal struct OrientedBox
                       MathF.Abs(rotation.Z) < AlignedTolerance;
     }
 
+    /// <summary>Places the box at <paramref name="centre"/> turned as <paramref name="frame"/>, a box already set: its axes are taken as they are.</summary>
+    public void SetTurnedAs(Vector3 centre, in OrientedBox frame)
+    {
+        Centre = centre;
+        Rotation = frame.Rotation;
+        AxisX = frame.AxisX;
+        AxisY = frame.AxisY;
+        AxisZ = frame.AxisZ;
+        AxisAligned = frame.AxisAligned;
+    }
+
     public readonly Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
 
     public readonly float HalfAlong(int i) => i == 0 ? Half.X : i == 1 ? Half.Y : Half.Z;

@@ -354,8 +354,19 @@ public sealed class PhysicsWorld : EngineSystem
                 }
                 body.pose.Position = body.PositionForCentre(centre);
             }
-            foreach (var c in body.colliders)
-                if (c.participating) c.SyncFromBody(body);
+            SyncColliders(body);
+        }
+    }
+
+    /// <summary>Moves the body's colliders with its pose; those turned as the body is share the axes of the first.</summary>
+    private static void SyncColliders(Rigidbody body)
+    {
+        Collider? turnedAlike = null;
+        foreach (var c in body.colliders)
+        {
+            if (!c.participating) continue;
+            c.SyncFromBody(body, turnedAlike);
+            if (c.TurnsWithBody) turnedAlike = c;
         }
     }
 
@@ -370,8 +381,7 @@ public sealed class PhysicsWorld : EngineSystem
                 if (body.hasRotationTarget) body.pose.Rotation = body.rotationTarget;
                 if (!body.hasMoveTarget && !body.hasRotationTarget) continue;
                 body.hasMoveTarget = body.hasRotationTarget = false;
-                foreach (var c in body.colliders)
-                    if (c.participating) c.SyncFromBody(body);
+                SyncColliders(body);
             }
             body.Transform.Position = body.pose.Position;
             body.Transform.Rotation = body.pose.Rotation;

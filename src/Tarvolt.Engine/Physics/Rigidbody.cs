@@ -219,7 +219,11 @@ public sealed class Rigidbody : Component
         var row1 = sx * x.X + sy * y.X + sz * z.X;
         var row2 = sx * x.Y + sy * y.Y + sz * z.Y;
         var row3 = sx * x.Z + sy * y.Z + sz * z.Z;
-        worldInverseInertia = new Matrix4x4(row1.X, row1.Y, row1.Z, 0f, row2.X, row2.Y, row2.Z, 0f, row3.X, row3.Y, row3.Z, 0f, 0f, 0f, 0f, 1f);
+        // Filled row by row: the sixteen-number constructor is not inlined, and this runs for every body each substep.
+        worldInverseInertia = Matrix4x4.Identity;
+        worldInverseInertia.X = new Vector4(row1, 0f);
+        worldInverseInertia.Y = new Vector4(row2, 0f);
+        worldInverseInertia.Z = new Vector4(row3, 0f);
         freeRotationMask = FreeRotation(Vector3.One);
     }
 

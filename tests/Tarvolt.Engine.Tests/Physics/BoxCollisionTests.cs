@@ -117,6 +117,7 @@ public class BoxCollisionTests
     // inside, and boxes touching within rounding, are left to the axes, which a turn of both together must agree with.
     [Theory]
     [InlineData(-6f, 0.745f, 40f, 0.002f, 0.0003f, 35f, true)] // a look-ahead volume lying on the road
+    [InlineData(6f, 0.675f, 240f, 0f, 0.002f, 35f, true)] // across the slab's end, nose down: its lowest corner lies past it
     [InlineData(0f, 0.2f, 0f, 0f, 0f, 1f, true)] // small box inside the slab
     [InlineData(0f, 0.7f, 0f, 0.9f, 0f, 400f, true)] // a long thin bar across the slab, ends beyond it
     [InlineData(0f, 0.76f, 0f, 0f, 0f, 35f, false)] // a centimetre above
