@@ -12,8 +12,9 @@ game="$(build_game)" || exit 1
 stores="$(mktemp -d)"
 trap 'rm -rf "$stores"' EXIT
 
-# A virtual screen large enough for the widest window of the set.
-export TARVOLT_SCREEN=2560x1440x24
+# A virtual screen large enough for the widest window of the set. The menu always goes full screen, so a
+# script that shows it at another shape names its own screen ("# screen: WxHxD").
+default_screen=2560x1440x24
 
 failed=0
 shopt -s nullglob
@@ -21,6 +22,8 @@ for file in "$TARVOLT_ROOT"/tests/screenshots/*.scn; do
   name="$(basename "$file" .scn)"
   if [ $# -gt 0 ] && [[ " $* " != *" $name "* ]]; then continue; fi
   read -r -a options <<< "$(grep -m1 '^# options:' "$file" | sed 's/^# options://')"
+  screen="$(grep -m1 '^# screen:' "$file" | sed 's/^# screen: *//')"
+  export TARVOLT_SCREEN="${screen:-$default_screen}"
   if (cd "$out" && with_display "$game" --store "$stores/$name.db" "${options[@]}" --script "$file" > "$stores/$name.log" 2>&1); then
     echo "$name: saved"
   else

@@ -49,6 +49,7 @@ public static class HudBuilder
     public const float SecondRow = TopRow - 60f;
     private const float StripWidth = 500f;
     private const float StripHeight = 64f;
+    private const float TopBarWidth = 190f;
 
     private static void ScoreCards(UIPanel hud, GUI_DashboardDisplay_Script display)
     {
@@ -140,12 +141,14 @@ public static class HudBuilder
     private static void TopBar(UIPanel hud, UIPanel fuelPanel)
     {
         // Small and out of the way: every run starts on a full tank, so fuel matters only between runs.
-        var bar = hud.Sprite("TopBar", 270f, TopRow, 190f, StripHeight, radius: UiStyle.PanelRadius);
+        var bar = hud.Sprite("TopBar", 270f, TopRow, TopBarWidth, StripHeight, radius: UiStyle.PanelRadius);
         bar.Anchor = Anchor.TopRight;
         var topBar = bar.GameObject.AddComponent(new GUI_TopBarGameplay_Script { fuelPanel = fuelPanel });
         bar.Sprite("FuelIcon", -64f, 0f, 40f, 40f, UiStyle.Go, 20f, icon: Icon.Fuel).IconColor = UiStyle.Ink;
         topBar.fuelCount = bar.Label("FuelCount", "10", -10f, 0f, 30f, UiStyle.Go);
-        bar.IconButton("ShowFuelPanel", Icon.Plus, 56f, 0f, 76f, onClick: topBar.ShowFuelPanel);
+        // Inside the bar's right end, a little shorter than the bar.
+        const float plus = StripHeight - 8f;
+        bar.IconButton("ShowFuelPanel", Icon.Plus, TopBarWidth * 0.5f - 6f - plus * 0.5f, 0f, plus, onClick: topBar.ShowFuelPanel);
     }
 
     private static UIPanel FuelPanel(UIPanel ui)

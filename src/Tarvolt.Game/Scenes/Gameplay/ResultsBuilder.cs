@@ -21,6 +21,8 @@ public static class ResultsBuilder
 {
     public const string PanelName = "ResultsPanel";
     public const string PlayerPositionName = "BustedPosition";
+    public const string CrashBannerName = "collisionImage";
+    public const string HeadingStripeName = "HeadingStripe";
     private const float RowGap = 64f;
 
     // Narrow enough that a row waiting at its slide's start (1000 to the left) is off the canvas.
@@ -70,7 +72,9 @@ public static class ResultsBuilder
     private static Widget CrashLook(UIPanel ui, Camera camera)
     {
         var panel = ui.Panel("CrashLook", depth: 55);
-        var banner = panel.Sprite("collisionImage", 0f, 200f, Canvas.Width, 120f, UiStyle.Danger, gradient: UiStyle.Shade(UiStyle.Danger, -0.3f));
+        // Between the HUD's top row with its round buttons and the heading stripe that follows, keeping to the
+        // window's top as the top row does.
+        var banner = Bands.Across(panel, CrashBannerName, 178f, 100f, Anchor.Top, UiStyle.Danger, UiStyle.Shade(UiStyle.Danger, -0.3f));
         banner.Label("CrashCaption", "HEAVY CRASH", 0f, 0f, UiStyle.TitleSize);
         banner.Alpha = 0f;
         panel.GameObject.AddComponent(new Tarvolt_GameOverPanel { collisionImage = banner, black_WhiteEffect = camera });
@@ -83,7 +87,7 @@ public static class ResultsBuilder
     private static void HeadingPage(UIPanel panel, GUI_GameOver_Script screen)
     {
         var page = panel.Group("finishedScreen");
-        page.Sprite("HeadingStripe", 0f, 20f, Canvas.Width, 200f, UiStyle.Panel);
+        Bands.Across(page, HeadingStripeName, 20f, 200f, Anchor.Window, UiStyle.Panel);
         screen.headingText = page.Label("headingText", "Game Over", 0f, 20f, 110f, UiStyle.Accent);
         screen.headingScale = screen.headingText.Pop(0.2f, 1f, 0.5f);
         screen.headingScale.Curve = TweenCurves.BackOut;
@@ -97,8 +101,9 @@ public static class ResultsBuilder
         var page = panel.Group("statsScreen");
         var card = page.Card("StatsCard", 0f, 50f, 780f, 520f);
         card.Label("StatsTitle", "RUN RESULTS", -360f, 214f, UiStyle.HeadingSize, align: TextAlign.Left);
-        screen.coinsManager = CurrencyDisplays.Gold(card, 110f, 214f, 36f);
-        screen.coinsManagerSilver = CurrencyDisplays.Silver(card, 290f, 214f, 36f);
+        // Room for a gold balance of seven figures before the silver, which stays in the hundreds.
+        screen.coinsManager = CurrencyDisplays.Gold(card, 50f, 214f, 36f);
+        screen.coinsManagerSilver = CurrencyDisplays.Silver(card, 280f, 214f, 36f);
         screen.goldCoinsPosition = screen.coinsManager.coinsLabel;
 
         SlideAnimationScript? previous = null;

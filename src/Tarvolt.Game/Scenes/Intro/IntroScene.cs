@@ -177,9 +177,10 @@ public static class IntroScene
     {
         var frame = ui.Panel("VideoFrame", depth: VideoDepth);
         const float bar = 110f;
-        frame.Sprite("TopBar", 0f, (Canvas.Height - bar) * 0.5f, Canvas.Width, bar, UiStyle.Ink);
-        frame.Sprite("BottomBar", 0f, -(Canvas.Height - bar) * 0.5f, Canvas.Width, bar, UiStyle.Ink);
-        frame.Label("Title", "TARVOLT", 0f, -(Canvas.Height - bar) * 0.5f, UiStyle.HeadingSize, UiStyle.Accent);
+        // On the window's top and bottom edges at any shape, over the run's HUD behind them.
+        Bands.Across(frame, "TopBar", (Canvas.Height - bar) * 0.5f, bar, Anchor.Top, UiStyle.Ink);
+        var bottom = Bands.Across(frame, "BottomBar", -(Canvas.Height - bar) * 0.5f, bar, Anchor.Bottom, UiStyle.Ink);
+        bottom.Label("Title", "TARVOLT", 0f, 0f, UiStyle.HeadingSize, UiStyle.Accent);
         var video = new GameObject(VideoName);
         video.AddComponent(new Camera { FieldOfView = 55f, NearClip = 0.3f, FarClip = 600f, Depth = 10f });
         video.AddComponent(new IntroFlyBy { length = settings.VideoLength, frame = frame });

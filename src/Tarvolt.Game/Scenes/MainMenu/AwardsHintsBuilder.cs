@@ -31,7 +31,7 @@ public static class AwardsHintsBuilder
     private static TweenAlpha Hint(MainMenuBuild build, string name, string text, string okName, Action ok)
     {
         var (panel, fade) = build.AddPanel(name, Depth);
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         var card = panel.Card(name + "Card", 0f, -20f, 760f, 380f);
         card.Label(name + "Title", "AWARDS", 0f, 130f, UiStyle.HeadingSize, UiStyle.Accent);
         var label = card.Label(name + "Text", text, 0f, 20f, UiStyle.BodySize, width: 680f);

@@ -56,7 +56,7 @@ public static class CreditsBuilder
             RateusLink = addresses.RateUsAddress,
             feedbackMailbox = services.FeedbackMailbox,
         });
-        panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).BlocksPointer = true;
+        Bands.Backdrop(panel);
         panel.Label("CreditsTitle", "CREDITS", 0f, 200f, UiStyle.HeadingSize);
         panel.IconButton(nameof(credits.BackButton), Icon.Close, 560f, 200f, 80f, onClick: credits.BackButton);
         SocialCard(panel, credits);

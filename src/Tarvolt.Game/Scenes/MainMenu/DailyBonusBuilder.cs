@@ -21,6 +21,7 @@ public static class DailyBonusBuilder
     private const float TileWidth = 100f;
     private const float TileHeight = 118f;
     private const float TileStep = 110f;
+    private const float RowStep = 128f;
 
     public static void Build(MainMenuBuild build)
     {
@@ -39,20 +40,21 @@ public static class DailyBonusBuilder
         // Top left, beside the title, clear of the ways to a run below.
         build.MainPanel.Button(OpenButtonName, "DAILY BONUS", -470f, 190f, 300f, 72f, onClick: build.Menu.ShowDailyBonus, icon: Icon.Star);
 
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
-        var card = panel.Card("BonusCard", 0f, -40f, 1180f, 560f);
-        card.Label("BonusTitle", "DAILY BONUS", 0f, 230f, UiStyle.HeadingSize, UiStyle.Accent);
-        card.Label("Rule", "COME BACK EVERY DAY: MISS A DAY AND THE STREAK STARTS AGAIN", 0f, 180f, UiStyle.SmallSize, UiStyle.TextDim);
+        UiBackdrops.Dim(panel);
+        // Tall enough for the three rows of days with the claim button below them.
+        var card = panel.Card("BonusCard", 0f, -50f, 1180f, 600f);
+        card.Label("BonusTitle", "DAILY BONUS", 0f, 250f, UiStyle.HeadingSize, UiStyle.Accent);
+        card.Label("Rule", "COME BACK EVERY DAY: MISS A DAY AND THE STREAK STARTS AGAIN", 0f, 200f, UiStyle.SmallSize, UiStyle.TextDim);
         var rewards = build.Content.DailyRewards;
         for (var day = 0; day < rewards.Count; day++) Tile(card, bonus, day, rewards[day]);
-        card.Button(nameof(bonus.ClaimButton), "CLAIM", 0f, -225f, 300f, 72f, onClick: bonus.ClaimButton, color: UiStyle.Go, icon: Icon.Check);
+        card.Button(nameof(bonus.ClaimButton), "CLAIM", 0f, -245f, 300f, 72f, onClick: bonus.ClaimButton, color: UiStyle.Go, icon: Icon.Check);
         Confirmation(panel, bonus);
     }
 
     private static void Tile(Widget card, GUI_DailyBonus_Script bonus, int day, DailyReward reward)
     {
         var x = (day % Columns - (Columns - 1) / 2f) * TileStep;
-        var y = 95f - day / Columns * 130f;
+        var y = 120f - day / Columns * RowStep;
         var tile = card.Sprite($"Day{day}", x, y, TileWidth, TileHeight, reward.Car == null ? UiStyle.BackdropLow : UiStyle.SecondaryDeep, 12f);
         tile.Label("Day", string.Create(CultureInfo.InvariantCulture, $"DAY {day + 1}"), 0f, 38f, UiStyle.SmallSize, UiStyle.TextDim);
         if (reward.Car != null)

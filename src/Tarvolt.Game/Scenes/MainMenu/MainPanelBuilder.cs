@@ -26,7 +26,7 @@ public static class MainPanelBuilder
         menu.thisPanel = fade;
         build.Back.mainPanel = fade;
 
-        panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).FillsWindow = true;
+        Bands.Backdrop(panel, overlay: false);
         panel.Label("Title", "TARVOLT", 0f, 190f, UiStyle.TitleSize * 1.4f, UiStyle.Accent);
         panel.Label("Subtitle", "HIGHWAY TRAFFIC RACER", 0f, 115f, UiStyle.BodySize, UiStyle.TextDim);
         Balances(panel, menu);
@@ -55,7 +55,8 @@ public static class MainPanelBuilder
 
     private static void Balances(UIPanel panel, GUI_MainMenu_Script menu)
     {
-        var balances = panel.Group("Balances", 0f, 60f);
+        // Between the subtitle and the drive button, clear of its top edge and its marker.
+        var balances = panel.Group("Balances", 0f, 76f);
         var gold = balances.Sprite("GoldIcon", -170f, 0f, 40f, 40f, Raylib_cs.Color.Blank, icon: Icon.Coin);
         gold.IconColor = UiStyle.Gold;
         gold.IconScale = 1f;

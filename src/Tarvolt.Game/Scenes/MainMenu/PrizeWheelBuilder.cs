@@ -62,7 +62,7 @@ public static class PrizeWheelBuilder
     {
         var (panel, fade) = build.AddPanel(WheelPanelName, WheelPanelDepth);
         wheel.spinWheelPanel = fade;
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         var card = panel.Card("WheelCard", 0f, -20f, 760f, 640f);
         card.Label("WheelTitle", "PRIZE WHEEL", 0f, 280f, UiStyle.HeadingSize, UiStyle.Accent);
 

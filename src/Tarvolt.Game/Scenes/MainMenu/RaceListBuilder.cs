@@ -68,7 +68,7 @@ public static class RaceListBuilder
     {
         var pane = panel.Panel("OpponentDetails", depth: Depth + 3);
         screen.opponentDetailsPane = pane.Fade();
-        pane.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(pane);
         var card = pane.Card("Card", 0f, -30f, 1000f, 500f);
         card.Label("Title", "YOUR RIVAL", 0f, 200f, UiStyle.HeadingSize, UiStyle.Accent);
         for (var i = 0; i < opponents.Count; i++)

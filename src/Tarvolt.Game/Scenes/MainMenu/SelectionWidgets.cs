@@ -14,7 +14,7 @@ internal static class SelectionWidgets
 
     public static void Backdrop(Widget panel, string heading)
     {
-        panel.Sprite("Backdrop", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow).BlocksPointer = true;
+        Bands.Backdrop(panel);
         panel.Label("Heading", heading, 0f, HeadingY, UiStyle.HeadingSize, UiStyle.Accent);
     }
 
@@ -74,7 +74,7 @@ internal static class SelectionWidgets
     private static Widget Dialog(Widget panel, string name)
     {
         var dialog = panel.Panel(name, alpha: 0f, depth: panel.OwningPanelDepth() + 5);
-        dialog.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(dialog);
         return dialog;
     }
 

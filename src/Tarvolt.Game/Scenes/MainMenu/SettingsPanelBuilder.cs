@@ -33,7 +33,7 @@ public static class SettingsPanelBuilder
         var open = build.MainPanel.IconButton("SettingsButton", Icon.Gear, -585f, -260f, 84f, onClick: build.Menu.SettingsButton, color: UiStyle.Secondary);
         open.OnClick.Add(build.TopBar.SettingsButton);
 
-        panel.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(panel);
         var card = panel.Card("SettingsCard", 0f, -45f, 1200f, 590f);
         card.Label("SettingsTitle", "SETTINGS", 0f, 250f, UiStyle.HeadingSize, UiStyle.Accent);
         Sliders(card, settings);
@@ -70,22 +70,28 @@ public static class SettingsPanelBuilder
         return knob;
     }
 
+    // The three columns of choices: wide enough for the longest caption of each ("BUTTONS", "MEDIUM"), and the
+    // last one ending inside the card.
+    private const float FirstColumn = -10f;
+    private const float SecondColumn = 215f;
+    private const float ThirdColumn = 425f;
+
     private static void Choices(Widget card, GUI_Settings_Script settings)
     {
-        card.Label("ControlsCaption", "CONTROLS", 60f, 180f, align: TextAlign.Left, color: UiStyle.TextDim);
-        settings.buttons = Choice(card, settings, nameof(settings.SetButtonControls), "BUTTONS", 60f, 125f, ControlsGroup, settings.SetButtonControls);
-        settings.steering = Choice(card, settings, nameof(settings.SetSteeringControls), "WHEEL", 290f, 125f, ControlsGroup, settings.SetSteeringControls);
-        settings.tilt = Choice(card, settings, nameof(settings.SetTiltControls), "TILT", 500f, 125f, ControlsGroup, settings.SetTiltControls);
+        card.Label("ControlsCaption", "CONTROLS", FirstColumn, 180f, align: TextAlign.Left, color: UiStyle.TextDim);
+        settings.buttons = Choice(card, settings, nameof(settings.SetButtonControls), "BUTTONS", FirstColumn, 125f, ControlsGroup, settings.SetButtonControls);
+        settings.steering = Choice(card, settings, nameof(settings.SetSteeringControls), "WHEEL", SecondColumn, 125f, ControlsGroup, settings.SetSteeringControls);
+        settings.tilt = Choice(card, settings, nameof(settings.SetTiltControls), "TILT", ThirdColumn, 125f, ControlsGroup, settings.SetTiltControls);
 
-        card.Label("QualityCaption", "GRAPHICS", 60f, 55f, align: TextAlign.Left, color: UiStyle.TextDim);
-        settings.low = Choice(card, settings, nameof(settings.LowQualityGraphics), "LOW", 60f, 0f, QualityGroup, settings.LowQualityGraphics);
-        settings.med = Choice(card, settings, nameof(settings.MedQualityGraphics), "MEDIUM", 290f, 0f, QualityGroup, settings.MedQualityGraphics);
-        settings.high = Choice(card, settings, nameof(settings.HighQualityGraphics), "HIGH", 500f, 0f, QualityGroup, settings.HighQualityGraphics);
+        card.Label("QualityCaption", "GRAPHICS", FirstColumn, 55f, align: TextAlign.Left, color: UiStyle.TextDim);
+        settings.low = Choice(card, settings, nameof(settings.LowQualityGraphics), "LOW", FirstColumn, 0f, QualityGroup, settings.LowQualityGraphics);
+        settings.med = Choice(card, settings, nameof(settings.MedQualityGraphics), "MEDIUM", SecondColumn, 0f, QualityGroup, settings.MedQualityGraphics);
+        settings.high = Choice(card, settings, nameof(settings.HighQualityGraphics), "HIGH", ThirdColumn, 0f, QualityGroup, settings.HighQualityGraphics);
 
-        card.Label("DifficultyCaption", "DIFFICULTY", 60f, -70f, align: TextAlign.Left, color: UiStyle.TextDim);
-        settings.easy = Choice(card, settings, nameof(settings.SetLowDifficulty), "EASY", 60f, -125f, DifficultyGroup, settings.SetLowDifficulty);
-        settings.medium = Choice(card, settings, nameof(settings.SetMediumDifficulty), "MEDIUM", 290f, -125f, DifficultyGroup, settings.SetMediumDifficulty);
-        settings.hard = Choice(card, settings, nameof(settings.SetHardDifficulty), "HARD", 500f, -125f, DifficultyGroup, settings.SetHardDifficulty);
+        card.Label("DifficultyCaption", "DIFFICULTY", FirstColumn, -70f, align: TextAlign.Left, color: UiStyle.TextDim);
+        settings.easy = Choice(card, settings, nameof(settings.SetLowDifficulty), "EASY", FirstColumn, -125f, DifficultyGroup, settings.SetLowDifficulty);
+        settings.medium = Choice(card, settings, nameof(settings.SetMediumDifficulty), "MEDIUM", SecondColumn, -125f, DifficultyGroup, settings.SetMediumDifficulty);
+        settings.hard = Choice(card, settings, nameof(settings.SetHardDifficulty), "HARD", ThirdColumn, -125f, DifficultyGroup, settings.SetHardDifficulty);
     }
 
     private static Toggle Choice(Widget card, GUI_Settings_Script settings, string name, string caption, float x, float y, int group, Action handler) =>

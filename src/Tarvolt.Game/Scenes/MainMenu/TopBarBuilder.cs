@@ -12,6 +12,7 @@ namespace Tarvolt.Game.Scenes.MainMenu;
 public static class TopBarBuilder
 {
     public const string PanelName = "TopBar";
+    public const string BarName = "Bar";
     public const string FuelCountName = "MenuFuelCount";
     public const string RefillTimerName = "FuelRefillTimer";
     public const int Depth = 40;
@@ -19,7 +20,8 @@ public static class TopBarBuilder
     public static void Build(MainMenuBuild build)
     {
         var panel = build.Ui.Panel(PanelName, depth: Depth);
-        var bar = panel.Sprite("Bar", 0f, 360f - 48f, Canvas.Width, 96f, UiStyle.Panel);
+        // Along the window's top at any shape, the back button and the free coins in its corners.
+        var bar = Bands.Across(panel, BarName, 360f - 48f, 96f, Anchor.Top, UiStyle.Panel);
         bar.BlocksPointer = true;
         var topBar = panel.GameObject.AddComponent(new GUI_TopBar_Script
         {
@@ -31,6 +33,7 @@ public static class TopBarBuilder
         });
         build.TopBar = topBar;
         topBar.backButton = bar.IconButton(nameof(topBar.BackButtonFunction), Icon.Left, -640f + UiStyle.Margin + 40f, 0f, 80f, onClick: topBar.BackButtonFunction);
+        topBar.backButton.Anchor = Anchor.TopLeft;
 
         build.Gold = CurrencyDisplays.Gold(bar, -360f, 0f, 34f);
         build.Silver = CurrencyDisplays.Silver(bar, -120f, 0f, 34f);
@@ -43,7 +46,7 @@ public static class TopBarBuilder
 
         Fuel(bar, topBar);
         // No icon: beside one, the caption would run into it on a button this narrow.
-        bar.Button(nameof(topBar.FreeCoinsClick), "FREE COINS", 640f - UiStyle.Margin - 130f, 0f, 260f, 72f, onClick: topBar.FreeCoinsClick);
+        bar.Button(nameof(topBar.FreeCoinsClick), "FREE COINS", 640f - UiStyle.Margin - 130f, 0f, 260f, 72f, onClick: topBar.FreeCoinsClick).Anchor = Anchor.TopRight;
     }
 
     /// <summary>The fuel count and its refill clock; the plus opens the shop's fuel tab.</summary>
@@ -54,6 +57,7 @@ public static class TopBarBuilder
         topBar.fuelCount = fuel.Label(FuelCountName, "0", 40f, 0f, 34f, UiStyle.Go, TextAlign.Left);
         var timer = fuel.Label(RefillTimerName, "", 100f, 0f, UiStyle.SmallSize, UiStyle.TextDim, TextAlign.Left);
         fuel.GameObject.AddComponent(new Fuel_RefillScript { refillTimer = timer });
-        fuel.IconButton(nameof(topBar.FuelClick), Icon.Plus, 225f, 0f, 72f, onClick: topBar.FuelClick);
+        // Midway between the refill clock and the free coins.
+        fuel.IconButton(nameof(topBar.FuelClick), Icon.Plus, 240f, 0f, 72f, onClick: topBar.FuelClick);
     }
 }

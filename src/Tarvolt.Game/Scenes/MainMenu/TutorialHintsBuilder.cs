@@ -83,7 +83,7 @@ public static class TutorialHintsBuilder
         var panel = build.Ui.Panel(ChallengeIntroName, alpha: 0f, depth: Depth);
         var intro = panel.GameObject.AddComponent(new GUI_Tutorial02_Script { thisPanel = panel });
         var page = panel.Group("Introduction");
-        page.Sprite("Dim", 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Track).BlocksPointer = true;
+        UiBackdrops.Dim(page);
         var card = page.Card("IntroCard", 0f, -20f, 800f, 400f);
         card.Label("IntroTitle", "CHALLENGES", 0f, 130f, UiStyle.HeadingSize, UiStyle.Accent);
         var text = card.Label("IntroText", "THIRTY GOALS WAIT FOR YOU, ONE BY ONE. EACH ONE DONE EARNS AN AWARD.", 0f, 30f, UiStyle.BodySize, width: 720f);
