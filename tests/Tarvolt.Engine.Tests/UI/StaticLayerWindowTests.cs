@@ -69,25 +69,16 @@ public class StaticLayerWindowTests
             mark = root.Sprite("Mark", 0, 0, 120, 120, new Color(255, 0, 0, 255), depth: 2);
         });
         var ui = Runtime.Get<UISystem>()!;
-        try
-        {
-            window.Shot(_ => 0, Settle);
-            Assert.True(ui.Layer.Holds(glass!) && ui.Layer.Holds(mark!), "the steady widgets are not held");
-            var drawnBefore = ui.Layer.RedrawnPixels;
+        window.Shot(_ => 0, Settle);
+        Assert.True(ui.Layer.Holds(glass!) && ui.Layer.Holds(mark!), "the steady widgets are not held");
+        var drawnBefore = ui.Layer.RedrawnPixels;
 
-            mark!.GameObject.SetActive(false);
-            var next = window.Shot(Pixels, frames: 0);
-            var redrawn = ui.Layer.RedrawnPixels - drawnBefore;
-            ui.Layer.Enabled = false;
-            var outright = window.Shot(Pixels, frames: 0);
+        mark!.GameObject.SetActive(false);
+        var differing = NextFrameBesideOutright(window, ui);
+        var redrawn = ui.Layer.RedrawnPixels - drawnBefore;
 
-            Assert.True(redrawn > 0 && redrawn < 1280 * 720 / 4, $"{redrawn} pixels were drawn again for one small widget leaving");
-            Assert.True(Differing(next, outright) == 0, "what the widget left behind in the layer still shows");
-        }
-        finally
-        {
-            ui.Layer.Enabled = true;
-        }
+        Assert.True(redrawn > 0 && redrawn < 1280 * 720 / 4, $"{redrawn} pixels were drawn again for one small widget leaving");
+        Assert.True(differing == 0, "what the widget left behind in the layer still shows");
     }
 
     [WindowFact]
@@ -97,23 +88,13 @@ public class StaticLayerWindowTests
         using var window = new UiWindowScene("Copy", root =>
             glass = root.Sprite("Glass", 0, 0, 400, 300, new Color(20, 40, 200, 128), depth: 1));
         var ui = Runtime.Get<UISystem>()!;
-        try
-        {
-            window.Shot(_ => 0, Settle);
-            Assert.True(ui.Layer.Holds(glass!), "the steady widget is not held");
+        window.Shot(_ => 0, Settle);
+        Assert.True(ui.Layer.Holds(glass!), "the steady widget is not held");
 
-            // In the very place, the copy looks as steady as its original, so it joins at once.
-            GameObject.Instantiate(glass!.GameObject, glass.Transform.Position, glass.Transform.Rotation, glass.Transform.Parent);
-            var next = window.Shot(Pixels, frames: 0);
-            ui.Layer.Enabled = false;
-            var outright = window.Shot(Pixels, frames: 0);
+        // In the very place, the copy looks as steady as its original, so it joins at once.
+        GameObject.Instantiate(glass!.GameObject, glass.Transform.Position, glass.Transform.Rotation, glass.Transform.Parent);
 
-            Assert.True(Differing(next, outright) == 0, "the copy over its original is missing from the layer");
-        }
-        finally
-        {
-            ui.Layer.Enabled = true;
-        }
+        Assert.True(NextFrameBesideOutright(window, ui) == 0, "the copy over its original is missing from the layer");
     }
 
     [WindowFact]
@@ -136,6 +117,21 @@ public class StaticLayerWindowTests
         }
         Assert.False(ui.Layer.Holds(over!), "a widget over one drawn outright was put beneath it");
         Assert.True(middle.B > 240 && middle.R < 15, $"the upper widget is not on top: {middle.R},{middle.G},{middle.B}");
+    }
+
+    /// <summary>Pixels by which the next frame differs from the same frame drawn with every widget outright.</summary>
+    private static int NextFrameBesideOutright(UiWindowScene window, UISystem ui)
+    {
+        var next = window.Shot(Pixels, frames: 0);
+        ui.Layer.Enabled = false;
+        try
+        {
+            return Differing(next, window.Shot(Pixels, frames: 0));
+        }
+        finally
+        {
+            ui.Layer.Enabled = true;
+        }
     }
 
     private static void Apply(string change, Sprite card, Label caption, Button button)
