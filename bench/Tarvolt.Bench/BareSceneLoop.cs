@@ -69,8 +69,8 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
             if (r.Mesh is not { } mesh || r.Material is not { } material || !r.IsActiveAndEnabled) continue;
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (RenderSystem.DrawnVersion(r, mesh, world, view, camera, drawDistance) is not { } drawn) continue;
-            batches.Add(drawn, material, RenderSystem.ToRaylib(world));
+            if (RenderSystem.DrawnVersion(r, mesh, world, view, camera, drawDistance, out var depth) is not { } drawn) continue;
+            batches.Add(drawn, material, RenderSystem.ToRaylib(world), depth);
         }
     }
 

@@ -93,7 +93,7 @@ internal static class SceneDrawBench
                 var r = obj.GetComponent<MeshRenderer>();
                 if (r?.Mesh is not { } mesh || r.Material is not { } material || !r.IsActiveAndEnabled) continue;
                 if ((camera.CullingMask & (1 << obj.Layer)) == 0) continue;
-                if (RenderSystem.DrawnVersion(r, mesh, r.Transform.LocalToWorld, view, camera, drawDistance) is not { } drawn) continue;
+                if (RenderSystem.DrawnVersion(r, mesh, r.Transform.LocalToWorld, view, camera, drawDistance, out _) is not { } drawn) continue;
                 renderers++;
                 triangles += drawn.TriangleCount;
                 vertices += drawn.Positions.Length;

@@ -16,15 +16,11 @@ internal sealed unsafe class GpuResources
     public Shader Lit { get; private set; }
     public Shader LitSingle { get; private set; }
     public LitLocations LitSingleLocs;
-    public Shader ScreenEffects { get; private set; }
+    /// <summary>The screen effects without and with the focus blur.</summary>
+    public ScreenEffectsShader ScreenEffects;
+    public ScreenEffectsShader BlurredScreenEffects;
     public Shader Sky { get; private set; }
     public LitLocations LitLocs;
-    public int TexelLoc;
-    public int BlurLoc;
-    public int GreyLoc;
-    public int SharpCentreLoc;
-    public int SlowLookLoc;
-    public int AspectLoc;
     public bool Loaded { get; private set; }
 
     /// <summary>Meshes and textures on the GPU now.</summary>
@@ -35,20 +31,16 @@ internal sealed unsafe class GpuResources
         if (Loaded) return;
         Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         LitSingle = Raylib.LoadShaderFromMemory(Shaders.LitSingleVertex, Shaders.LitFragment);
-        ScreenEffects = Raylib.LoadShaderFromMemory(null, Shaders.ScreenEffectsFragment);
+        ScreenEffects = new ScreenEffectsShader(Raylib.LoadShaderFromMemory(null, Shaders.ScreenEffectsFragment));
+        BlurredScreenEffects = new ScreenEffectsShader(Raylib.LoadShaderFromMemory(null, Shaders.BlurredScreenEffectsFragment));
         Sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
-        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitSingle) || !Raylib.IsShaderValid(ScreenEffects) || !Raylib.IsShaderValid(Sky))
+        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitSingle) || !Raylib.IsShaderValid(ScreenEffects.Shader)
+            || !Raylib.IsShaderValid(BlurredScreenEffects.Shader) || !Raylib.IsShaderValid(Sky))
             throw new InvalidOperationException("the drawing shaders did not compile");
         // Instance matrices go to the attribute at the model-matrix slot, as raylib's own instancing has it.
         Lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Lit, "instanceTransform");
         LitLocs = new LitLocations(Lit);
         LitSingleLocs = new LitLocations(LitSingle);
-        TexelLoc = Raylib.GetShaderLocation(ScreenEffects, "texel");
-        BlurLoc = Raylib.GetShaderLocation(ScreenEffects, "blur");
-        GreyLoc = Raylib.GetShaderLocation(ScreenEffects, "grey");
-        SharpCentreLoc = Raylib.GetShaderLocation(ScreenEffects, "sharpCentre");
-        SlowLookLoc = Raylib.GetShaderLocation(ScreenEffects, "slowLook");
-        AspectLoc = Raylib.GetShaderLocation(ScreenEffects, "aspect");
         Loaded = true;
     }
 
@@ -91,7 +83,8 @@ internal sealed unsafe class GpuResources
         {
             Raylib.UnloadShader(Lit);
             Raylib.UnloadShader(LitSingle);
-            Raylib.UnloadShader(ScreenEffects);
+            Raylib.UnloadShader(ScreenEffects.Shader);
+            Raylib.UnloadShader(BlurredScreenEffects.Shader);
             Raylib.UnloadShader(Sky);
             Loaded = false;
         }
@@ -173,4 +166,16 @@ internal readonly struct LitLocations(Shader shader)
     public readonly int ViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
     public readonly int FogColor = Raylib.GetShaderLocation(shader, "fogColor");
     public readonly int FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+}
+
+/// <summary>A screen effects shader and its uniform locations, looked up once.</summary>
+internal readonly struct ScreenEffectsShader(Shader shader)
+{
+    public readonly Shader Shader = shader;
+    public readonly int Texel = Raylib.GetShaderLocation(shader, "texel");
+    public readonly int Blur = Raylib.GetShaderLocation(shader, "blur");
+    public readonly int Grey = Raylib.GetShaderLocation(shader, "grey");
+    public readonly int SharpCentre = Raylib.GetShaderLocation(shader, "sharpCentre");
+    public readonly int SlowLook = Raylib.GetShaderLocation(shader, "slowLook");
+    public readonly int Aspect = Raylib.GetShaderLocation(shader, "aspect");
 }

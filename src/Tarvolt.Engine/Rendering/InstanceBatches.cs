@@ -10,14 +10,19 @@ internal sealed class InstanceBatches
 {
     private readonly Dictionary<(Mesh, Material), Batch> byKey = new();
     private readonly List<Batch> active = new();
+    private readonly List<Batch> opaqueNearestFirst = new();
 
     public int Count => active.Count;
     public Batch this[int i] => active[i];
+
+    /// <summary>The opaque groups of this pass, the one with the nearest copy first, after <see cref="SortOpaqueNearestFirst"/>.</summary>
+    public List<Batch> Opaque => opaqueNearestFirst;
 
     public void Clear()
     {
         foreach (var b in active) b.Count = 0;
         active.Clear();
+        opaqueNearestFirst.Clear();
     }
 
     /// <summary>Forgets every group (scene change), so meshes of the old scene are not held on to.</summary>
@@ -42,10 +47,11 @@ internal sealed class InstanceBatches
         var copies = 0;
         foreach (var batch in byKey.Values)
         {
-            if (batch.Transforms.Length < batch.Reserved) Array.Resize(ref batch.Transforms, (int)BitOperations.RoundUpToPowerOf2((uint)batch.Reserved));
+            if (batch.Transforms.Length < batch.Reserved) batch.Grow((int)BitOperations.RoundUpToPowerOf2((uint)batch.Reserved));
             copies += batch.Reserved;
         }
         if (active.Capacity < byKey.Count) active.Capacity = byKey.Count;
+        if (opaqueNearestFirst.Capacity < byKey.Count) opaqueNearestFirst.Capacity = byKey.Count;
         return copies;
     }
 
@@ -60,7 +66,8 @@ internal sealed class InstanceBatches
     }
 
     /// <param name="raylibMatrix">The object's world matrix already in raylib's layout.</param>
-    public void Add(Mesh mesh, Material material, in Matrix4x4 raylibMatrix)
+    /// <param name="depth">How far ahead of the camera the copy lies.</param>
+    public void Add(Mesh mesh, Material material, in Matrix4x4 raylibMatrix, float depth)
     {
         var batch = Find(mesh, material);
         if (batch.Count == 0)
@@ -70,8 +77,32 @@ internal sealed class InstanceBatches
         }
         // A transform that mirrors turns the triangles inside out.
         if (raylibMatrix.GetDeterminant() < 0f) batch.Mirrored = true;
-        if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Transforms.Length * 2);
+        if (batch.Count == batch.Transforms.Length) batch.Grow(batch.Transforms.Length * 2);
+        batch.Depths[batch.Count] = depth;
         batch.Transforms[batch.Count++] = raylibMatrix;
+    }
+
+    /// <summary>
+    /// Orders the opaque groups by their nearest copy and the copies of each group nearest first, so the depth
+    /// test turns away what is hidden before it is shaded. See-through groups keep the order they were added in.
+    /// </summary>
+    public void SortOpaqueNearestFirst()
+    {
+        opaqueNearestFirst.Clear();
+        foreach (var batch in active)
+        {
+            if (batch.Material.Transparent) continue;
+            batch.SortNearestFirst();
+            // Insertion, as the groups are few: no allocation, equal distances keep their order.
+            var i = opaqueNearestFirst.Count;
+            opaqueNearestFirst.Add(batch);
+            while (i > 0 && opaqueNearestFirst[i - 1].Depths[0] > batch.Depths[0])
+            {
+                opaqueNearestFirst[i] = opaqueNearestFirst[i - 1];
+                i--;
+            }
+            opaqueNearestFirst[i] = batch;
+        }
     }
 
     internal sealed class Batch(Mesh mesh, Material material)
@@ -79,6 +110,10 @@ internal sealed class InstanceBatches
         public readonly Mesh Mesh = mesh;
         public readonly Material Material = material;
         public Matrix4x4[] Transforms = new Matrix4x4[8];
+
+        /// <summary>How far ahead of the camera each copy lies, beside its matrix.</summary>
+        public float[] Depths = new float[8];
+
         public int Count;
 
         /// <summary>The copies counted while reserving: the renderers that have or may switch to this mesh and material.</summary>
@@ -89,5 +124,28 @@ internal sealed class InstanceBatches
 
         /// <summary>Some copy is mirrored (a reflection), so both faces of its triangles are drawn.</summary>
         public bool Mirrored;
+
+        public void Grow(int copies)
+        {
+            Array.Resize(ref Transforms, copies);
+            Array.Resize(ref Depths, copies);
+        }
+
+        public void SortNearestFirst()
+        {
+            for (var i = 1; i < Count; i++)
+            {
+                var depth = Depths[i];
+                var transform = Transforms[i];
+                var j = i;
+                for (; j > 0 && Depths[j - 1] > depth; j--)
+                {
+                    Depths[j] = Depths[j - 1];
+                    Transforms[j] = Transforms[j - 1];
+                }
+                Depths[j] = depth;
+                Transforms[j] = transform;
+            }
+        }
     }
 }

@@ -402,10 +402,11 @@ public sealed class RenderSystem : EngineSystem
             if (mesh == null || material == null || !r.IsActiveAndEnabled) continue;
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (DrawnVersion(r, mesh, world, view, camera, drawDistance) is not { } drawn) continue;
-            batches.Add(drawn, material, ToRaylib(world));
+            if (DrawnVersion(r, mesh, world, view, camera, drawDistance, out var depth) is not { } drawn) continue;
+            batches.Add(drawn, material, ToRaylib(world), depth);
             seen++;
         }
+        batches.SortOpaqueNearestFirst();
         return seen;
     }
 
@@ -417,29 +418,35 @@ public sealed class RenderSystem : EngineSystem
     private unsafe void DrawBatches(bool transparent)
     {
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        var instanced = gpu.Lit;
-        var single = gpu.LitSingle;
-        Rlgl.EnableShader(instanced.Id);
-        Rlgl.SetUniformMatrix(instanced.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        Rlgl.EnableShader(gpu.Lit.Id);
+        Rlgl.SetUniformMatrix(gpu.Lit.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
         Rlgl.ActiveTextureSlot(0);
-        for (var i = 0; i < batches.Count; i++)
+        if (!transparent)
         {
-            var batch = batches[i];
-            var material = batch.Material;
-            if (material.Transparent != transparent) continue;
-            ref var mesh = ref gpu.Get(batch.Mesh);
-            var one = batch.Count == 1;
-            var shader = one ? single : instanced;
-            Rlgl.EnableShader(shader.Id);
-            SetMaterialUniforms(shader, one ? gpu.LitSingleLocs : gpu.LitLocs, material);
-            Rlgl.EnableTexture(gpu.TextureId(material));
-            if (batch.Mirrored) Rlgl.DisableBackfaceCulling();
-            if (one) DrawSingle(mesh, shader, batch.Transforms[0], viewProjection);
-            else instances.Draw(mesh, batch.First, batch.Count, shader.Locs[(int)ShaderLocationIndex.MatrixModel]);
-            if (batch.Mirrored) Rlgl.EnableBackfaceCulling();
+            foreach (var batch in batches.Opaque) DrawBatch(batch, viewProjection);
+        }
+        else
+        {
+            for (var i = 0; i < batches.Count; i++)
+                if (batches[i].Material.Transparent) DrawBatch(batches[i], viewProjection);
         }
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+    }
+
+    private unsafe void DrawBatch(InstanceBatches.Batch batch, in Matrix4x4 viewProjection)
+    {
+        var material = batch.Material;
+        ref var mesh = ref gpu.Get(batch.Mesh);
+        var one = batch.Count == 1;
+        var shader = one ? gpu.LitSingle : gpu.Lit;
+        Rlgl.EnableShader(shader.Id);
+        SetMaterialUniforms(shader, one ? gpu.LitSingleLocs : gpu.LitLocs, material);
+        Rlgl.EnableTexture(gpu.TextureId(material));
+        if (batch.Mirrored) Rlgl.DisableBackfaceCulling();
+        if (one) DrawSingle(mesh, shader, batch.Transforms[0], viewProjection);
+        else instances.Draw(mesh, batch.First, batch.Count, shader.Locs[(int)ShaderLocationIndex.MatrixModel]);
+        if (batch.Mirrored) Rlgl.EnableBackfaceCulling();
     }
 
     /// <param name="model">The object's world matrix in raylib's layout.</param>
@@ -454,9 +461,10 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>The mesh the camera draws for the renderer: its far version when far enough ahead; null when out of view or empty.</summary>
-    internal static Mesh? DrawnVersion(MeshRenderer r, Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float drawDistance)
+    /// <param name="depth">How far ahead of the camera the mesh's centre lies.</param>
+    internal static Mesh? DrawnVersion(MeshRenderer r, Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float drawDistance, out float depth)
     {
-        if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance, out var depth)) return null;
+        if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance, out depth)) return null;
         var drawn = mesh.FarVersion is { } far && depth > mesh.FarFrom ? far : mesh;
         return drawn.TriangleCount == 0 ? null : drawn;
     }
@@ -506,16 +514,21 @@ public sealed class RenderSystem : EngineSystem
             Rlgl.DisableFramebuffer();
             return;
         }
+        var blur = useShader && camera.FocusBlur && Graphics.ExtraEffects;
+        // At one texel a pixel, nearest sampling lands on the texel bilinear would give, for a quarter of the reads;
+        // the blur samples between texels.
+        var oneToOne = texture.Width == screenWidth && texture.Height == screenHeight;
+        Raylib.SetTextureFilter(texture, oneToOne && !blur ? TextureFilter.Point : TextureFilter.Bilinear);
         if (useShader)
         {
-            var blur = camera.FocusBlur && Graphics.ExtraEffects;
-            var shader = gpu.ScreenEffects;
-            Raylib.SetShaderValue(shader, gpu.TexelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, gpu.BlurLoc, blur ? camera.BlurStrength * Graphics.Supersampling : 0f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, gpu.GreyLoc, camera.BlackAndWhite ? 1f : 0f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, gpu.SharpCentreLoc, camera.SharpCentre, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, gpu.SlowLookLoc, Math.Clamp(camera.SlowMotionLook, 0f, 1f), ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, gpu.AspectLoc, (float)texture.Width / Math.Max(1, texture.Height), ShaderUniformDataType.Float);
+            var look = blur ? gpu.BlurredScreenEffects : gpu.ScreenEffects;
+            var shader = look.Shader;
+            Raylib.SetShaderValue(shader, look.Texel, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, look.Blur, blur ? camera.BlurStrength * Graphics.Supersampling : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, look.Grey, camera.BlackAndWhite ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, look.SharpCentre, camera.SharpCentre, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, look.SlowLook, Math.Clamp(camera.SlowMotionLook, 0f, 1f), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, look.Aspect, (float)texture.Width / Math.Max(1, texture.Height), ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(shader);
         }
         // Render textures are stored bottom-up, hence the negative source height.

@@ -82,8 +82,15 @@ internal static class Shaders
             vec3 v = toView / max(distance, 0.0001);
             float diffuse = max(dot(n, -sunDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float highlight = pow(max(dot(n, normalize(v - sunDirection)), 0.0), 40.0) * gloss;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * gloss * 0.35;
+            // Powers by multiplying: a software renderer spends a logarithm and an exponential on each pow.
+            float h = max(dot(n, normalize(v - sunDirection)), 0.0);
+            float h2 = h * h;
+            float h5 = h2 * h2 * h;
+            float h10 = h5 * h5;
+            float h20 = h10 * h10;
+            float highlight = h20 * h20 * gloss;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * gloss * 0.35;
             vec3 lit = base.rgb * (ambient + sunColor * diffuse) + sunColor * highlight + skyAmbient * rim;
             vec3 color = mix(lit, base.rgb, unlit) + emission.rgb;
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
@@ -102,8 +109,12 @@ internal static class Shaders
         }
         """;
 
-    public const string ScreenEffectsFragment = """
-        #version 330
+    /// <summary>The screen effects without the focus blur: a frame with the blur off skips its taps entirely.</summary>
+    public const string ScreenEffectsFragment = "#version 330\n" + ScreenEffectsBody;
+
+    public const string BlurredScreenEffectsFragment = "#version 330\n#define FOCUS_BLUR\n" + ScreenEffectsBody;
+
+    private const string ScreenEffectsBody = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -120,6 +131,7 @@ internal static class Shaders
             vec4 c = texture(texture0, fragTexCoord);
             vec2 fromCentre = (fragTexCoord - vec2(0.5)) * vec2(aspect, 1.0);
             float centreDistance = length(fromCentre);
+        #ifdef FOCUS_BLUR
             float blurHere = blur * smoothstep(sharpCentre, sharpCentre + 0.25, centreDistance);
             if (blurHere > 0.01)
             {
@@ -134,6 +146,7 @@ internal static class Shaders
                     }
                 c = sum / weight;
             }
+        #endif
             float luma = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             c.rgb = mix(c.rgb, vec3(luma), grey);
             vec3 cool = mix(vec3(luma), c.rgb, 0.45) * vec3(0.78, 0.9, 1.18);

@@ -106,4 +106,29 @@ public sealed class CameraTests
         Assert.True(belowHorizon.B > 230 && belowHorizon.R < 25, $"below the horizon {belowHorizon.R},{belowHorizon.G},{belowHorizon.B}");
         Assert.True(floor.G > 200 && floor.R < 60, $"the floor {floor.R},{floor.G},{floor.B}");
     }
+
+    /// <summary>
+    /// A half see-through white pane in front of a sky that is red at the top and blue below the horizon:
+    /// the pane shows the sky behind it, lightened, not the black of an unfilled view.
+    /// </summary>
+    [WindowFact]
+    public void ASeeThroughPaneShowsTheSkyBehindIt()
+    {
+        var pane = new Material("pane", new Color4(1f, 1f, 1f, 0.5f)) { Transparent = true, Unlit = true };
+        using var scene = new WindowScene(_ =>
+        {
+            var camera = WindowScene.AddCamera(Color4.Black);
+            camera.Clear = CameraClear.Sky;
+            camera.SkyTop = new Color4(1f, 0f, 0f);
+            camera.SkyHorizon = new Color4(0f, 0f, 1f);
+            WindowScene.AddBox("Pane", new Vector3(0f, 0f, 6f), new Vector3(30f, 30f, 0.1f), pane);
+        });
+
+        var frame = scene.Capture("sky-behind-pane");
+
+        var high = frame[frame.Width / 2, 2];
+        var low = frame[frame.Width / 2, frame.Height - 2];
+        Assert.True(high.R > 230 && high.G is > 100 and < 160 && high.B is > 100 and < 160, $"the pane over the top of the sky {high.R},{high.G},{high.B}");
+        Assert.True(low.B > 230 && low.R is > 100 and < 160 && low.G is > 100 and < 160, $"the pane over the horizon {low.R},{low.G},{low.B}");
+    }
 }

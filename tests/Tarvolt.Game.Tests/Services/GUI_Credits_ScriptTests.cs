@@ -191,12 +191,14 @@ public sealed class GUI_Credits_ScriptTests : IDisposable
     }
 
     [Fact]
-    public void A_link_button_opens_its_address_online_and_nothing_offline()
+    public void The_team_line_opens_the_team_page_online_and_does_nothing_offline()
     {
-        var opener = new GameObject("Link").AddComponent(new LinkOpenerScript { link_ = "https://tarvolt.example/news" });
-        opener.FunctionLinkOpen();
+        Tap(CreditsBuilder.TeamPageButton);
         GUI_Notify_Script.noInternet = true;
-        opener.FunctionLinkOpen();
-        Assert.Equal(new[] { "https://tarvolt.example/news" }, Browser.Opened);
+        Tap(CreditsBuilder.TeamPageButton);
+        engine.Frames(30);
+
+        Assert.Equal(new[] { services.Links.TeamPage }, Browser.Opened);
+        Assert.Equal(0f, Alpha("notificationNoInternet"));
     }
 }

@@ -16,6 +16,7 @@ public static class CreditsBuilder
 {
     public const int EmailLength = 120;
     public const int FeedbackLength = 500;
+    public const string TeamPageButton = "TeamPage";
 
     /// <summary>Over the main panel, under the top bar and the notices.</summary>
     public const int Depth = 30;
@@ -60,7 +61,7 @@ public static class CreditsBuilder
         panel.Label("CreditsTitle", "CREDITS", 0f, 200f, UiStyle.HeadingSize);
         panel.IconButton(nameof(credits.BackButton), Icon.Close, 560f, 200f, 80f, onClick: credits.BackButton);
         SocialCard(panel, credits);
-        LinksCard(panel, credits);
+        LinksCard(panel, credits, links.TeamPage);
         FeedbackCard(panel, credits);
         return credits;
     }
@@ -84,14 +85,25 @@ public static class CreditsBuilder
         return (badge, amount);
     }
 
-    private static void LinksCard(UIPanel panel, GUI_Credits_Script credits)
+    private static void LinksCard(UIPanel panel, GUI_Credits_Script credits, string teamPage)
     {
         var card = panel.Card("LinksCard", -330f, -250f, 560f, 200f);
-        card.Label("MadeBy", "TARVOLT - MADE BY THE TARVOLT TEAM", 0f, 74f, UiStyle.SmallSize, UiStyle.TextDim, width: 520f);
+        TeamLine(card, teamPage);
         card.Button(nameof(credits.WebsiteLink), "WEBSITE", -135f, 20f, 250f, 64f, onClick: credits.WebsiteLink, color: UiStyle.Secondary);
         card.Button(nameof(credits.MoreGames), "MORE GAMES", 135f, 20f, 250f, 64f, onClick: credits.MoreGames, color: UiStyle.Secondary);
         card.Button(nameof(credits.PrivacyPolicy), "PRIVACY", -135f, -55f, 250f, 64f, onClick: credits.PrivacyPolicy, color: UiStyle.Secondary);
         card.Button(nameof(credits.RateUs), "RATE US", 135f, -55f, 250f, 64f, onClick: credits.RateUs, icon: Icon.Star);
+    }
+
+    /// <summary>The makers' line opens the team's page; offline a tap does nothing.</summary>
+    private static void TeamLine(Widget card, string teamPage)
+    {
+        var line = card.Button(TeamPageButton, "TARVOLT - MADE BY THE TARVOLT TEAM", 0f, 77f, 520f, 34f, color: UiStyle.Track);
+        var opener = line.GameObject.AddComponent(new LinkOpenerScript { link_ = teamPage });
+        line.OnClick.Add(opener.FunctionLinkOpen);
+        var caption = line.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+        caption.FontSize = UiStyle.SmallSize;
+        caption.Color = UiStyle.TextDim;
     }
 
     private static void FeedbackCard(UIPanel panel, GUI_Credits_Script credits)
