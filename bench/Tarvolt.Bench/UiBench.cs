@@ -12,7 +12,8 @@ namespace Tarvolt.Bench;
 /// The UI phase of a driving frame: the Endless run with its HUD and driving controls in a 1280 × 720 window, the
 /// autopilot at the wheel. After each driving frame the UI is drawn again on its own, between two GPU finishes, and
 /// timed (the quickest of three). Prints the median and the 90th percentile in milliseconds and bytes allocated per UI
-/// draw, how many widgets the static layer holds and how often it was drawn again; then, frame by frame in turn, the
+/// draw, how many widgets the static layer holds, how often it was drawn again and how many pixels of it that came to
+/// a frame (the timed draws are repeats of a frame, so they never draw it again themselves); then, frame by frame in turn, the
 /// same draw with every widget drawn outright, and the paired ratio. Arguments: [draws] (default 600).
 /// </summary>
 public static class UiBench
@@ -62,7 +63,7 @@ public static class UiBench
             var times = new double[draws];
             var outright = new double[draws];
             long allocated = 0;
-            var redrawsBefore = ui.Layer.Redraws;
+            var (redrawsBefore, pixelsBefore) = (ui.Layer.Redraws, ui.Layer.RedrawnPixels);
             var (held, shown) = (0, 0);
             for (var i = 0; i < draws;)
             {
@@ -79,7 +80,7 @@ public static class UiBench
                 Raylib.EndDrawing();
                 i++;
             }
-            var redraws = ui.Layer.Redraws - redrawsBefore;
+            var (redraws, pixels) = (ui.Layer.Redraws - redrawsBefore, ui.Layer.RedrawnPixels - pixelsBefore);
             var ratios = new double[draws];
             for (var i = 0; i < draws; i++) ratios[i] = outright[i] / times[i];
             Array.Sort(times);
@@ -90,7 +91,7 @@ public static class UiBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  UI draw {times[draws / 2]:0.000} ms median, {times[draws * 9 / 10]:0.000} ms 90th percentile, {allocated / (double)(draws * TriesPerFrame * 2):0.0} bytes per draw"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  static layer holds {held / (double)draws:0.0} widgets, drawn again in {redraws} of {draws} frames"));
+                $"  static layer holds {held / (double)draws:0.0} widgets, drawn again in {redraws} of {draws} frames, {pixels / (double)draws / 1000:0.0} k pixels a frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  all outright {outright[draws / 2]:0.000} ms median; paired ratio outright / layer {ratios[draws / 2]:0.00}"));
         }

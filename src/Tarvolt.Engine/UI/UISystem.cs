@@ -169,7 +169,12 @@ public sealed class UISystem : EngineSystem
         if (Layer.Plan(widgets, width, height))
         {
             Layer.BeginRedraw(width, height);
-            DrawInOrder(canvas, held: true);
+            // By index: the enumerator of a read-only list is an allocation a frame.
+            for (var i = 0; i < Layer.Areas.Count; i++)
+            {
+                Layer.BeginArea(Layer.Areas[i]);
+                DrawInOrder(canvas, held: true, Layer.Areas[i]);
+            }
             Layer.EndRedraw();
         }
         Layer.Draw();
@@ -208,21 +213,22 @@ public sealed class UISystem : EngineSystem
     /// bars, where a widget parked off the canvas would peek in; only widgets that fill the window (dims, fades) and
     /// anchored ones (on the canvas grown to the window) reach past it.
     /// </summary>
-    private void DrawInOrder(Canvas canvas, bool held)
+    private void DrawInOrder(Canvas canvas, bool held, Rectangle? area = null)
     {
         var clipped = false;
         foreach (var widget in widgets)
         {
             if (widget.heldByLayer != held || !widget.shown) continue;
+            if (area is { } redrawn && !StaticLayer.Reaches(widget, redrawn)) continue;
             // A change of scissor flushes the batch, so the state only changes for a widget that reaches past the canvas.
             var free = widget.FillsWindow || widget.SpansWindow;
-            if (clipped == free && (widget.FillsWindow || !WithinCanvas(widget))) clipped = Clip(!free, canvas);
+            if (clipped == free && (widget.FillsWindow || !WithinCanvas(widget))) clipped = Clip(!free, canvas, area);
             var placed = widget.placed;
             placed.Push();
             widget.Paint(new UiPaint(widget.LocalRect, placed.Alpha, placed.PixelScale));
             Rlgl.PopMatrix();
         }
-        if (clipped) Raylib_cs.Raylib.EndScissorMode();
+        if (clipped) Clip(false, canvas, area);
     }
 
     /// <summary>
@@ -320,15 +326,21 @@ public sealed class UISystem : EngineSystem
         return min.X >= -Canvas.Width * 0.5f && max.X <= Canvas.Width * 0.5f && min.Y >= -Canvas.Height * 0.5f && max.Y <= Canvas.Height * 0.5f;
     }
 
-    private static bool Clip(bool on, Canvas canvas)
+    /// <summary>Keeps drawing within the canvas (or not), and always within the area of the layer being drawn again.</summary>
+    private static bool Clip(bool on, Canvas canvas, Rectangle? area)
     {
         if (!on)
         {
-            Raylib_cs.Raylib.EndScissorMode();
+            if (area is { } a) Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)a.Width, (int)a.Height);
+            else Raylib.EndScissorMode();
             return false;
         }
-        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(canvas.Offset.X), (int)MathF.Floor(canvas.Offset.Y),
-            (int)MathF.Ceiling(Canvas.Width * canvas.Scale), (int)MathF.Ceiling(Canvas.Height * canvas.Scale));
+        var (left, top) = ((int)MathF.Floor(canvas.Offset.X), (int)MathF.Floor(canvas.Offset.Y));
+        var (right, bottom) = (left + (int)MathF.Ceiling(Canvas.Width * canvas.Scale), top + (int)MathF.Ceiling(Canvas.Height * canvas.Scale));
+        if (area is { } within)
+            (left, top, right, bottom) = (Math.Max(left, (int)within.X), Math.Max(top, (int)within.Y),
+                Math.Min(right, (int)(within.X + within.Width)), Math.Min(bottom, (int)(within.Y + within.Height)));
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
         return true;
     }
 }

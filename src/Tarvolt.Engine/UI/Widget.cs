@@ -30,6 +30,10 @@ public class Widget : Component
     internal int steadyLookFrames;
     internal int lookFrame;
     internal bool heldByLayer;
+    // Where the static layer last drew it (its place among what the layer holds, -1 when not held) and how far its picture reaches there.
+    internal int layerSlot = -1;
+    internal int layerPlan;
+    internal Rectangle layerReach;
 
     public float Width { get; set; }
     public float Height { get; set; }

@@ -15,7 +15,10 @@ public class StaticLayerWindowTests
     // An outlined caption first settles into its own text picture, which changes its look once more.
     private const int Settle = Label.SteadyFramesBeforeCaching + StaticLayer.SteadyFrames + 2;
 
-    public static TheoryData<string> Changes => new() { "text", "hidden", "colour", "faded", "moved", "pressed", "window size" };
+    public static TheoryData<string> Changes => new()
+    {
+        "text", "hidden", "caption hidden", "colour", "faded", "moved", "moved over the card", "pressed", "window size",
+    };
 
     [WindowTheory]
     [MemberData(nameof(Changes))]
@@ -54,6 +57,47 @@ public class StaticLayerWindowTests
     }
 
     [WindowFact]
+    public void A_held_widget_that_leaves_leaves_nothing_behind_on_a_see_through_one_that_stays()
+    {
+        Sprite? glass = null;
+        Sprite? mark = null;
+        using var window = new UiWindowScene("Leave", root =>
+        {
+            // The black backdrop would be drawn again over every area, hiding what was not cleared.
+            root.Transform.Find("Backdrop")!.GameObject.SetActive(false);
+            glass = root.Sprite("Glass", 0, 0, 400, 300, new Color(20, 40, 200, 128), depth: 1);
+            mark = root.Sprite("Mark", 0, 0, 120, 120, new Color(255, 0, 0, 255), depth: 2);
+        });
+        var ui = Runtime.Get<UISystem>()!;
+        window.Shot(_ => 0, Settle);
+        Assert.True(ui.Layer.Holds(glass!) && ui.Layer.Holds(mark!), "the steady widgets are not held");
+        var drawnBefore = ui.Layer.RedrawnPixels;
+
+        mark!.GameObject.SetActive(false);
+        var differing = NextFrameBesideOutright(window, ui);
+        var redrawn = ui.Layer.RedrawnPixels - drawnBefore;
+
+        Assert.True(redrawn > 0 && redrawn < 1280 * 720 / 4, $"{redrawn} pixels were drawn again for one small widget leaving");
+        Assert.True(differing == 0, "what the widget left behind in the layer still shows");
+    }
+
+    [WindowFact]
+    public void A_copy_of_a_held_widget_laid_over_it_is_drawn_into_the_layer_too()
+    {
+        Sprite? glass = null;
+        using var window = new UiWindowScene("Copy", root =>
+            glass = root.Sprite("Glass", 0, 0, 400, 300, new Color(20, 40, 200, 128), depth: 1));
+        var ui = Runtime.Get<UISystem>()!;
+        window.Shot(_ => 0, Settle);
+        Assert.True(ui.Layer.Holds(glass!), "the steady widget is not held");
+
+        // In the very place, the copy looks as steady as its original, so it joins at once.
+        GameObject.Instantiate(glass!.GameObject, glass.Transform.Position, glass.Transform.Rotation, glass.Transform.Parent);
+
+        Assert.True(NextFrameBesideOutright(window, ui) == 0, "the copy over its original is missing from the layer");
+    }
+
+    [WindowFact]
     public void A_widget_drawn_outright_below_a_held_one_keeps_it_on_top()
     {
         Sprite? under = null;
@@ -75,6 +119,21 @@ public class StaticLayerWindowTests
         Assert.True(middle.B > 240 && middle.R < 15, $"the upper widget is not on top: {middle.R},{middle.G},{middle.B}");
     }
 
+    /// <summary>Pixels by which the next frame differs from the same frame drawn with every widget outright.</summary>
+    private static int NextFrameBesideOutright(UiWindowScene window, UISystem ui)
+    {
+        var next = window.Shot(Pixels, frames: 0);
+        ui.Layer.Enabled = false;
+        try
+        {
+            return Differing(next, window.Shot(Pixels, frames: 0));
+        }
+        finally
+        {
+            ui.Layer.Enabled = true;
+        }
+    }
+
     private static void Apply(string change, Sprite card, Label caption, Button button)
     {
         switch (change)
@@ -83,7 +142,9 @@ public class StaticLayerWindowTests
             case "hidden": card.GameObject.SetActive(false); break;
             case "colour": card.Color = new Color(200, 30, 30, 255); break;
             case "faded": card.Alpha = 0.3f; break;
+            case "caption hidden": caption.GameObject.SetActive(false); break;
             case "moved": button.LocalPosition += new Vector2(-120f, 40f); break;
+            case "moved over the card": button.LocalPosition = new Vector2(-100f, 60f); break;
             case "pressed": button.PressByHand(); break;
             case "window size": Raylib.SetWindowSize(1000, 700); break;
             default: throw new ArgumentException(change);
