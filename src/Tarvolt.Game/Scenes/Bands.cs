@@ -1,11 +1,10 @@
 using Raylib_cs;
 using Tarvolt.Engine.UI;
-using Tarvolt.Game.Art;
 
 namespace Tarvolt.Game.Scenes;
 
 /// <summary>
-/// Bands that run from one window edge to the other (a screen's backdrop, a banner, a heading stripe, a top bar).
+/// Bands that run from one window edge to the other (a banner, a heading stripe, a top bar).
 /// A canvas-wide sprite stops at the 16:9 canvas in a wider window, so a band is made wide enough for any window
 /// and anchored, which draws it past the canvas; its children stay centred.
 /// </summary>
@@ -23,17 +22,5 @@ public static class Bands
         var band = parent.Sprite(name, 0f, y, Width, height, color, gradient: gradient);
         band.Anchor = anchor;
         return band;
-    }
-
-    /// <summary>
-    /// A screen's backdrop over the whole window, so no other screen shows beside it in a window wider or taller than
-    /// 16:9; an overlay's backdrop also keeps pointers from the screen beneath.
-    /// </summary>
-    public static Sprite Backdrop(Widget parent, bool overlay = true, string name = "Backdrop")
-    {
-        var backdrop = parent.Sprite(name, 0f, 0f, Canvas.Width, Canvas.Height, UiStyle.Backdrop, gradient: UiStyle.BackdropLow);
-        backdrop.FillsWindow = true;
-        backdrop.BlocksPointer = overlay;
-        return backdrop;
     }
 }

@@ -33,7 +33,7 @@ public sealed class RewardedVideoCard : Behaviour, IRewardedVideoCard
         var holder = UiBuilder.Root("RewardedVideo", CardDepth);
         var card = holder.GameObject.AddComponent<RewardedVideoCard>();
         var root = holder.Panel("RewardedVideoCard", depth: CardDepth);
-        Bands.Backdrop(root, name: "Screen");
+        UiBackdrops.Backdrop(root, name: "Screen");
         root.Label("Title", "REWARDED VIDEO", 0f, 200f, UiStyle.TitleSize, UiStyle.Accent);
         card.provider = root.Label("Provider", "", 0f, 120f, UiStyle.BodySize, UiStyle.TextDim);
         card.countdown = root.Label(GameNames.Objects.VideoCountdown, "", 0f, 0f, 120f);

@@ -19,7 +19,7 @@ public static class FirstStartScene
         var settings = content.Frontend;
         new GameObject("FirstStartCamera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f) });
         var ui = UiBuilder.Root("FirstStartUI");
-        Bands.Backdrop(ui, overlay: false);
+        UiBackdrops.Backdrop(ui, overlay: false);
         ui.Label("Title", "TARVOLT", 0f, 290f, UiStyle.TitleSize, UiStyle.Accent);
         var script = new GameObject("FirstStart").AddComponent(new FirstStartSceneScript
         {

@@ -104,8 +104,9 @@ internal sealed class StaticScenery
     }
 
     /// <summary>
-    /// A merged mesh and, where its pieces have far versions, its far version made of theirs, drawn from where the
-    /// nearest piece would already be drawn far: its own distance plus how far it lies from the merged centre.
+    /// A merged mesh and, where its pieces have far versions, its far version made of theirs, drawn only where every
+    /// such piece would already be drawn far on its own: the largest of their distances, each plus how far the piece
+    /// lies from the merged centre.
     /// </summary>
     private sealed class Merging(Material material, bool longPiece)
     {

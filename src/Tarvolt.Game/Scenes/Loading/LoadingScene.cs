@@ -15,7 +15,7 @@ public static class LoadingScene
     {
         new GameObject("LoadingCamera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f) });
         var ui = UiBuilder.Root("LoadingUI");
-        Bands.Backdrop(ui, overlay: false);
+        UiBackdrops.Backdrop(ui, overlay: false);
         ui.Label("Title", "TARVOLT", 0f, 120f, UiStyle.TitleSize, UiStyle.Accent);
         ui.Label("Loading", LoadingScript.leveltoload == 2 ? "BACK TO THE GARAGE…" : "HEADING FOR THE HIGHWAY…", 0f, -120f, UiStyle.BodySize, UiStyle.TextDim);
         ui.Sprite("BarTrack", 0f, -200f, 900f, 28f, UiStyle.Track, 14f);

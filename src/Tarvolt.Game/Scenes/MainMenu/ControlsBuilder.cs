@@ -30,7 +30,7 @@ public static class ControlsBuilder
         var (panel, fade) = build.AddPanel(GUI_BackButton_Script.Controls, Depth);
         build.Back.controlsPanel = fade;
         windowSettings.Button(OpenButton, "CONTROLS", 0f, -295f, 280f, onClick: () => MenuPanels.Open(fade), color: UiStyle.Secondary);
-        Bands.Backdrop(panel);
+        UiBackdrops.Backdrop(panel);
         var screen = panel.GameObject.AddComponent(new ControlsScreen { ui = Runtime.Get<UISystem>() });
         build.Back.backKeyTaken = () => screen.HoldsBackKey;
         panel.Label("ControlsTitle", "CONTROLS", 0f, 215f, UiStyle.HeadingSize);

@@ -57,7 +57,7 @@ public static class CreditsBuilder
             RateusLink = addresses.RateUsAddress,
             feedbackMailbox = services.FeedbackMailbox,
         });
-        Bands.Backdrop(panel);
+        UiBackdrops.Backdrop(panel);
         panel.Label("CreditsTitle", "CREDITS", 0f, 200f, UiStyle.HeadingSize);
         panel.IconButton(nameof(credits.BackButton), Icon.Close, 560f, 200f, 80f, onClick: credits.BackButton);
         SocialCard(panel, credits);

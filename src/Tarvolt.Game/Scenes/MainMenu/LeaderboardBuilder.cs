@@ -35,7 +35,7 @@ public static class LeaderboardBuilder
         menu.selectLeaderboardPanel = fade;
         build.Back.selectLeaderboard = fade;
         build.MainPanel.Button(OpenButton, "BEST", 470f, 100f, 300f, 64f, onClick: menu.ShowLearboard, color: UiStyle.Secondary, icon: Icon.Star);
-        Bands.Backdrop(panel);
+        UiBackdrops.Backdrop(panel);
         panel.Label("LeaderboardTitle", "BEST RUNS", 0f, 215f, UiStyle.HeadingSize);
         panel.IconButton(nameof(menu.LeaderboardCancelButton), Icon.Close, 560f, 215f, 70f, onClick: menu.LeaderboardCancelButton);
         var environments = build.Content.Environments;

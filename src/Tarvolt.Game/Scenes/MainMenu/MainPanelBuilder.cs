@@ -26,7 +26,7 @@ public static class MainPanelBuilder
         menu.thisPanel = fade;
         build.Back.mainPanel = fade;
 
-        Bands.Backdrop(panel, overlay: false);
+        UiBackdrops.Backdrop(panel, overlay: false);
         panel.Label("Title", "TARVOLT", 0f, 190f, UiStyle.TitleSize * 1.4f, UiStyle.Accent);
         panel.Label("Subtitle", "HIGHWAY TRAFFIC RACER", 0f, 115f, UiStyle.BodySize, UiStyle.TextDim);
         Balances(panel, menu);

@@ -14,7 +14,7 @@ internal static class SelectionWidgets
 
     public static void Backdrop(Widget panel, string heading)
     {
-        Bands.Backdrop(panel);
+        UiBackdrops.Backdrop(panel);
         panel.Label("Heading", heading, 0f, HeadingY, UiStyle.HeadingSize, UiStyle.Accent);
     }
 

@@ -32,7 +32,7 @@ public static class WindowSettingsBuilder
         var (panel, fade) = build.AddPanel(GUI_BackButton_Script.WindowSettings, Depth);
         build.Back.windowSettingsPanel = fade;
         build.MainPanel.Button(OpenButton, "OPTIONS", -470f, 100f, 300f, 64f, onClick: () => MenuPanels.Open(fade), color: UiStyle.Secondary);
-        Bands.Backdrop(panel);
+        UiBackdrops.Backdrop(panel);
         panel.Label("WindowSettingsTitle", "OPTIONS", 0f, 200f, UiStyle.HeadingSize);
         panel.IconButton(CloseButton, Icon.Close, 560f, 200f, 80f, onClick: () => MenuPanels.Close(fade));
         var card = panel.Card("WindowCard", 0f, -40f, 1040f, 400f);

@@ -14,7 +14,7 @@ public static class SplashScene
     {
         new GameObject("SplashCamera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = new Color4(0.05f, 0.055f, 0.086f) });
         var ui = UiBuilder.Root("SplashUI");
-        Bands.Backdrop(ui, overlay: false);
+        UiBackdrops.Backdrop(ui, overlay: false);
         var title = ui.Label("Title", "TARVOLT", 0f, 40f, UiStyle.TitleSize * 1.8f, UiStyle.Accent);
         title.GameObject.AddComponent(new TweenAlpha { From = 0f, To = 1f, Duration = 1.5f, IgnoreTimeScale = true }).PlayForward();
         ui.Label("Subtitle", "HIGHWAY TRAFFIC RACER", 0f, -60f, UiStyle.HeadingSize, UiStyle.TextDim);
