@@ -13,7 +13,7 @@ namespace Tarvolt.Bench;
 /// (hard traffic, the autopilot driving). Prints the median frames per second of each, the median of the
 /// paired ratios, the engine's allocations per driving frame (the run's measure starts once it drives; crashes and
 /// restarts are left out) and where its frame goes, phase by phase.
-/// Arguments: [frames per round] [--rounds N] [--quality N] [--scale F] [--phases] (the GPU finishes between
+/// Arguments: [frames per round] [--rounds N] [--scene N] (the gameplay scene of the run, 4 by default) [--quality N] [--scale F] [--phases] (the GPU finishes between
 /// phases, so each phase is charged its own drawing) [--shot PREFIX] (a screenshot of each engine view).
 /// </summary>
 public static class RenderBench
@@ -22,7 +22,7 @@ public static class RenderBench
     private const int Height = 720;
     private const int WarmUp = 30;
 
-    private sealed record Options(int Frames, int Rounds, int Quality, float Scale, bool Phases, string? Shot);
+    private sealed record Options(int Frames, int Rounds, int Scene, int Quality, float Scale, bool Phases, string? Shot);
 
     public static int Run(string[] args)
     {
@@ -32,7 +32,7 @@ public static class RenderBench
         try
         {
             Measure("four-lane stand-in", options, StartStandIn, isRun: false);
-            Measure("Endless, scene 4", options, StartEndless, isRun: true);
+            Measure($"Endless, scene {options.Scene}", options, () => StartEndless(options.Scene), isRun: true);
         }
         finally
         {
@@ -43,13 +43,14 @@ public static class RenderBench
 
     private static Options Parse(string[] args)
     {
-        var options = new Options(60, 9, 0, 1f, false, null);
+        var options = new Options(60, 9, 4, 0, 1f, false, null);
         var c = CultureInfo.InvariantCulture;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--quality" && i + 1 < args.Length) options = options with { Quality = int.Parse(args[++i], c) };
             else if (args[i] == "--shot" && i + 1 < args.Length) options = options with { Shot = args[++i] };
             else if (args[i] == "--scale" && i + 1 < args.Length) options = options with { Scale = float.Parse(args[++i], c) };
+            else if (args[i] == "--scene" && i + 1 < args.Length) options = options with { Scene = int.Parse(args[++i], c) };
             else if (args[i] == "--rounds" && i + 1 < args.Length) options = options with { Rounds = int.Parse(args[++i], c) };
             else if (args[i] == "--phases") options = options with { Phases = true };
             else options = options with { Frames = int.Parse(args[i], c) };
@@ -71,9 +72,9 @@ public static class RenderBench
     // Frames after the countdown before the run is measured: its first moments fill pools and start the traffic.
     private const int DrivingWarmUp = 120;
 
-    private static (WindowHost host, RenderSystem renderer, IDisposable owner) StartEndless()
+    private static (WindowHost host, RenderSystem renderer, IDisposable owner) StartEndless(int scene)
     {
-        var (game, _) = EndlessBenchmark.Start(inWindow: true);
+        var (game, _) = EndlessBenchmark.Start(inWindow: true, scene: scene);
         // The run's start (the countdown, the first spawns) may allocate; the frames measured are driving frames.
         while (!GameplayHandlerScript.gameStarted) game.Window!.RunFrame();
         for (var i = 0; i < DrivingWarmUp; i++) game.Window!.RunFrame();

@@ -123,7 +123,38 @@ public sealed class StaticSceneryTests
         Assert.True(turnedFar);
     }
 
-    /// <summary>A merged material draws once per segment; any other, once per distinct mesh: neither more than the pool's segments.</summary>
+    /// <summary>
+    /// A material with many vertices in a segment is merged per stretch along the road, each stretch's mesh holding
+    /// only the pieces centred in it, so the stretches behind the camera are culled; a few small pieces stay whole.
+    /// </summary>
+    [Fact]
+    public void AHeavyMaterialIsMergedPerStretchAndALightOneStaysWhole()
+    {
+        static Mesh Tower(float top) => new MeshBuilder().Box(Vector3.Zero, Vector3.One).Box(new Vector3(0f, 1f, 0f), Vector3.One).Box(new Vector3(0f, top, 0f), Vector3.One).Build($"tower {top}");
+        var segment = GameObject.Template("Segment0");
+        var scenery = new StaticScenery();
+        scenery.Begin(segment);
+        var spots = new List<float>();
+        for (var z = -220f; z < 220f; z += 10f) spots.Add(z);
+        foreach (var z in spots)
+        {
+            scenery.Add(Tower(3f + z * 0.01f), Facade, StaticScenery.At(new Vector3(20f, 0f, z)));
+            scenery.Add(Block(3f + z * 0.01f), Foliage, StaticScenery.At(new Vector3(-20f, 0f, z)));
+        }
+        scenery.Begin(GameObject.Template("Segment1"));
+        scenery.Add(Tower(2f), Facade, StaticScenery.At(Vector3.Zero));
+        scenery.Add(Block(2f), Foliage, StaticScenery.At(Vector3.Zero));
+        scenery.Build(new object());
+
+        var stretches = Renderers(segment).FindAll(r => r.Material == Facade).ConvertAll(r => r.Mesh!);
+        Assert.Equal(3, stretches.Count);
+        Assert.Equal(spots.Count * Tower(2f).TriangleCount, stretches.Sum(m => m.TriangleCount));
+        foreach (var stretch in stretches)
+            Assert.True(stretch.BoundsMax.Z - stretch.BoundsMin.Z <= StaticScenery.StretchLength + 1f, $"a stretch runs from {stretch.BoundsMin.Z} to {stretch.BoundsMax.Z}");
+        Assert.Single(Renderers(segment), r => r.Material == Foliage);
+    }
+
+    /// <summary>A merged material draws once per stretch of a segment; any other, once per distinct mesh.</summary>
     [Theory]
     [InlineData(4)]
     [InlineData(5)]
@@ -139,8 +170,10 @@ public sealed class StaticSceneryTests
                 if (!draws.TryGetValue(r.Material!, out var meshes)) draws[r.Material!] = meshes = new HashSet<Mesh>();
                 meshes.Add(r.Mesh!);
             }
+        // Long pieces of a material come apart from its short ones, and a stretch may begin at a segment's end.
+        var stretches = (int)MathF.Ceiling(Tarvolt.Game.World.RoadLayout.SegmentLength / StaticScenery.StretchLength) + 1;
         foreach (var (material, meshes) in draws)
-            Assert.True(meshes.Count <= roads.Length * 2, $"{material.Name} draws from {meshes.Count} meshes");
+            Assert.True(meshes.Count <= roads.Length * (stretches + 1), $"{material.Name} draws from {meshes.Count} meshes");
         Assert.Contains(draws.Keys, m => m.Name == "ground shadow");
     }
 }

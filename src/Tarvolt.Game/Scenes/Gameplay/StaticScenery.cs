@@ -8,13 +8,26 @@ namespace Tarvolt.Game.Scenes.Gameplay;
 /// The still pieces of a pool of road segments (road, barriers, lamps, trees, buildings, their shadows), drawn
 /// in as few draws as the pool allows. A mesh repeated along the road is already one instanced draw for the
 /// whole pool; a material spread over many different meshes (buildings of every size) would cost a draw per
-/// mesh, so its pieces are merged into one mesh per segment. The merged meshes are kept per layout: later
+/// mesh, so its pieces are merged into one mesh per stretch of a segment: a stretch behind the camera is culled,
+/// and one far ahead turns to its far version by itself. The merged meshes are kept per layout: later
 /// builds of the same pool (restarts, scene reloads) reuse them. What moves or glows by itself is not added here.
 /// </summary>
 internal sealed class StaticScenery
 {
     private static readonly Dictionary<(object layout, int segment), Piece[]> merged = new();
     private readonly List<(GameObject segment, List<Placed> pieces)> segments = new();
+
+    /// <summary>
+    /// How long a stretch of merged pieces is along the road: short enough that the stretches behind the camera
+    /// are culled and those ahead turn far soon after their pieces would, long enough to keep the draws few.
+    /// </summary>
+    public const float StretchLength = 150f;
+
+    /// <summary>
+    /// A segment's pieces of a material are split into stretches only from this many vertices on: a stretch costs
+    /// a draw of its own, worth about as much as shading two hundred vertices, so a few small pieces stay whole.
+    /// </summary>
+    public const int StretchFromVertices = 2000;
 
     /// <summary>Pieces added next belong to <paramref name="segment"/>, in its own space.</summary>
     public void Begin(GameObject segment) => segments.Add((segment, new List<Placed>()));
@@ -54,7 +67,7 @@ internal sealed class StaticScenery
         }
     }
 
-    /// <summary>A merged material costs a draw per segment in view; unmerged, a draw per distinct mesh in view.</summary>
+    /// <summary>A merged material costs a draw per stretch in view; unmerged, a draw per distinct mesh in view.</summary>
     private HashSet<Material> MaterialsWorthMerging()
     {
         var meshesOf = new Dictionary<Material, HashSet<Mesh>>();
@@ -81,17 +94,22 @@ internal sealed class StaticScenery
     }
 
     /// <summary>
-    /// One mesh per merged material (long pieces apart, since they ignore the draw distance), in the order the
-    /// materials first came; a material that outgrows the 65535 vertices of a mesh goes on in another.
+    /// One mesh per merged material and stretch (long pieces apart, one for the whole segment, since they ignore
+    /// the draw distance), in the order they first came; a material that outgrows the 65535 vertices of a mesh
+    /// goes on in another.
     /// </summary>
     private static Piece[] Merge(List<Placed> pieces, HashSet<Material> mergedMaterials)
     {
-        var filling = new Dictionary<(Material, bool), int>();
+        var vertices = new Dictionary<Material, int>();
+        foreach (var piece in pieces)
+            if (!piece.LongPiece) vertices[piece.Material] = vertices.GetValueOrDefault(piece.Material) + piece.Mesh.Positions.Length;
+        var filling = new Dictionary<(Material, bool, int), int>();
         var merging = new List<Merging>();
         foreach (var piece in pieces)
         {
             if (!mergedMaterials.Contains(piece.Material)) continue;
-            var key = (piece.Material, piece.LongPiece);
+            var split = !piece.LongPiece && vertices[piece.Material] >= StretchFromVertices;
+            var key = (piece.Material, piece.LongPiece, split ? Stretch(piece) : 0);
             if (!filling.TryGetValue(key, out var index) || merging[index].Near.VertexCount + piece.Mesh.Positions.Length > ushort.MaxValue)
             {
                 index = merging.Count;
@@ -102,6 +120,10 @@ internal sealed class StaticScenery
         }
         return merging.ConvertAll(m => new Piece(m.Build(), m.Material, m.LongPiece)).ToArray();
     }
+
+    /// <summary>Stretches are centred on the segment's middle, so a segment's middle is not split.</summary>
+    private static int Stretch(Placed piece) =>
+        (int)MathF.Floor(Vector3.Transform(piece.Mesh.BoundsCentre, piece.Placement).Z / StretchLength + 0.5f);
 
     /// <summary>
     /// A merged mesh and, where its pieces have far versions, its far version made of theirs, drawn only where every
