@@ -119,7 +119,7 @@ public static class HighwayModels
     public static Mesh LampPost { get; } = BuildLampPost(coarse: false, withHead: false).WithFarVersion(BuildLampPost(coarse: true, withHead: false), from: 80f);
 
     /// <summary>The lamp's head, at <see cref="LampHeadAt"/> from the post's foot, in the lamp glass material.</summary>
-    public static Mesh LampHead { get; } = BuildLampHead(new MeshBuilder { Coarse = false }).Build("lamp head").WithFarVersion(BuildLampHead(new MeshBuilder { Coarse = true }).Build("far lamp head"), from: 60f);
+    public static Mesh LampHead { get; } = BuildLampHead(new MeshBuilder(), coarse: false).Build("lamp head").WithFarVersion(BuildLampHead(new MeshBuilder(), coarse: true).Build("far lamp head"), from: 60f);
 
     /// <summary>A lamp that is not lit: post and head in one mesh, in steel, one draw fewer.</summary>
     public static Mesh UnlitLamp { get; } = BuildLampPost(coarse: false, withHead: true).WithFarVersion(BuildLampPost(coarse: true, withHead: true), from: 60f);
@@ -131,7 +131,7 @@ public static class HighwayModels
 
     public static Mesh Palm { get; } = BuildPalm(far: false).WithFarVersion(BuildPalm(far: true), from: 80f);
 
-    /// <summary>A pine of three snow-capped tiers; from 120 m on, with five sides to a tier instead of seven.</summary>
+    /// <summary>A pine of three snow-capped tiers; from 120 m on, with five sides to a tier instead of seven and no floors.</summary>
     public static Mesh SnowPine { get; } = BuildSnowPine(far: false).WithFarVersion(BuildSnowPine(far: true), from: 120f);
 
     public static Mesh TurbineTower { get; } = BuildTurbineTower();
@@ -222,37 +222,60 @@ public static class HighwayModels
     }
 
     /// <summary>A box of the track: its top, its ends along z and its side towards the road (−x).</summary>
-    private static void RoadFacingBox(MeshBuilder b, Vector3 centre, Vector3 size)
+    private static void RoadFacingBox(MeshBuilder b, Vector3 centre, Vector3 size) => BoxFaces(b, centre, size, Faces.Top | Faces.Road | Faces.Ends);
+
+    /// <summary>The faces of a box, in its model's space, that any camera on the road can see: the road lies towards −x.</summary>
+    [Flags]
+    private enum Faces { Top = 1, Bottom = 2, Road = 4, Ends = 8 }
+
+    private static void BoxFaces(MeshBuilder b, Vector3 centre, Vector3 size, Faces faces)
     {
         var (min, max) = (centre - size * 0.5f, centre + size * 0.5f);
-        b.Quad(new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z));
-        b.Quad(new(min.X, min.Y, min.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z));
+        if (faces.HasFlag(Faces.Top)) b.Quad(new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z));
+        if (faces.HasFlag(Faces.Bottom)) b.Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z));
+        if (faces.HasFlag(Faces.Road)) b.Quad(new(min.X, min.Y, min.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z));
+        if (!faces.HasFlag(Faces.Ends)) return;
         b.Quad(new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z));
         b.Quad(new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, min.Y, min.Z));
     }
 
-    /// <param name="coarse">Four-sided post and arm without ends, for afar, where either is a few pixels wide and its
-    /// ends under a pixel.</param>
+    /// <param name="coarse">For afar, where post and arm are a few pixels wide: square, and only the faces a camera on
+    /// the road sees (a lamp stands beside the road, its arm reaching over it towards −x, its head above every camera).</param>
     /// <param name="withHead">The head too, in the lamp glass's colour.</param>
     private static Mesh BuildLampPost(bool coarse, bool withHead)
     {
         var b = new MeshBuilder { Color = SteelColour };
-        b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, coarse ? 4 : 8, Axis.Y, ends: !coarse);
-        b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), bottom: false);
-        b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, coarse ? 4 : 6, Axis.X, ends: !coarse);
+        if (coarse)
+        {
+            BoxFaces(b, new Vector3(0f, 4.5f, 0f), new Vector3(0.18f, 9f, 0.18f), Faces.Road | Faces.Ends);
+            BoxFaces(b, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), Faces.Top | Faces.Road | Faces.Ends);
+            BoxFaces(b, new Vector3(-1.3f, 8.95f, 0f), new Vector3(2.6f, 0.11f, 0.11f), Faces.Bottom | Faces.Ends);
+        }
+        else
+        {
+            b.Cylinder(new Vector3(0f, 4.5f, 0f), 0.12f, 9f, 8, Axis.Y);
+            b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), bottom: false);
+            b.Cylinder(new Vector3(-1.3f, 8.95f, 0f), 0.07f, 2.6f, 6, Axis.X);
+        }
         var name = withHead ? "lamp" : "lamp post";
         if (withHead)
         {
             b.Color = LampGlassColour;
             b.Placement = Matrix4x4.CreateTranslation(LampHeadAt);
-            b.Coarse = coarse;
-            BuildLampHead(b);
+            BuildLampHead(b, coarse);
         }
         return b.Build(coarse ? "far " + name : name);
     }
 
-    /// <remarks>A coarse builder leaves out the bevels, which are under a pixel from afar.</remarks>
-    private static MeshBuilder BuildLampHead(MeshBuilder b) => b.BevelledBox(Vector3.Zero, new Vector3(0.5f, 0.18f, 1.1f), 0.05f);
+    /// <param name="coarse">Without bevels and without the top and the side away from the road, none of which a camera
+    /// on the road sees from afar.</param>
+    private static MeshBuilder BuildLampHead(MeshBuilder b, bool coarse)
+    {
+        var size = new Vector3(0.5f, 0.18f, 1.1f);
+        if (coarse) BoxFaces(b, Vector3.Zero, size, Faces.Bottom | Faces.Road | Faces.Ends);
+        else b.BevelledBox(Vector3.Zero, size, 0.05f);
+        return b;
+    }
 
     private static Mesh BuildGantry()
     {
@@ -316,7 +339,8 @@ public static class HighwayModels
         b.Triangle(a, d, c);
     }
 
-    /// <remarks>Each snow cap sits on the open top of its tier, so it needs no floor.</remarks>
+    /// <remarks>Each snow cap sits on the open top of its tier, so it needs no floor. From afar the tiers need none
+    /// either: every camera looks at their floors edge on from there, a fraction of a pixel tall.</remarks>
     private static Mesh BuildSnowPine(bool far)
     {
         var sides = far ? 5 : 7;
@@ -326,7 +350,7 @@ public static class HighwayModels
         foreach (var (baseY, radius, height) in tiers)
         {
             b.Color = new Color4(0.12f, 0.27f, 0.18f);
-            Cone(b, sides, baseY, radius, height * 0.55f, radius * 0.45f, floor: true);
+            Cone(b, sides, baseY, radius, height * 0.55f, radius * 0.45f, floor: !far);
             b.Color = new Color4(0.93f, 0.95f, 1f);
             Cone(b, sides, baseY + height * 0.55f, radius * 0.45f, height * 0.45f, 0f, floor: false);
         }
