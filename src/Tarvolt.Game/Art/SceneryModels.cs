@@ -128,14 +128,15 @@ public static class SceneryModels
         return b.Build("pine");
     }
 
-    /// <param name="coarse">Fewer sides and no bevels, for afar: a four-sided trunk, and no floor under the upper
-    /// crown, which then lies inside the lower one.</param>
+    /// <param name="coarse">Fewer sides and no bevels, for afar: a four-sided trunk, no floor under the upper crown,
+    /// which then lies inside the lower one, and no ends to the lower crown, which every camera sees edge on from
+    /// there (its top mostly hidden under the upper crown too).</param>
     private static Mesh BuildRoundTree(bool coarse)
     {
         var b = new MeshBuilder { Color = new Color4(0.38f, 0.27f, 0.17f), Coarse = coarse };
         b.Cylinder(new Vector3(0, 1.2f, 0), 0.25f, 2.4f, coarse ? 4 : 6, Axis.Y, ends: false);
         b.Color = new Color4(0.3f, 0.5f, 0.2f);
-        b.Cylinder(new Vector3(0, 3.6f, 0), 2.1f, 2.6f, 7, Axis.Y, bevel: 0.8f);
+        b.Cylinder(new Vector3(0, 3.6f, 0), 2.1f, 2.6f, 7, Axis.Y, bevel: 0.8f, ends: !coarse);
         b.Color = new Color4(0.34f, 0.55f, 0.22f);
         var upper = new Vector3(0.3f, 4.8f, -0.2f);
         if (!coarse)
