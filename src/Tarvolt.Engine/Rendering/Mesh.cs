@@ -43,7 +43,8 @@ public sealed class Mesh
 
     /// <summary>
     /// Gives the mesh its far version; details below a pixel at that distance are what the far version leaves
-    /// out. An empty far version is not drawn at all.
+    /// out. An empty far version is not drawn at all; a far version with a far version of its own gives way to it
+    /// further on.
     /// </summary>
     public Mesh WithFarVersion(Mesh far, float from)
     {

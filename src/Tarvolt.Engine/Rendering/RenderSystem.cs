@@ -460,12 +460,14 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>The mesh the camera draws for the renderer: its far version when far enough ahead; null when out of view or empty.</summary>
+    /// <summary>The mesh the camera draws for the renderer: its far version when far enough ahead (and that one's own
+    /// further on); null when out of view or empty.</summary>
     /// <param name="depth">How far ahead of the camera the mesh's centre lies.</param>
     internal static Mesh? DrawnVersion(MeshRenderer r, Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float drawDistance, out float depth)
     {
         if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance, out depth)) return null;
-        var drawn = mesh.FarVersion is { } far && depth > mesh.FarFrom ? far : mesh;
+        var drawn = mesh;
+        while (drawn.FarVersion is { } far && depth > drawn.FarFrom) drawn = far;
         return drawn.TriangleCount == 0 ? null : drawn;
     }
 

@@ -131,8 +131,10 @@ public static class HighwayModels
 
     public static Mesh Palm { get; } = BuildPalm(far: false).WithFarVersion(BuildPalm(far: true), from: 80f);
 
-    /// <summary>A pine of three snow-capped tiers; from 120 m on, with five sides to a tier instead of seven and no floors.</summary>
-    public static Mesh SnowPine { get; } = BuildSnowPine(far: false).WithFarVersion(BuildSnowPine(far: true), from: 120f);
+    /// <summary>A pine of three snow-capped tiers; from 120 m on, with five sides to a tier instead of seven and no floors;
+    /// from 200 m on, where it is a couple of dozen pixels tall in the haze, with four.</summary>
+    public static Mesh SnowPine { get; } = BuildSnowPine(SnowPineSides.Near).WithFarVersion(
+        BuildSnowPine(SnowPineSides.Far).WithFarVersion(BuildSnowPine(SnowPineSides.Farthest), from: 200f), from: 120f);
 
     public static Mesh TurbineTower { get; } = BuildTurbineTower();
 
@@ -339,11 +341,15 @@ public static class HighwayModels
         b.Triangle(a, d, c);
     }
 
+    /// <summary>The sides to a tier of each version of the snowy pine.</summary>
+    private enum SnowPineSides { Farthest = 4, Far = 5, Near = 7 }
+
     /// <remarks>Each snow cap sits on the open top of its tier, so it needs no floor. From afar the tiers need none
     /// either: every camera looks at their floors edge on from there, a fraction of a pixel tall.</remarks>
-    private static Mesh BuildSnowPine(bool far)
+    private static Mesh BuildSnowPine(SnowPineSides version)
     {
-        var sides = far ? 5 : 7;
+        var sides = (int)version;
+        var far = version != SnowPineSides.Near;
         var b = new MeshBuilder { Color = new Color4(0.34f, 0.24f, 0.16f) };
         b.Cylinder(new Vector3(0f, 1f, 0f), 0.25f, 2f, far ? 4 : 6, Axis.Y, ends: false);
         (float baseY, float radius, float height)[] tiers = [(1.3f, 2.6f, 3.4f), (2.9f, 2.0f, 3.0f), (4.4f, 1.4f, 2.6f)];
@@ -354,7 +360,7 @@ public static class HighwayModels
             b.Color = new Color4(0.93f, 0.95f, 1f);
             Cone(b, sides, baseY + height * 0.55f, radius * 0.45f, height * 0.45f, 0f, floor: false);
         }
-        return b.Build(far ? "far snow pine" : "snow pine");
+        return b.Build(version switch { SnowPineSides.Near => "snow pine", SnowPineSides.Far => "far snow pine", _ => "farthest snow pine" });
     }
 
     private static Mesh BuildTurbineTower()
