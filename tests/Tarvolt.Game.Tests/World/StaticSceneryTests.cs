@@ -123,6 +123,33 @@ public sealed class StaticSceneryTests
         Assert.True(turnedFar);
     }
 
+    /// <summary>Many copies of a tiny mesh (blob shadows) are merged into one mesh per segment; a few copies stay as placed.</summary>
+    [Fact]
+    public void ManyCopiesOfATinyMeshBecomeOneMeshPerSegmentAndAFewStayAsPlaced()
+    {
+        var shadow = new Material("shadow", Color4.White);
+        var quad = new MeshBuilder().Plane(Vector3.Zero, 1f, 1f).Build("quad");
+        var segments = new[] { GameObject.Template("Segment0"), GameObject.Template("Segment1") };
+        var scenery = new StaticScenery();
+        foreach (var segment in segments)
+        {
+            scenery.Begin(segment);
+            for (var i = 0; i < 10; i++) scenery.Add(quad, shadow, StaticScenery.At(new Vector3(i * 3f, 0f, i * 20f)));
+            for (var i = 0; i < 2; i++) scenery.Add(Tree, Foliage, StaticScenery.At(new Vector3(-5f, 0f, i * 30f)));
+        }
+        scenery.Build(new object());
+
+        foreach (var segment in segments)
+        {
+            var merged = Assert.Single(Renderers(segment), r => r.Material == shadow).Mesh!;
+            Assert.Equal(10 * quad.TriangleCount, merged.TriangleCount);
+            Assert.Equal(new Vector3(-0.5f, 0f, -0.5f), merged.BoundsMin);
+            Assert.Equal(new Vector3(27.5f, 0f, 180.5f), merged.BoundsMax);
+            Assert.All(Renderers(segment).FindAll(r => r.Material == Foliage), r => Assert.Same(Tree, r.Mesh));
+            Assert.Equal(2, Renderers(segment).Count(r => r.Material == Foliage));
+        }
+    }
+
     /// <summary>
     /// A material with many vertices in a segment is merged per stretch along the road, each stretch's mesh holding
     /// only the pieces centred in it, so the stretches behind the camera are culled; a few small pieces stay whole.

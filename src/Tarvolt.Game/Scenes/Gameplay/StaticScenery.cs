@@ -29,6 +29,12 @@ internal sealed class StaticScenery
     /// </summary>
     public const int StretchFromVertices = 2000;
 
+    /// <summary>A mesh of at most this many vertices is tiny: a quad, a box.</summary>
+    private const int TinyVertices = 24;
+
+    /// <summary>Copies of tiny meshes a segment needs on average before they are merged rather than instanced.</summary>
+    private const int TinyCopiesPerSegment = 8;
+
     /// <summary>Pieces added next belong to <paramref name="segment"/>, in its own space.</summary>
     public void Begin(GameObject segment) => segments.Add((segment, new List<Placed>()));
 
@@ -67,19 +73,28 @@ internal sealed class StaticScenery
         }
     }
 
-    /// <summary>A merged material costs a draw per stretch in view; unmerged, a draw per distinct mesh in view.</summary>
+    /// <summary>
+    /// A merged material costs a draw per stretch in view; unmerged, a draw per distinct mesh in view and a copy per
+    /// piece. So a material spread over many meshes is merged, and so is one laid as many copies of a tiny mesh (blob
+    /// shadows, lamp pools): a copy costs about as much as shading two dozen vertices.
+    /// </summary>
     private HashSet<Material> MaterialsWorthMerging()
     {
         var meshesOf = new Dictionary<Material, HashSet<Mesh>>();
+        var copiesOf = new Dictionary<Material, int>();
         foreach (var (_, pieces) in segments)
             foreach (var piece in pieces)
             {
                 if (!meshesOf.TryGetValue(piece.Material, out var meshes)) meshesOf[piece.Material] = meshes = new HashSet<Mesh>();
                 meshes.Add(piece.Mesh);
+                copiesOf[piece.Material] = copiesOf.GetValueOrDefault(piece.Material) + 1;
             }
         var worth = new HashSet<Material>();
         foreach (var (material, meshes) in meshesOf)
-            if (meshes.Count >= segments.Count) worth.Add(material);
+        {
+            var tinyCopies = copiesOf[material] >= TinyCopiesPerSegment * segments.Count && meshes.All(m => m.Positions.Length <= TinyVertices);
+            if (meshes.Count >= segments.Count || tinyCopies) worth.Add(material);
+        }
         return worth;
     }
 
