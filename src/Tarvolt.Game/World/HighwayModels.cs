@@ -198,7 +198,8 @@ public static class HighwayModels
     private static Mesh BuildGuardRail(bool posts)
     {
         var b = new MeshBuilder { Color = SteelColour };
-        b.Box(new Vector3(0f, 0.95f, 0f), new Vector3(0.08f, 0.32f, PieceLength));
+        // The rail runs on into the next piece, and every camera looks down on it: no ends, no underside.
+        BoxFaces(b, new Vector3(0f, 0.95f, 0f), new Vector3(0.08f, 0.32f, PieceLength), Faces.Top | Faces.Road | Faces.Away);
         if (posts)
             for (var z = -PieceLength * 0.5f + 2f; z < PieceLength * 0.5f; z += 4f) b.Box(new Vector3(0.06f, 0.55f, z), new Vector3(0.12f, 1.1f, 0.12f), bottom: false);
         return b.Build(posts ? "guard rail" : "far guard rail");
@@ -226,9 +227,10 @@ public static class HighwayModels
     /// <summary>A box of the track: its top, its ends along z and its side towards the road (−x).</summary>
     private static void RoadFacingBox(MeshBuilder b, Vector3 centre, Vector3 size) => BoxFaces(b, centre, size, Faces.Top | Faces.Road | Faces.Ends);
 
-    /// <summary>The faces of a box, in its model's space, that any camera on the road can see: the road lies towards −x.</summary>
+    /// <summary>Faces of a box in its model's space, for the faces a camera on the road can see: the road lies towards −x
+    /// (where a model is not turned to face it, both sides along the road may show).</summary>
     [Flags]
-    private enum Faces { Top = 1, Bottom = 2, Road = 4, Ends = 8 }
+    private enum Faces { Top = 1, Bottom = 2, Road = 4, Ends = 8, Away = 16 }
 
     private static void BoxFaces(MeshBuilder b, Vector3 centre, Vector3 size, Faces faces)
     {
@@ -236,6 +238,7 @@ public static class HighwayModels
         if (faces.HasFlag(Faces.Top)) b.Quad(new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z));
         if (faces.HasFlag(Faces.Bottom)) b.Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z));
         if (faces.HasFlag(Faces.Road)) b.Quad(new(min.X, min.Y, min.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z));
+        if (faces.HasFlag(Faces.Away)) b.Quad(new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, max.Y, max.Z), new(max.X, min.Y, max.Z));
         if (!faces.HasFlag(Faces.Ends)) return;
         b.Quad(new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z));
         b.Quad(new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, min.Y, min.Z));
