@@ -32,6 +32,8 @@ public static class CarModelBuilder
         var trimPart = Part(body, "Trim", meshes.Trim, VehicleMaterials.Trim);
         var head = Part(body, "Headlights", meshes.Head, ownLamps ? VehicleMaterials.NewHeadlights() : VehicleMaterials.HeadlightsOff);
         var tail = Part(body, "TailLights", meshes.Tail, ownLamps ? VehicleMaterials.NewBrakeLights() : VehicleMaterials.BrakeLightsOff);
+        // Shared lamps that are off look as the glass does but for their tint: while dark they are drawn with it.
+        var glassAndHead = ownLamps ? null : Part(body, "GlassAndHeadlights", meshes.GlassAndDarkHead, VehicleMaterials.Glass);
 
         var wheels = BuildWheels(body, meshes);
         var (headGlows, beams) = BuildHeadlights(body, meshes, shape);
@@ -39,20 +41,22 @@ public static class CarModelBuilder
         var brakeGlows = BuildBrakeGlows(body, meshes);
         var tailGlows = BuildTailGlows(body, meshes);
         if (shape.Kind == VehicleKind.Police) BuildPoliceLights(body, shape);
-        if (distanceLod) AddLod(parent, shape, bodyPart, glassPart, trimPart, wheels);
+        if (distanceLod) AddLod(parent, shape, bodyPart, glassPart, trimPart, glassAndHead, wheels);
         var spinner = parent.AddComponent(new WheelSpinner { Wheels = wheels, Radius = shape.WheelRadius });
-        var lamps = parent.AddComponent(new VehicleLamps { Head = head, Tail = tail, HeadGlows = headGlows, Beams = beams, Pool = pool, BrakeGlows = brakeGlows, TailGlows = tailGlows, OwnLamps = ownLamps });
+        var lamps = parent.AddComponent(new VehicleLamps { Head = head, Tail = tail, Glass = glassPart, GlassAndDarkHead = glassAndHead, HeadGlows = headGlows, Beams = beams, Pool = pool, BrakeGlows = brakeGlows, TailGlows = tailGlows, OwnLamps = ownLamps });
         var model = new VehicleModel(parent, shape, paintMaterial, wheels, lamps, spinner);
         model.SetHeadlights(false);
         model.SetBrakeLights(false);
         return model;
     }
 
-    private static void AddLod(GameObject parent, VehicleShape shape, MeshRenderer body, MeshRenderer glass, MeshRenderer trim, Transform[] wheels)
+    private static void AddLod(GameObject parent, VehicleShape shape, MeshRenderer body, MeshRenderer glass, MeshRenderer trim, MeshRenderer? glassAndHead, Transform[] wheels)
     {
         var far = VehicleMeshes.For(shape, coarse: true);
         var hidden = Array.ConvertAll(wheels, w => w.GameObject.GetComponent<MeshRenderer>()!);
-        parent.AddComponent(new VehicleLod { Parts = [WithAlternate(body, far.Paint), WithAlternate(glass, far.Glass), WithAlternate(trim, far.Trim)], HiddenWhenFar = hidden });
+        MeshRenderer[] parts = [WithAlternate(body, far.Paint), WithAlternate(glass, far.Glass), WithAlternate(trim, far.Trim)];
+        if (glassAndHead != null) parts = [.. parts, WithAlternate(glassAndHead, far.GlassAndDarkHead)];
+        parent.AddComponent(new VehicleLod { Parts = parts, HiddenWhenFar = hidden });
     }
 
     private static MeshRenderer WithAlternate(MeshRenderer renderer, Mesh alternate)

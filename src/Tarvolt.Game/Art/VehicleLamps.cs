@@ -12,6 +12,11 @@ public sealed class VehicleLamps : Component
 {
     public MeshRenderer? Head;
     public MeshRenderer? Tail;
+
+    /// <summary>With shared lamps: the glass alone, drawn while the headlights are on, and the glass with the dark
+    /// headlights in it, drawn instead of both while they are off.</summary>
+    public MeshRenderer? Glass;
+    public MeshRenderer? GlassAndDarkHead;
     public LightGlow[] HeadGlows = [];
     public LightCone[] Beams = [];
     public MeshRenderer? Pool;
@@ -26,6 +31,12 @@ public sealed class VehicleLamps : Component
     {
         HeadlightsOn = on;
         Light(Head, on, VehicleMaterials.HeadlightsOn, VehicleMaterials.HeadlightsOff);
+        if (GlassAndDarkHead != null)
+        {
+            GlassAndDarkHead.Enabled = !on;
+            Glass!.Enabled = on;
+            Head!.Enabled = on;
+        }
         foreach (var g in HeadGlows) g.Enabled = on;
         foreach (var b in Beams) b.Enabled = on;
         if (Pool != null) Pool.Enabled = on;

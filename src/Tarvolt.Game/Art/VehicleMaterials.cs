@@ -7,7 +7,12 @@ public static class VehicleMaterials
 {
     private static readonly Dictionary<Color4, Material> paints = new();
 
-    public static Material Glass { get; } = new("vehicle glass", new Color4(0.10f, 0.13f, 0.17f)) { Gloss = 1f };
+    /// <summary>The tint of the glass and of the lamp lenses, carried by their vertices: their materials are white, so
+    /// dark headlights, as glossy as the glass, can be drawn in one mesh with it.</summary>
+    public static readonly Color4 GlassTint = new(0.10f, 0.13f, 0.17f);
+    public static readonly Color4 HeadlightTint = new(0.85f, 0.86f, 0.82f);
+
+    public static Material Glass { get; } = new("vehicle glass", Color4.White) { Gloss = 1f };
 
     /// <summary>White, so the trim mesh's vertex colours (rubber, chrome, plates) show as they are.</summary>
     public static Material Trim { get; } = new("vehicle trim", Color4.White) { Gloss = 0.25f };
@@ -34,7 +39,7 @@ public static class VehicleMaterials
     public static Material BrakeLightsOff { get; } = NewBrakeLights();
     public static Material BrakeLightsOn { get; } = Lit(NewBrakeLights());
 
-    public static Material NewHeadlights() => new("headlights", new Color4(0.85f, 0.86f, 0.82f))
+    public static Material NewHeadlights() => new("headlights", Color4.White)
     {
         Gloss = 1f,
         EmissionColor = new Color4(1f, 0.97f, 0.85f),

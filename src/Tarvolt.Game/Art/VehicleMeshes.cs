@@ -18,9 +18,9 @@ internal sealed class VehicleMeshes
     private static readonly Color4 Cargo = new(0.86f, 0.87f, 0.88f);
 
     private readonly MeshBuilder paint = new();
-    private readonly MeshBuilder glass = new();
+    private readonly MeshBuilder glass = new() { Color = VehicleMaterials.GlassTint };
     private readonly MeshBuilder trim = new();
-    private readonly MeshBuilder head = new();
+    private readonly MeshBuilder head = new() { Color = VehicleMaterials.HeadlightTint };
     private readonly MeshBuilder tail = new();
 
     private VehicleMeshes(VehicleShape s, bool coarse)
@@ -40,6 +40,8 @@ internal sealed class VehicleMeshes
         if (coarse) AddWheelsToTrim();
         Trim = trim.Build(coarse ? $"far {s.Kind} trim" : $"{s.Kind} trim");
         Head = head.Build($"{s.Kind} headlights");
+        GlassAndDarkHead = new MeshBuilder().Append(Glass, Matrix4x4.Identity).Append(Head, Matrix4x4.Identity)
+            .Build(coarse ? $"far {s.Kind} glass and headlights" : $"{s.Kind} glass and headlights");
         Tail = tail.Build($"{s.Kind} tail lights");
     }
 
@@ -58,6 +60,9 @@ internal sealed class VehicleMeshes
     public Mesh Glass { get; }
     public Mesh Trim { get; }
     public Mesh Head { get; }
+
+    /// <summary>The glass with the headlights in it, for a vehicle whose headlights are off: one draw for both, in the glass material.</summary>
+    public Mesh GlassAndDarkHead { get; }
     public Mesh Tail { get; }
     public Mesh Wheel { get; }
     public List<Vector3> WheelPositions { get; } = new();

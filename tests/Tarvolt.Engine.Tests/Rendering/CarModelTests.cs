@@ -191,6 +191,37 @@ public sealed class CarModelTests
         Assert.All(player.BrakeGlows, g => Assert.False(g.Enabled));
     }
 
+    /// <summary>
+    /// Traffic's dark headlights are as glossy as its glass, so while they are off they are drawn in one mesh with it,
+    /// in their own tint; lit, they are drawn apart again in the shared lit material. A car with lamps of its own keeps
+    /// them apart always, since they light by keyword.
+    /// </summary>
+    [Fact]
+    public void TrafficsDarkHeadlightsAreDrawnWithItsGlassAndApartOnceLit()
+    {
+        var traffic = CarModelBuilder.Build(GameObject.Template("Traffic"), VehicleKind.Sedan, Color4.White);
+        var player = CarModelBuilder.Build(GameObject.Template("Player"), VehicleKind.Sedan, Color4.White, ownLamps: true);
+        var (glass, head, merged) = (Renderer(traffic, "Glass"), Renderer(traffic, "Headlights"), Renderer(traffic, "GlassAndHeadlights"));
+        (bool glass, bool head, bool merged) Shown() => (glass.Enabled, head.Enabled, merged.Enabled);
+
+        Assert.Equal((false, false, true), Shown());
+        Assert.Equal(glass.Mesh!.TriangleCount + head.Mesh!.TriangleCount, merged.Mesh!.TriangleCount);
+        Assert.Same(glass.Material, merged.Material);
+        Assert.Contains(VehicleMaterials.GlassTint, merged.Mesh.Colors);
+        Assert.Contains(VehicleMaterials.HeadlightTint, merged.Mesh.Colors);
+        Assert.Equal(VehicleMaterials.HeadlightsOff.Gloss, merged.Material!.Gloss);
+
+        traffic.SetHeadlights(true);
+        Assert.Equal((true, true, false), Shown());
+        Assert.Same(VehicleMaterials.HeadlightsOn, head.Material);
+
+        traffic.SetHeadlights(false);
+        Assert.Equal((false, false, true), Shown());
+
+        Assert.Null(player.Root.Transform.FindDeep("GlassAndHeadlights"));
+        Assert.True(Renderer(player, "Glass").Enabled && Renderer(player, "Headlights").Enabled);
+    }
+
     [Fact]
     public void EachCopyOfATemplateSwitchesItsOwnLamps()
     {
