@@ -157,10 +157,10 @@ public static class RenderBench
     }
 
     /// <summary>The engine frame's phases on one line, the last line of the output.</summary>
-    internal static void PrintPhases(FramePhases phases, bool gpuFinished)
+    internal static void PrintPhases(FramePhases phases, bool gpuFinished, bool processorTime = false)
     {
         var c = CultureInfo.InvariantCulture;
-        Console.Write(string.Create(c, $"  engine frame, ms per frame{(gpuFinished ? " (GPU finished between phases)" : " (no GPU finish: drawing lands where the driver does it)")}:"));
+        Console.Write(string.Create(c, $"  engine frame, {(processorTime ? "main thread's processor ms" : "ms")} per frame{(gpuFinished ? " (GPU finished between phases)" : " (no GPU finish: drawing lands where the driver does it)")}:"));
         var total = 0.0;
         for (var p = 0; p < FramePhases.PhaseCount; p++)
         {

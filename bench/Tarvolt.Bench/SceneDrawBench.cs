@@ -13,10 +13,12 @@ namespace Tarvolt.Bench;
 /// frame time while driving, and what the main camera draws — renderers, draw calls (one per mesh and
 /// material) and triangles. Frames advance by a fixed 1/60 s rather than the wall clock, so every run of it
 /// drives the same run and sees the same scenes: two builds run one after the other compare like with like.
-/// Arguments: [--scene N] [--frames N] [--quality N] [--shots N] [--phases 1]: with shots, a picture every N frames
+/// Arguments: [--scene N] [--frames N] [--quality N] [--shots N] [--phases 1|2]: with shots, a picture every N frames
 /// into the working folder, the same frames in every build, to lay two builds' pictures side by side; with phases,
 /// where the driving frames' time goes, the GPU finished between phases, over the same frames in every build (the
-/// render bench's real-time run differs from run to run).
+/// render bench's real-time run differs from run to run); phases 2 counts the main thread's processor time instead of
+/// the wall clock's: its work in each phase, steady on a busy machine (the rasterising, done by the driver's threads,
+/// then shows as almost nothing).
 /// </summary>
 internal static class SceneDrawBench
 {
@@ -29,7 +31,7 @@ internal static class SceneDrawBench
         var frames = 1200;
         var quality = 0;
         var shotEvery = 0;
-        var phases = false;
+        var phases = 0;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -39,7 +41,7 @@ internal static class SceneDrawBench
                 case "--frames": frames = value; break;
                 case "--quality": quality = value; break;
                 case "--shots": shotEvery = value; break;
-                case "--phases": phases = value != 0; break;
+                case "--phases": phases = value; break;
                 default: throw new ArgumentException($"unknown argument {args[i]}");
             }
         }
@@ -49,7 +51,7 @@ internal static class SceneDrawBench
             var runtime = game.Runtime;
             Graphics.QualityLevel = quality;
             for (var i = 0; i < WarmUpFrames; i++) FixedFrame(runtime, null, null);
-            var profile = new FramePhases(RenderBench.FlushAndFinish);
+            var profile = new FramePhases(RenderBench.FlushAndFinish, phases == 2 ? ThreadProcessorClock.Now : null);
             var milliseconds = new List<double>();
             var counts = new List<DrawCounts>();
             var verticesByMesh = new Dictionary<string, long>();
@@ -59,7 +61,7 @@ internal static class SceneDrawBench
             {
                 clock.Restart();
                 FixedFrame(runtime, shotEvery > 0 && i % shotEvery == 0 ? string.Create(CultureInfo.InvariantCulture, $"scene{scene}-q{quality}-{i:D4}.png") : null,
-                    phases && Driving() ? profile : null);
+                    phases > 0 && Driving() ? profile : null);
                 var elapsed = clock.Elapsed.TotalMilliseconds;
                 // Driving frames only: the crash, the results and a restart draw other things.
                 if (!Driving()) continue;
@@ -74,7 +76,7 @@ internal static class SceneDrawBench
                 .Select(m => string.Create(c, $"{m.Key} {m.Value / Math.Max(1, counts.Count)}"))));
             Console.WriteLine("  draws of the last sample, mesh / material × copies: " + string.Join(", ", lastBatches.OrderByDescending(b => b.Value)
                 .Select(b => string.Create(c, $"{b.Key.mesh.Name} / {b.Key.material.Name} ×{b.Value}"))));
-            if (phases) RenderBench.PrintPhases(profile, gpuFinished: true);
+            if (phases > 0) RenderBench.PrintPhases(profile, gpuFinished: true, processorTime: phases == 2);
         }
         return 0;
     }
