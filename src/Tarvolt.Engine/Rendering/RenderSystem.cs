@@ -188,8 +188,7 @@ public sealed class RenderSystem : EngineSystem
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
         var view = Begin3D(camera, (float)width / height, drawDistance);
         var light = camera.Lighting ?? SceneLighting();
-        SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
-        SetFrameUniforms(gpu.LitSingle, gpu.LitSingleLocs, light, camera.Transform.Position, drawDistance);
+        foreach (var program in gpu.LitPrograms) SetFrameUniforms(program, light, camera.Transform.Position, drawDistance);
         LastDrawCount = CollectVisible(camera, view, drawDistance);
         instances.Upload(batches);
         DrawBatches(transparent: false);
@@ -351,8 +350,9 @@ public sealed class RenderSystem : EngineSystem
         return sceneLighting;
     }
 
-    internal static void SetFrameUniforms(Shader shader, LitLocations locs, CameraLighting light, Vector3 viewPosition, float drawDistance)
+    internal static void SetFrameUniforms(LitProgram locs, CameraLighting light, Vector3 viewPosition, float drawDistance)
     {
+        var shader = locs.Shader;
         var fogEnd = MathF.Min(light.FogEnd, drawDistance);
         var fogColor = light.FogEnabled ? light.FogColor.ToVector4() : Vector4.Zero;
         Raylib.SetShaderValue(shader, locs.SunDirection, Vector3.Normalize(light.SunDirection), ShaderUniformDataType.Vec3);
@@ -418,8 +418,9 @@ public sealed class RenderSystem : EngineSystem
     private unsafe void DrawBatches(bool transparent)
     {
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(gpu.Lit.Id);
-        Rlgl.SetUniformMatrix(gpu.Lit.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        // Instanced copies share the pass's matrix; a single object's goes with its draw.
+        SetViewProjection(gpu.Lit(instanced: true, textured: false).Shader, viewProjection);
+        SetViewProjection(gpu.Lit(instanced: true, textured: true).Shader, viewProjection);
         Rlgl.ActiveTextureSlot(0);
         if (!transparent)
         {
@@ -434,15 +435,23 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.DisableShader();
     }
 
+    private static unsafe void SetViewProjection(Shader shader, in Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+    }
+
     private unsafe void DrawBatch(InstanceBatches.Batch batch, in Matrix4x4 viewProjection)
     {
         var material = batch.Material;
         ref var mesh = ref gpu.Get(batch.Mesh);
         var one = batch.Count == 1;
-        var shader = one ? gpu.LitSingle : gpu.Lit;
+        var textured = material.Texture != null;
+        var program = gpu.Lit(instanced: !one, textured);
+        var shader = program.Shader;
         Rlgl.EnableShader(shader.Id);
-        SetMaterialUniforms(shader, one ? gpu.LitSingleLocs : gpu.LitLocs, material);
-        Rlgl.EnableTexture(gpu.TextureId(material));
+        SetMaterialUniforms(program, material);
+        if (textured) Rlgl.EnableTexture(gpu.TextureId(material));
         if (batch.Mirrored) Rlgl.DisableBackfaceCulling();
         if (one) DrawSingle(mesh, shader, batch.Transforms[0], viewProjection);
         else instances.Draw(mesh, batch.First, batch.Count, shader.Locs[(int)ShaderLocationIndex.MatrixModel]);
@@ -485,8 +494,9 @@ public sealed class RenderSystem : EngineSystem
         return MathF.Abs(centre.Y) <= reach && MathF.Abs(centre.X) <= reach * 2.4f;
     }
 
-    internal static unsafe void SetMaterialUniforms(Shader shader, LitLocations locs, Material material)
+    internal static unsafe void SetMaterialUniforms(LitProgram locs, Material material)
     {
+        var shader = locs.Shader;
         // Through bytes, as raylib passes a material's colour.
         var c = material.Color.ToRaylib();
         var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
