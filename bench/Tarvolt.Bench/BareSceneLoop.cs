@@ -37,7 +37,7 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
         var view = RenderSystem.Begin3D(camera, (float)width / height, drawDistance);
         var light = camera.Lighting ?? Graphics.CurrentLighting();
         foreach (var program in gpu.LitPrograms) RenderSystem.SetFrameUniforms(program, light, camera.Transform.Position, drawDistance);
-        Collect(camera, view, drawDistance);
+        Collect(camera, new ViewVolume(view, camera, drawDistance));
         Draw(transparent: false);
         Draw(transparent: true);
         RenderSystem.End3D();
@@ -60,7 +60,7 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
         surface = Raylib.LoadMaterialDefault();
     }
 
-    private void Collect(Engine.Rendering.Camera camera, Matrix4x4 view, float drawDistance)
+    private void Collect(Engine.Rendering.Camera camera, in ViewVolume volume)
     {
         batches.Clear();
         foreach (var r in engine.Renderers)
@@ -68,7 +68,7 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
             if (r.Mesh is not { } mesh || r.Material is not { } material || !r.IsActiveAndEnabled) continue;
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (RenderSystem.DrawnVersion(r, mesh, world, view, camera, drawDistance, out var depth) is not { } drawn) continue;
+            if (RenderSystem.DrawnVersion(r, mesh, world, volume, camera, out var depth) is not { } drawn) continue;
             batches.Add(drawn, material, RenderSystem.ToRaylib(world), depth);
         }
     }

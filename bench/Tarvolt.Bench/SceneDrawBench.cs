@@ -110,8 +110,7 @@ internal static class SceneDrawBench
         public static DrawCounts Of(Runtime runtime, Dictionary<string, long> verticesByMesh, Dictionary<(Mesh mesh, Material material), int> batches)
         {
             var camera = runtime.GetSystem<RenderSystem>()!.MainCamera!;
-            var view = camera.WorldToView;
-            var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
+            var volume = new ViewVolume(camera.WorldToView, camera, camera.FarClip * Graphics.DrawDistanceScale);
             batches.Clear();
             var (renderers, triangles, vertices) = (0, 0, 0);
             foreach (var obj in runtime.ActiveScene!.Objects)
@@ -119,7 +118,7 @@ internal static class SceneDrawBench
                 var r = obj.GetComponent<MeshRenderer>();
                 if (r?.Mesh is not { } mesh || r.Material is not { } material || !r.IsActiveAndEnabled) continue;
                 if ((camera.CullingMask & (1 << obj.Layer)) == 0) continue;
-                if (RenderSystem.DrawnVersion(r, mesh, r.Transform.LocalToWorld, view, camera, drawDistance, out _) is not { } drawn) continue;
+                if (RenderSystem.DrawnVersion(r, mesh, r.Transform.LocalToWorld, volume, camera, out _) is not { } drawn) continue;
                 renderers++;
                 triangles += drawn.TriangleCount;
                 vertices += drawn.Positions.Length;
