@@ -351,18 +351,18 @@ public sealed class RenderSystem : EngineSystem
         return sceneLighting;
     }
 
-    internal static void SetFrameUniforms(LitProgram locs, CameraLighting light, Vector3 viewPosition, float drawDistance)
+    internal static void SetFrameUniforms(LitProgram program, CameraLighting light, Vector3 viewPosition, float drawDistance)
     {
-        var shader = locs.Shader;
+        var shader = program.Shader;
         var fogEnd = MathF.Min(light.FogEnd, drawDistance);
         var fogColor = light.FogEnabled ? light.FogColor.ToVector4() : Vector4.Zero;
-        Raylib.SetShaderValue(shader, locs.SunDirection, Vector3.Normalize(light.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.SunColor, Rgb(light.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.SkyAmbient, Rgb(light.SkyAmbient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.GroundAmbient, Rgb(light.GroundAmbient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.FogColor, fogColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locs.FogRange, new Vector2(MathF.Min(light.FogStart, fogEnd - 1f), fogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, program.SunDirection, Vector3.Normalize(light.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.SunColor, Rgb(light.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.SkyAmbient, Rgb(light.SkyAmbient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.GroundAmbient, Rgb(light.GroundAmbient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.FogColor, fogColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, program.FogRange, new Vector2(MathF.Min(light.FogStart, fogEnd - 1f), fogEnd), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>
@@ -486,17 +486,17 @@ public sealed class RenderSystem : EngineSystem
         return volume.Sees(Vector3.Transform(mesh.BoundsCentre, world), mesh.BoundsRadius * scale, distance, out depth);
     }
 
-    internal static unsafe void SetMaterialUniforms(LitProgram locs, Material material)
+    internal static unsafe void SetMaterialUniforms(LitProgram program, Material material)
     {
-        var shader = locs.Shader;
+        var shader = program.Shader;
         // Through bytes, as raylib passes a material's colour.
         var c = material.Color.ToRaylib();
         var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
         Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
         var emission = material.EmissionEnabled ? material.EmissionColor.ToVector4() : Vector4.Zero;
-        Raylib.SetShaderValue(shader, locs.Emission, emission, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locs.Gloss, material.Gloss, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, locs.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, program.Emission, emission, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, program.Gloss, material.Gloss, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, program.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>
