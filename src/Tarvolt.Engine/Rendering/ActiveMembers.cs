@@ -21,6 +21,8 @@ internal sealed class ActiveMembers<T> where T : Component
     public void Add(T member)
     {
         all.Add(member);
+        // Room for every member now, when one is registered, so finding the active ones while driving never grows it.
+        if (active.Capacity < all.Capacity) active.Capacity = all.Capacity;
         changed = true;
     }
 
