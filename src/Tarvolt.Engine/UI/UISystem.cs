@@ -241,7 +241,7 @@ public sealed class UISystem : EngineSystem
         {
             widget.shown = !widget.PaintsNothing && widget.IsVisible;
             if (widget is Label label && label.shown && !label.FillsWindow)
-                label.PrepareCache(MathF.Abs(label.Transform.LossyScale.Y) * canvas.Scale);
+                label.PrepareCache(MathF.Abs(label.Transform.LossyScale.Y) * canvas.Scale, label.Effect == TextEffect.Outline ? label.FinalAlpha : 1f);
         }
     }
 

@@ -12,8 +12,8 @@ namespace Tarvolt.Engine.Tests.UI;
 [Collection(SharedWindow.Collection)]
 public class StaticLayerWindowTests
 {
-    // An outlined caption first settles into its own text picture, which changes its look once more.
-    private const int Settle = Label.SteadyFramesBeforeCaching + StaticLayer.SteadyFrames + 2;
+    // Long enough for the steady widgets to join the layer.
+    private const int Settle = StaticLayer.SteadyFrames + 2;
 
     public static TheoryData<string> Changes => new()
     {
