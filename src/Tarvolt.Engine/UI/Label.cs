@@ -237,7 +237,9 @@ public sealed class Label : Widget
             block = Grown(TextBlock(new UiPaint(LocalRect, 1f, pixelScale)), (Effect == TextEffect.None ? 0f : EffectDistance) + 3f);
             blockKey = key;
         }
-        return Sprite.Union(LocalRect, block);
+        // Only the text is painted, so the rest of the rectangle may lie under or over others; a text showing its end
+        // is laid out apart, within the rectangle.
+        return KeepEnd ? Sprite.Union(LocalRect, block) : block;
     }
 
     private TextCache.Key CacheKey(float pixelScale) =>

@@ -119,6 +119,31 @@ public class StaticLayerWindowTests
         Assert.True(middle.B > 240 && middle.R < 15, $"the upper widget is not on top: {middle.R},{middle.G},{middle.B}");
     }
 
+    [WindowFact]
+    public void A_steady_caption_within_a_changing_labels_rectangle_but_clear_of_its_text_is_held()
+    {
+        Label? value = null;
+        Label? unit = null;
+        using var window = new UiWindowScene("Beside", root =>
+        {
+            // A wide, tall rectangle with its number in the middle, and a unit in the rectangle's corner.
+            value = root.Label("Value", "0", 0, 0, 48f, width: 400f);
+            value.Height = 200f;
+            unit = root.Label("Unit", "KM/H", 150, -80, 28f, depth: 2);
+        });
+        var ui = Runtime.Get<UISystem>()!;
+        for (var i = 0; i < Settle; i++)
+        {
+            value!.SetNumber(i);
+            window.Shot(_ => 0, frames: 0);
+        }
+        value!.SetNumber(1234);
+
+        Assert.True(ui.Layer.Holds(unit!), "the steady caption clear of the changing text is drawn outright");
+        Assert.False(ui.Layer.Holds(value), "the changing text joined the layer");
+        Assert.True(NextFrameBesideOutright(window, ui) == 0, "the frame with the caption held differs from one drawn outright");
+    }
+
     /// <summary>Pixels by which the next frame differs from the same frame drawn with every widget outright.</summary>
     private static int NextFrameBesideOutright(UiWindowScene window, UISystem ui)
     {
