@@ -12,8 +12,13 @@ namespace Tarvolt.Engine.UI;
 /// </summary>
 internal sealed class StaticLayer
 {
-    /// <summary>Frames a widget's look must hold still before it joins: a score or a bar that changes all the time is drawn outright.</summary>
+    /// <summary>Frames a widget's look must hold still before it first joins: a score or a bar that changes all the time is drawn outright.</summary>
     internal const int SteadyFrames = 8;
+
+    // A widget that leaves within this many frames of joining changes often, and waits twice as long before it joins
+    // again, up to the longest wait: each join and each leave draws its area again. One that stayed longer starts over.
+    internal const int ShortStay = 120;
+    internal const int LongestWait = 64;
 
     // Room around each widget's painted bounds for anti-aliased edges, in window pixels.
     private const float Margin = 2f;
@@ -52,7 +57,7 @@ internal sealed class StaticLayer
     /// Picks, in draw order, the visible widgets the layer holds this frame; the rest are drawn outright. Returns
     /// whether some of the layer must be drawn again (see <see cref="Areas"/>).
     /// </summary>
-    public bool Plan(List<Widget> widgets, int screenWidth, int screenHeight)
+    public bool Plan(List<Widget> widgets, int screenWidth, int screenHeight, int frame)
     {
         outright.Clear();
         areas.Clear();
@@ -70,7 +75,7 @@ internal sealed class StaticLayer
         {
             widget.heldByLayer = false;
             if (!widget.shown) continue;
-            if (!widget.lookKnown || widget.steadyLookFrames < SteadyFrames || OverlapsOutright(widget.screenBounds))
+            if (!widget.lookKnown || widget.steadyLookFrames < widget.layerWait || OverlapsOutright(widget.screenBounds))
             {
                 outright.Add(widget.screenBounds);
                 continue;
@@ -79,7 +84,11 @@ internal sealed class StaticLayer
             widget.layerPlan = plan;
             next.Add(widget);
             // A widget whose look changed has left (it is no longer steady), so one that stayed looks as it was drawn.
-            if (!WasHeld(widget)) AddArea(Reach(widget.screenBounds, screenWidth, screenHeight));
+            if (!WasHeld(widget))
+            {
+                AddArea(Reach(widget.screenBounds, screenWidth, screenHeight));
+                widget.layerJoined = frame;
+            }
             // What stays must keep its order, or the pixels where two of them overlap would change.
             else whole |= widget.layerSlot < lastSlot;
             lastSlot = Math.Max(lastSlot, widget.layerSlot);
@@ -88,6 +97,7 @@ internal sealed class StaticLayer
         {
             if (widget.layerPlan == plan) continue;
             widget.layerSlot = -1;
+            widget.layerWait = frame - widget.layerJoined < ShortStay ? Math.Min(widget.layerWait * 2, LongestWait) : SteadyFrames;
             AddArea(widget.layerReach);
         }
         (members, next) = (next, members);

@@ -166,7 +166,7 @@ public sealed class UISystem : EngineSystem
         PrepareTextCaches(canvas);
         Place(canvas);
         var (width, height) = ((int)canvas.ScreenWidth, (int)canvas.ScreenHeight);
-        if (Layer.Plan(widgets, width, height))
+        if (Layer.Plan(widgets, width, height, Time.frameCount))
         {
             Layer.BeginRedraw(width, height);
             // By index: the enumerator of a read-only list is an allocation a frame.

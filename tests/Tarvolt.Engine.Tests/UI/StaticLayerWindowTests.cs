@@ -144,6 +144,30 @@ public class StaticLayerWindowTests
         Assert.True(NextFrameBesideOutright(window, ui) == 0, "the frame with the caption held differs from one drawn outright");
     }
 
+    [WindowFact]
+    public void A_widget_that_leaves_soon_after_joining_waits_longer_before_it_joins_again()
+    {
+        Label? clock = null;
+        using var window = new UiWindowScene("Churn", root => clock = root.Label("Clock", "0", 0, 0, 48f));
+        var ui = Runtime.Get<UISystem>()!;
+        window.Frames(Settle);
+        Assert.True(ui.Layer.Holds(clock!), "the steady clock is not held");
+        var redrawsBefore = ui.Layer.Redraws;
+
+        // Joining 8 steady frames after each change, it would leave and join again twice for every change.
+        const int changes = 12;
+        for (var i = 1; i <= changes; i++)
+        {
+            clock!.SetNumber(i);
+            window.Frames(12);
+        }
+        Assert.InRange(ui.Layer.Redraws - redrawsBefore, 1, changes / 2);
+        Assert.False(ui.Layer.Holds(clock!), "the clock that changes every 12 frames is held");
+
+        window.Frames(StaticLayer.LongestWait + 1);
+        Assert.True(ui.Layer.Holds(clock!), "the clock held still for the longest wait never joins again");
+    }
+
     /// <summary>Pixels by which the next frame differs from the same frame drawn with every widget outright.</summary>
     private static int NextFrameBesideOutright(UiWindowScene window, UISystem ui)
     {
