@@ -36,9 +36,8 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
         var view = RenderSystem.Begin3D(camera, (float)width / height, drawDistance);
         var light = camera.Lighting ?? Graphics.CurrentLighting();
-        RenderSystem.SetFrameUniforms(gpu.LitSingle, gpu.LitSingleLocs, light, camera.Transform.Position, drawDistance);
-        RenderSystem.SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
-        Collect(camera, view, drawDistance);
+        foreach (var program in gpu.LitPrograms) RenderSystem.SetFrameUniforms(program, light, camera.Transform.Position, drawDistance);
+        Collect(camera, new ViewVolume(view, camera, drawDistance));
         Draw(transparent: false);
         Draw(transparent: true);
         RenderSystem.End3D();
@@ -61,7 +60,7 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
         surface = Raylib.LoadMaterialDefault();
     }
 
-    private void Collect(Engine.Rendering.Camera camera, Matrix4x4 view, float drawDistance)
+    private void Collect(Engine.Rendering.Camera camera, in ViewVolume volume)
     {
         batches.Clear();
         foreach (var r in engine.Renderers)
@@ -69,7 +68,7 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
             if (r.Mesh is not { } mesh || r.Material is not { } material || !r.IsActiveAndEnabled) continue;
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (RenderSystem.DrawnVersion(r, mesh, world, view, camera, drawDistance, out var depth) is not { } drawn) continue;
+            if (RenderSystem.DrawnVersion(r, mesh, world, volume, camera, out var depth) is not { } drawn) continue;
             batches.Add(drawn, material, RenderSystem.ToRaylib(world), depth);
         }
     }
@@ -82,10 +81,11 @@ internal sealed unsafe class BareSceneLoop(RenderSystem engine) : IDisposable
             if (batch.Material.Transparent != transparent) continue;
             ref var mesh = ref gpu.Get(batch.Mesh);
             var one = batch.Count == 1;
-            surface.Shader = one ? gpu.LitSingle : gpu.Lit;
+            var program = gpu.Lit(instanced: !one, textured: batch.Material.Texture != null);
+            surface.Shader = program.Shader;
             surface.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = gpu.TextureId(batch.Material), Width = 1, Height = 1, Mipmaps = 1 };
             surface.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Material.Color.ToRaylib();
-            RenderSystem.SetMaterialUniforms(surface.Shader, one ? gpu.LitSingleLocs : gpu.LitLocs, batch.Material);
+            RenderSystem.SetMaterialUniforms(program, batch.Material);
             if (one)
             {
                 Raylib.DrawMesh(mesh, surface, batch.Transforms[0]);

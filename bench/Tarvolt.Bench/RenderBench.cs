@@ -153,7 +153,14 @@ public static class RenderBench
         Console.WriteLine(string.Create(c, $"  bare loop, engine's batches  {PhysicsBenchmark.Median(bareFps),8:0.0} fps (median)"));
         Console.WriteLine(string.Create(c, $"  engine / bare, paired by round: {PhysicsBenchmark.Median(ratios):0.00}"));
         Console.WriteLine(string.Create(c, $"  engine allocations {allocation.Bytes / (double)Math.Max(1, allocation.Frames):0.0} bytes per frame, over {allocation.Frames} driving frames"));
-        Console.Write(string.Create(c, $"  engine frame, ms per frame{(options.Phases ? " (GPU finished between phases)" : " (no GPU finish: drawing lands where the driver does it)")}:"));
+        PrintPhases(phases, options.Phases);
+    }
+
+    /// <summary>The engine frame's phases on one line, the last line of the output.</summary>
+    internal static void PrintPhases(FramePhases phases, bool gpuFinished, bool processorTime = false)
+    {
+        var c = CultureInfo.InvariantCulture;
+        Console.Write(string.Create(c, $"  engine frame, {(processorTime ? "main thread's processor ms" : "ms")} per frame{(gpuFinished ? " (GPU finished between phases)" : " (no GPU finish: drawing lands where the driver does it)")}:"));
         var total = 0.0;
         for (var p = 0; p < FramePhases.PhaseCount; p++)
         {
@@ -165,7 +172,7 @@ public static class RenderBench
     }
 
     /// <summary>raylib's batch of 2D and immediate drawing first, or a finish would not wait for it.</summary>
-    private static void FlushAndFinish()
+    internal static void FlushAndFinish()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         NativeGl.Finish();

@@ -6,7 +6,9 @@ namespace Tarvolt.Engine.Rendering;
 
 /// <summary>
 /// Draws the see-through extras of a camera pass with raylib's immediate mode, in world coordinates under the
-/// camera's matrices: skid trails, particles, headlight cones and glow sprites.
+/// camera's matrices: skid trails, particles, headlight cones and glow sprites. Only what is in view is sent (a
+/// scene keeps hundreds of lamps, most of them behind the camera or far ahead), and the blended and the added
+/// extras are one draw each where their textures allow.
 /// </summary>
 internal sealed class EffectPass(GpuResources gpu)
 {
@@ -14,29 +16,30 @@ internal sealed class EffectPass(GpuResources gpu)
     private const int Quads = 0x0007;
     private const int ConeSides = 12;
 
-    public void Draw(Camera camera, List<TrailRenderer> trails, List<ParticleSystem> particles, List<LightCone> cones, List<LightGlow> glows, float now)
+    public void Draw(Camera camera, in ViewVolume volume, List<TrailRenderer> trails, List<ParticleSystem> particles, List<LightCone> cones, List<LightGlow> glows, float now)
     {
         var eye = camera.Transform.Position;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawTrails(camera, trails, now);
-        DrawParticles(camera, particles, eye, right, up, additive: false);
+        DrawTrails(camera, volume, trails, now);
+        DrawParticles(camera, volume, particles, eye, right, up, additive: false);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawParticles(camera, particles, eye, right, up, additive: true);
-        if (Graphics.ExtraEffects) DrawCones(camera, cones);
-        DrawGlows(camera, glows, right, up, now);
+        // Added light is the same in any order: the cones first leaves the sprites sharing one texture in one draw.
+        if (Graphics.ExtraEffects) DrawCones(camera, volume, cones);
+        DrawParticles(camera, volume, particles, eye, right, up, additive: true);
+        DrawGlows(camera, volume, glows, right, up, now);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static bool Sees(Camera camera, Core.Component c) =>
-        c.IsActiveAndEnabled && (camera.CullingMask & (1 << c.GameObject.Layer)) != 0;
+    /// <summary>Whether the camera's culling mask takes a member's layer (the pass is given the active members only).</summary>
+    private static bool Sees(Camera camera, Core.Component c) => (camera.CullingMask & (1 << c.GameObject.Layer)) != 0;
 
-    private static void DrawTrails(Camera camera, List<TrailRenderer> trails, float now)
+    private static void DrawTrails(Camera camera, in ViewVolume volume, List<TrailRenderer> trails, float now)
     {
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Quads);
@@ -49,6 +52,7 @@ internal sealed class EffectPass(GpuResources gpu)
                 ref readonly var b = ref trail.PointFromOldest(i);
                 if (!b.JoinsPrevious) continue;
                 ref readonly var a = ref trail.PointFromOldest(i - 1);
+                if (!volume.Sees((a.Position + b.Position) * 0.5f, Vector3.Distance(a.Position, b.Position) * 0.5f + a.HalfWidth.Length())) continue;
                 var fadeA = 1f - (now - a.Time) / trail.Lifetime;
                 var fadeB = 1f - (now - b.Time) / trail.Lifetime;
                 Vertex(a.Position - a.HalfWidth, color, fadeA);
@@ -60,7 +64,7 @@ internal sealed class EffectPass(GpuResources gpu)
         Rlgl.End();
     }
 
-    private void DrawParticles(Camera camera, List<ParticleSystem> systems, Vector3 eye, Vector3 right, Vector3 up, bool additive)
+    private void DrawParticles(Camera camera, in ViewVolume volume, List<ParticleSystem> systems, Vector3 eye, Vector3 right, Vector3 up, bool additive)
     {
         Rlgl.SetTexture(gpu.Get(CodeTexture.SoftSpot).Id);
         Rlgl.Begin(Quads);
@@ -74,6 +78,7 @@ internal sealed class EffectPass(GpuResources gpu)
                 var t = p.Progress;
                 var color = Color4.Lerp(s.StartColor, s.EndColor, t);
                 var size = s.StartSize + (s.EndSize - s.StartSize) * t;
+                if (!volume.Sees(p.Position, size * 1.5f + p.Velocity.Length() * s.StreakSeconds)) continue;
                 if (s.StreakSeconds > 0f) Streak(p.Position, p.Velocity * s.StreakSeconds, eye, size, color);
                 else Billboard(p.Position, right * size, up * size, color, 1f);
             }
@@ -81,7 +86,7 @@ internal sealed class EffectPass(GpuResources gpu)
         Rlgl.End();
     }
 
-    private static void DrawCones(Camera camera, List<LightCone> cones)
+    private static void DrawCones(Camera camera, in ViewVolume volume, List<LightCone> cones)
     {
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Triangles);
@@ -92,6 +97,7 @@ internal sealed class EffectPass(GpuResources gpu)
             var apex = t.Position;
             var forward = t.Forward * cone.Length;
             var radius = cone.Length * MathF.Tan(cone.Angle * MathF.PI / 180f);
+            if (!volume.Sees(apex + forward * 0.5f, MathF.Sqrt(cone.Length * cone.Length * 0.25f + radius * radius))) continue;
             var side = t.Right * radius;
             var lift = t.Up * radius;
             var previous = apex + forward + side;
@@ -108,7 +114,7 @@ internal sealed class EffectPass(GpuResources gpu)
         Rlgl.End();
     }
 
-    private void DrawGlows(Camera camera, List<LightGlow> glows, Vector3 right, Vector3 up, float now)
+    private void DrawGlows(Camera camera, in ViewVolume volume, List<LightGlow> glows, Vector3 right, Vector3 up, float now)
     {
         Rlgl.SetTexture(gpu.Get(CodeTexture.SoftSpot).Id);
         Rlgl.Begin(Quads);
@@ -118,6 +124,7 @@ internal sealed class EffectPass(GpuResources gpu)
             var color = glow.ColorAt(now);
             if (color.A <= 0f) continue;
             var half = glow.Size * 0.5f;
+            if (!volume.Sees(glow.Transform.Position, half * 1.5f)) continue;
             Billboard(glow.Transform.Position, right * half, up * half, color, 1f);
         }
         Rlgl.End();

@@ -19,10 +19,13 @@ public enum FramePhase
 /// Where a window frame's time goes, for the render benchmark: each mark gives the time since the last mark
 /// to a phase. With a GPU sync the driver is made to finish between phases, so drawing is counted in the
 /// phase that asked for it (the 3D view's rasterising apart from its submission) instead of at the swap.
-/// Nothing is measured unless a profile is current.
+/// Nothing is measured unless a profile is current. The clock (in <see cref="Stopwatch"/> ticks) is the wall clock
+/// unless another is given: the thread's processor time leaves out the time a busy machine takes the thread away,
+/// which suits the phases the thread works in (not those it spends waiting for the driver).
 /// </summary>
-public sealed class FramePhases(Action? gpuSync)
+public sealed class FramePhases(Action? gpuSync, Func<long>? clock = null)
 {
+    private readonly Func<long> now = clock ?? Stopwatch.GetTimestamp;
     public const int PhaseCount = (int)FramePhase.Present + 1;
     private readonly long[] ticks = new long[PhaseCount];
     private long last;
@@ -37,7 +40,7 @@ public sealed class FramePhases(Action? gpuSync)
     internal static void BeginFrame()
     {
         if (Current is not { } profile) return;
-        profile.last = Stopwatch.GetTimestamp();
+        profile.last = profile.now();
         profile.Frames++;
     }
 
@@ -53,13 +56,13 @@ public sealed class FramePhases(Action? gpuSync)
 
     private void Add(FramePhase phase)
     {
-        var now = Stopwatch.GetTimestamp();
-        ticks[(int)phase] += now - last;
-        last = now;
+        var t = now();
+        ticks[(int)phase] += t - last;
+        last = t;
         if (gpuSync == null) return;
         gpuSync();
-        now = Stopwatch.GetTimestamp();
-        ticks[(int)(phase == FramePhase.Submit3D ? FramePhase.Raster3D : phase)] += now - last;
-        last = now;
+        t = now();
+        ticks[(int)(phase == FramePhase.Submit3D ? FramePhase.Raster3D : phase)] += t - last;
+        last = t;
     }
 }

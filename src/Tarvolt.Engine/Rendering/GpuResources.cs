@@ -12,15 +12,12 @@ internal sealed unsafe class GpuResources
     private readonly List<Mesh> meshes = new();
     private readonly List<CodeTexture> textures = new();
 
-    /// <summary>Lit surfaces with fog: copies of a mesh drawn as instances, and single objects.</summary>
-    public Shader Lit { get; private set; }
-    public Shader LitSingle { get; private set; }
-    public LitLocations LitSingleLocs;
+    // Lit surfaces with fog, by kind of draw: single or instanced, untextured or textured.
+    private readonly LitProgram[] lit = new LitProgram[4];
     /// <summary>The screen effects without and with the focus blur.</summary>
     public ScreenEffectsShader ScreenEffects;
     public ScreenEffectsShader BlurredScreenEffects;
     public Shader Sky { get; private set; }
-    public LitLocations LitLocs;
     public bool Loaded { get; private set; }
 
     /// <summary>Meshes and textures on the GPU now.</summary>
@@ -29,20 +26,28 @@ internal sealed unsafe class GpuResources
     public void Load()
     {
         if (Loaded) return;
-        Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        LitSingle = Raylib.LoadShaderFromMemory(Shaders.LitSingleVertex, Shaders.LitFragment);
+        for (var i = 0; i < lit.Length; i++)
+        {
+            var (vertex, fragment) = Shaders.Lit(instanced: i >= 2, textured: i % 2 == 1);
+            var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lit shaders did not compile");
+            // Instance matrices go to the attribute at the model-matrix slot, as raylib's own instancing has it.
+            if (i >= 2) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            lit[i] = new LitProgram(shader);
+        }
         ScreenEffects = new ScreenEffectsShader(Raylib.LoadShaderFromMemory(null, Shaders.ScreenEffectsFragment));
         BlurredScreenEffects = new ScreenEffectsShader(Raylib.LoadShaderFromMemory(null, Shaders.BlurredScreenEffectsFragment));
         Sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
-        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitSingle) || !Raylib.IsShaderValid(ScreenEffects.Shader)
-            || !Raylib.IsShaderValid(BlurredScreenEffects.Shader) || !Raylib.IsShaderValid(Sky))
+        if (!Raylib.IsShaderValid(ScreenEffects.Shader) || !Raylib.IsShaderValid(BlurredScreenEffects.Shader) || !Raylib.IsShaderValid(Sky))
             throw new InvalidOperationException("the drawing shaders did not compile");
-        // Instance matrices go to the attribute at the model-matrix slot, as raylib's own instancing has it.
-        Lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Lit, "instanceTransform");
-        LitLocs = new LitLocations(Lit);
-        LitSingleLocs = new LitLocations(LitSingle);
         Loaded = true;
     }
+
+    /// <summary>The lit program for a draw of copies as instances or of a single object, sampling a texture or not.</summary>
+    public LitProgram Lit(bool instanced, bool textured) => lit[(instanced ? 2 : 0) + (textured ? 1 : 0)];
+
+    /// <summary>Every lit program, for what each frame sets in all of them.</summary>
+    public ReadOnlySpan<LitProgram> LitPrograms => lit;
 
     public ref Raylib_cs.Mesh Get(Mesh mesh)
     {
@@ -81,8 +86,7 @@ internal sealed unsafe class GpuResources
         ReleaseUploads();
         if (Loaded)
         {
-            Raylib.UnloadShader(Lit);
-            Raylib.UnloadShader(LitSingle);
+            foreach (var program in lit) Raylib.UnloadShader(program.Shader);
             Raylib.UnloadShader(ScreenEffects.Shader);
             Raylib.UnloadShader(BlurredScreenEffects.Shader);
             Raylib.UnloadShader(Sky);
@@ -153,9 +157,10 @@ internal sealed unsafe class GpuResources
     }
 }
 
-/// <summary>Uniform locations of the lit shader, looked up once.</summary>
-internal readonly struct LitLocations(Shader shader)
+/// <summary>A lit shader and its uniform locations, looked up once.</summary>
+internal sealed class LitProgram(Shader shader)
 {
+    public readonly Shader Shader = shader;
     public readonly int Emission = Raylib.GetShaderLocation(shader, "emission");
     public readonly int Gloss = Raylib.GetShaderLocation(shader, "gloss");
     public readonly int Unlit = Raylib.GetShaderLocation(shader, "unlit");

@@ -15,10 +15,10 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Camera> drawOrder = new();
     private readonly List<MeshRenderer> renderers = new();
     private bool renderersChanged;
-    private readonly List<LightGlow> glows = new();
-    private readonly List<LightCone> cones = new();
-    private readonly List<TrailRenderer> trails = new();
-    private readonly List<ParticleSystem> particles = new();
+    private readonly ActiveMembers<LightGlow> glows = new();
+    private readonly ActiveMembers<LightCone> cones = new();
+    private readonly ActiveMembers<TrailRenderer> trails = new();
+    private readonly ActiveMembers<ParticleSystem> particles = new();
     private readonly GpuResources gpu = new();
     private readonly InstanceBatches batches = new();
     private readonly InstanceStream instances = new();
@@ -81,8 +81,8 @@ public sealed class RenderSystem : EngineSystem
     {
         var now = Timing.Time.time;
         var dt = Timing.Time.deltaTime;
-        foreach (var t in trails) t.Advance(now);
-        foreach (var p in particles) p.Advance(dt);
+        foreach (var t in trails.All) t.Advance(now);
+        foreach (var p in particles.All) p.Advance(dt);
     }
 
     protected internal override void Draw()
@@ -188,13 +188,13 @@ public sealed class RenderSystem : EngineSystem
         var drawDistance = camera.FarClip * Graphics.DrawDistanceScale;
         var view = Begin3D(camera, (float)width / height, drawDistance);
         var light = camera.Lighting ?? SceneLighting();
-        SetFrameUniforms(gpu.Lit, gpu.LitLocs, light, camera.Transform.Position, drawDistance);
-        SetFrameUniforms(gpu.LitSingle, gpu.LitSingleLocs, light, camera.Transform.Position, drawDistance);
-        LastDrawCount = CollectVisible(camera, view, drawDistance);
+        foreach (var program in gpu.LitPrograms) SetFrameUniforms(program, light, camera.Transform.Position, drawDistance);
+        var volume = new ViewVolume(view, camera, drawDistance);
+        LastDrawCount = CollectVisible(camera, volume);
         instances.Upload(batches);
         DrawBatches(transparent: false);
         DrawBatches(transparent: true);
-        effects.Draw(camera, trails, particles, cones, glows, Timing.Time.time);
+        effects.Draw(camera, volume, trails.Active, particles.Active, cones.Active, glows.Active, Timing.Time.time);
         End3D();
         FramePhases.Mark(FramePhase.Submit3D);
     }
@@ -351,17 +351,18 @@ public sealed class RenderSystem : EngineSystem
         return sceneLighting;
     }
 
-    internal static void SetFrameUniforms(Shader shader, LitLocations locs, CameraLighting light, Vector3 viewPosition, float drawDistance)
+    internal static void SetFrameUniforms(LitProgram program, CameraLighting light, Vector3 viewPosition, float drawDistance)
     {
+        var shader = program.Shader;
         var fogEnd = MathF.Min(light.FogEnd, drawDistance);
         var fogColor = light.FogEnabled ? light.FogColor.ToVector4() : Vector4.Zero;
-        Raylib.SetShaderValue(shader, locs.SunDirection, Vector3.Normalize(light.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.SunColor, Rgb(light.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.SkyAmbient, Rgb(light.SkyAmbient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.GroundAmbient, Rgb(light.GroundAmbient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.FogColor, fogColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locs.FogRange, new Vector2(MathF.Min(light.FogStart, fogEnd - 1f), fogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, program.SunDirection, Vector3.Normalize(light.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.SunColor, Rgb(light.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.SkyAmbient, Rgb(light.SkyAmbient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.GroundAmbient, Rgb(light.GroundAmbient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.FogColor, fogColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, program.FogRange, new Vector2(MathF.Min(light.FogStart, fogEnd - 1f), fogEnd), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>
@@ -391,7 +392,7 @@ public sealed class RenderSystem : EngineSystem
         if (mesh.FarVersion is { TriangleCount: > 0 } far) Reserve(far, material);
     }
 
-    private int CollectVisible(Camera camera, Matrix4x4 view, float drawDistance)
+    private int CollectVisible(Camera camera, in ViewVolume volume)
     {
         batches.Clear();
         var seen = 0;
@@ -402,7 +403,7 @@ public sealed class RenderSystem : EngineSystem
             if (mesh == null || material == null || !r.IsActiveAndEnabled) continue;
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (DrawnVersion(r, mesh, world, view, camera, drawDistance, out var depth) is not { } drawn) continue;
+            if (DrawnVersion(r, mesh, world, volume, camera, out var depth) is not { } drawn) continue;
             batches.Add(drawn, material, ToRaylib(world), depth);
             seen++;
         }
@@ -418,8 +419,9 @@ public sealed class RenderSystem : EngineSystem
     private unsafe void DrawBatches(bool transparent)
     {
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(gpu.Lit.Id);
-        Rlgl.SetUniformMatrix(gpu.Lit.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        // Instanced copies share the pass's matrix; a single object's goes with its draw.
+        SetViewProjection(gpu.Lit(instanced: true, textured: false).Shader, viewProjection);
+        SetViewProjection(gpu.Lit(instanced: true, textured: true).Shader, viewProjection);
         Rlgl.ActiveTextureSlot(0);
         if (!transparent)
         {
@@ -434,15 +436,23 @@ public sealed class RenderSystem : EngineSystem
         Rlgl.DisableShader();
     }
 
+    private static unsafe void SetViewProjection(Shader shader, in Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+    }
+
     private unsafe void DrawBatch(InstanceBatches.Batch batch, in Matrix4x4 viewProjection)
     {
         var material = batch.Material;
         ref var mesh = ref gpu.Get(batch.Mesh);
         var one = batch.Count == 1;
-        var shader = one ? gpu.LitSingle : gpu.Lit;
+        var textured = material.Texture != null;
+        var program = gpu.Lit(instanced: !one, textured);
+        var shader = program.Shader;
         Rlgl.EnableShader(shader.Id);
-        SetMaterialUniforms(shader, one ? gpu.LitSingleLocs : gpu.LitLocs, material);
-        Rlgl.EnableTexture(gpu.TextureId(material));
+        SetMaterialUniforms(program, material);
+        if (textured) Rlgl.EnableTexture(gpu.TextureId(material));
         if (batch.Mirrored) Rlgl.DisableBackfaceCulling();
         if (one) DrawSingle(mesh, shader, batch.Transforms[0], viewProjection);
         else instances.Draw(mesh, batch.First, batch.Count, shader.Locs[(int)ShaderLocationIndex.MatrixModel]);
@@ -462,39 +472,31 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>The mesh the camera draws for the renderer: its far version when far enough ahead; null when out of view or empty.</summary>
     /// <param name="depth">How far ahead of the camera the mesh's centre lies.</param>
-    internal static Mesh? DrawnVersion(MeshRenderer r, Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float drawDistance, out float depth)
+    internal static Mesh? DrawnVersion(MeshRenderer r, Mesh mesh, in Matrix4x4 world, in ViewVolume volume, Camera camera, out float depth)
     {
-        if (!IsVisible(mesh, world, view, camera, r.IgnoreDrawDistance ? camera.FarClip : drawDistance, out depth)) return null;
+        if (!IsVisible(mesh, world, volume, r.IgnoreDrawDistance ? camera.FarClip : volume.DrawDistance, out depth)) return null;
         var drawn = mesh.FarVersion is { } far && depth > mesh.FarFrom ? far : mesh;
         return drawn.TriangleCount == 0 ? null : drawn;
     }
 
-    /// <summary>A sphere test against the draw distance and the sides of the view, which skips most of a long road.</summary>
-    /// <param name="depth">How far ahead of the camera the mesh's centre lies.</param>
-    private static bool IsVisible(Mesh mesh, in Matrix4x4 world, in Matrix4x4 view, Camera camera, float distance, out float depth)
+    private static bool IsVisible(Mesh mesh, in Matrix4x4 world, in ViewVolume volume, float distance, out float depth)
     {
-        var centre = Vector3.Transform(Vector3.Transform(mesh.BoundsCentre, world), view);
-        depth = centre.Z;
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var radius = mesh.BoundsRadius * scale;
-        if (centre.Z + radius < camera.NearClip || centre.Z - radius > distance) return false;
-        // Generous side test: the horizontal half-angle is bounded by the vertical one times a wide aspect.
-        var halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var reach = MathF.Max(centre.Z, 0f) * halfHeight + radius * 1.5f;
-        return MathF.Abs(centre.Y) <= reach && MathF.Abs(centre.X) <= reach * 2.4f;
+        return volume.Sees(Vector3.Transform(mesh.BoundsCentre, world), mesh.BoundsRadius * scale, distance, out depth);
     }
 
-    internal static unsafe void SetMaterialUniforms(Shader shader, LitLocations locs, Material material)
+    internal static unsafe void SetMaterialUniforms(LitProgram program, Material material)
     {
+        var shader = program.Shader;
         // Through bytes, as raylib passes a material's colour.
         var c = material.Color.ToRaylib();
         var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
         Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
         var emission = material.EmissionEnabled ? material.EmissionColor.ToVector4() : Vector4.Zero;
-        Raylib.SetShaderValue(shader, locs.Emission, emission, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locs.Gloss, material.Gloss, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, locs.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, program.Emission, emission, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, program.Gloss, material.Gloss, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, program.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>

@@ -3,64 +3,61 @@ namespace Tarvolt.Engine.Rendering;
 /// <summary>GLSL sources (GL 3.3): lit surfaces with fog, and the screen effects pass.</summary>
 internal static class Shaders
 {
-    /// <summary>The lit vertex stage of a single object, its model matrix a uniform.</summary>
-    public const string LitSingleVertex = """
-        #version 330
+    /// <summary>
+    /// The lit program's sources for one kind of draw: instanced copies bring their model matrix as a vertex
+    /// attribute, a single object as uniforms; an untextured material skips the texture coordinates and the fetch
+    /// (a white texture times the colour is the colour), which software renderers pay for on every vertex and pixel.
+    /// </summary>
+    public static (string vertex, string fragment) Lit(bool instanced, bool textured)
+    {
+        var defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        return (defines + LitVertexBody, defines + LitFragmentBody);
+    }
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        #endif
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>The lit vertex stage of instanced draws, each instance bringing its own model matrix.</summary>
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
+        #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
             // The model matrix turns normals too: exact for even scales and flat stretched quads (shadows,
             // light pools), near enough for stretched hills; software renderers shade vertices on the
             // processor, where an inverse per vertex would cost.
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            fragColor = vertexColor;
             gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = world.xyz;
+            fragColor = vertexColor;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform float gloss;
@@ -72,10 +69,18 @@ internal static class Shaders
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 toView = viewPosition - fragPosition;
             float distance = length(toView);
