@@ -38,6 +38,8 @@ public sealed class Label : Widget
     // What was shown last frame and for how many frames it has held still.
     private TextCache.Key lastKey;
     private int steadyFrames;
+    // Whether the label was shown at less than full alpha this frame.
+    private bool fading;
     // The look whose glyph outlines were last added.
     private TextCache.Key outlinesKey;
     private int outlinesGeneration = -1;
@@ -153,19 +155,24 @@ public sealed class Label : Widget
     protected internal override void Paint(in UiPaint paint)
     {
         if (length == 0) return;
-        if (Cached && cache.Holds(CacheKey(paint.PixelScale))) cache.Draw(paint);
+        if (paint.Alpha < 1f && Cached && cache.Holds(CacheKey(paint.PixelScale))) cache.Draw(paint);
         else PaintText(paint);
     }
 
-    // Outlines cost eight extra passes over every glyph, so outlined text is what is worth caching.
+    // A fading outline costs eight passes over every glyph, so fading outlined text is what is worth caching; opaque
+    // text is outlined from the fonts' texture, in the batch of everything around it, which a picture of its own would break.
     private bool Cached => Effect == TextEffect.Outline && !KeepEnd;
 
-    /// <summary>Outlined text is drawn from a cached picture, redrawn here (before the UI's frame is drawn) when it changed.</summary>
-    internal void PrepareCache(float pixelScale)
+    /// <summary>
+    /// Adds the glyph outlines the text needs and, while it fades (<paramref name="alpha"/> below 1), redraws its
+    /// cached picture here (before the UI's frame is drawn) when it changed.
+    /// </summary>
+    internal void PrepareCache(float pixelScale, float alpha)
     {
+        fading = alpha < 1f;
         if (length == 0 || Effect != TextEffect.Outline) return;
         PrepareOutlines(pixelScale);
-        if (KeepEnd) return;
+        if (KeepEnd || !fading) return;
         var key = CacheKey(pixelScale);
         if (!key.Same(lastKey))
         {
@@ -200,7 +207,7 @@ public sealed class Label : Widget
     }
 
     /// <summary>Whether the label is drawn from its cached picture now.</summary>
-    internal bool DrawsFromCache => Cached && cache.Holds(lastKey);
+    internal bool DrawsFromCache => fading && Cached && cache.Holds(lastKey);
 
     internal override bool DescribeLook(ref LookHash look)
     {
@@ -230,7 +237,9 @@ public sealed class Label : Widget
             block = Grown(TextBlock(new UiPaint(LocalRect, 1f, pixelScale)), (Effect == TextEffect.None ? 0f : EffectDistance) + 3f);
             blockKey = key;
         }
-        return Sprite.Union(LocalRect, block);
+        // Only the text is painted, so the rest of the rectangle may lie under or over others; a text showing its end
+        // is laid out apart, within the rectangle.
+        return KeepEnd ? Sprite.Union(LocalRect, block) : block;
     }
 
     private TextCache.Key CacheKey(float pixelScale) =>

@@ -12,12 +12,14 @@ namespace Tarvolt.Engine.UI;
 /// </summary>
 internal sealed class StaticLayer
 {
-    /// <summary>Frames a widget's look must hold still before it joins: a score or a bar that changes all the time is drawn outright.</summary>
+    /// <summary>Frames a widget's look must hold still before it first joins: a score or a bar that changes all the time is drawn outright.</summary>
     internal const int SteadyFrames = 8;
 
-    // Window pixels per side of the tiles the layer is shown in: only tiles something of it touches are drawn, as
-    // a software rasteriser pays for every pixel of a quad, even a clear one.
-    private const int TileSize = 8;
+    // A widget that leaves within this many frames of joining changes often, and waits twice as long before it joins
+    // again, up to the longest wait: each join and each leave draws its area again. One that stayed longer starts over.
+    internal const int ShortStay = 120;
+    internal const int LongestWait = 64;
+
     // Room around each widget's painted bounds for anti-aliased edges, in window pixels.
     private const float Margin = 2f;
 
@@ -30,13 +32,9 @@ internal sealed class StaticLayer
     private readonly List<Rectangle> outright = new(256);
     private readonly List<Rectangle> areas = new(MostAreas + 1);
     private int plans;
-    // The touched tiles as rectangles: runs along a row, merged with the same run of the row above.
-    private readonly List<Rectangle> pieces = new(512);
-    private readonly List<int> open = new(64);
+    // What the held widgets reach: the layer is shown through it and nowhere else.
+    private readonly LayerCover cover = new();
     private RenderTexture2D target;
-    private bool[] tiles = [];
-    private int columns;
-    private int rows;
     private bool stale = true;
 
     /// <summary>Off draws every widget outright, as a reference for tests and benches.</summary>
@@ -59,7 +57,7 @@ internal sealed class StaticLayer
     /// Picks, in draw order, the visible widgets the layer holds this frame; the rest are drawn outright. Returns
     /// whether some of the layer must be drawn again (see <see cref="Areas"/>).
     /// </summary>
-    public bool Plan(List<Widget> widgets, int screenWidth, int screenHeight)
+    public bool Plan(List<Widget> widgets, int screenWidth, int screenHeight, int frame)
     {
         outright.Clear();
         areas.Clear();
@@ -77,7 +75,7 @@ internal sealed class StaticLayer
         {
             widget.heldByLayer = false;
             if (!widget.shown) continue;
-            if (!widget.lookKnown || widget.steadyLookFrames < SteadyFrames || OverlapsOutright(widget.screenBounds))
+            if (!widget.lookKnown || widget.steadyLookFrames < widget.layerWait || OverlapsOutright(widget.screenBounds))
             {
                 outright.Add(widget.screenBounds);
                 continue;
@@ -86,7 +84,11 @@ internal sealed class StaticLayer
             widget.layerPlan = plan;
             next.Add(widget);
             // A widget whose look changed has left (it is no longer steady), so one that stayed looks as it was drawn.
-            if (!WasHeld(widget)) AddArea(Reach(widget.screenBounds, screenWidth, screenHeight));
+            if (!WasHeld(widget))
+            {
+                AddArea(Reach(widget.screenBounds, screenWidth, screenHeight));
+                widget.layerJoined = frame;
+            }
             // What stays must keep its order, or the pixels where two of them overlap would change.
             else whole |= widget.layerSlot < lastSlot;
             lastSlot = Math.Max(lastSlot, widget.layerSlot);
@@ -95,6 +97,7 @@ internal sealed class StaticLayer
         {
             if (widget.layerPlan == plan) continue;
             widget.layerSlot = -1;
+            widget.layerWait = frame - widget.layerJoined < ShortStay ? Math.Min(widget.layerWait * 2, LongestWait) : SteadyFrames;
             AddArea(widget.layerReach);
         }
         (members, next) = (next, members);
@@ -167,8 +170,13 @@ internal sealed class StaticLayer
     public void BeginRedraw(int screenWidth, int screenHeight)
     {
         EnsureTarget(screenWidth, screenHeight);
-        foreach (var widget in members) widget.layerReach = Reach(widget.screenBounds, screenWidth, screenHeight);
-        MarkTiles();
+        cover.Clear();
+        foreach (var widget in members)
+        {
+            widget.layerReach = Reach(widget.screenBounds, screenWidth, screenHeight);
+            cover.Add(widget.layerReach);
+        }
+        cover.Build();
         Raylib.BeginTextureMode(target);
         TextureBlend.BeginAsOverWindow();
     }
@@ -189,7 +197,7 @@ internal sealed class StaticLayer
         Redraws++;
     }
 
-    /// <summary>Lays the layer over the window: one quad per piece of touched tiles, in one draw.</summary>
+    /// <summary>Lays the layer over the window: one quad per piece of what it holds, in one draw.</summary>
     public void Draw()
     {
         if (!Enabled || members.Count == 0) return;
@@ -198,8 +206,9 @@ internal sealed class StaticLayer
         Rlgl.SetTexture(target.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        foreach (var piece in pieces)
+        for (var i = 0; i < cover.Count; i++)
         {
+            var piece = cover[i];
             var (x0, y0) = (piece.X, piece.Y);
             var (x1, y1) = (MathF.Min(piece.X + piece.Width, w), MathF.Min(piece.Y + piece.Height, h));
             // The texture is stored bottom-up; counter-clockwise on screen, as raylib culls the other winding.
@@ -219,68 +228,6 @@ internal sealed class StaticLayer
         Rlgl.Vertex2f(x, y);
     }
 
-    private void MarkTiles()
-    {
-        Array.Clear(tiles);
-        foreach (var widget in members)
-        {
-            var b = widget.layerReach;
-            // Off the window it touches no tile.
-            if (b.Width <= 0f || b.Height <= 0f) continue;
-            var (left, top) = (Tile(b.X, columns), Tile(b.Y, rows));
-            var (right, bottom) = (Tile(b.X + b.Width - 1f, columns), Tile(b.Y + b.Height - 1f, rows));
-            for (var row = top; row <= bottom; row++)
-                for (var column = left; column <= right; column++) tiles[row * columns + column] = true;
-        }
-        MergeTiles();
-    }
-
-    /// <summary>Turns the touched tiles into few rectangles: each run along a row grows down while the rows below repeat it.</summary>
-    private void MergeTiles()
-    {
-        pieces.Clear();
-        open.Clear();
-        for (var row = 0; row < rows; row++)
-        {
-            var continued = 0;
-            for (var column = 0; column < columns;)
-            {
-                if (!tiles[row * columns + column]) { column++; continue; }
-                var start = column;
-                while (column < columns && tiles[row * columns + column]) column++;
-                var run = new Rectangle(start * TileSize, row * TileSize, (column - start) * TileSize, TileSize);
-                var above = FindOpen(run, continued);
-                if (above >= 0)
-                {
-                    var piece = pieces[open[above]];
-                    pieces[open[above]] = piece with { Height = piece.Height + TileSize };
-                    (open[above], open[continued]) = (open[continued], open[above]);
-                }
-                else
-                {
-                    pieces.Add(run);
-                    open.Insert(continued, pieces.Count - 1);
-                }
-                continued++;
-            }
-            // Pieces this row did not continue are closed.
-            open.RemoveRange(continued, open.Count - continued);
-        }
-    }
-
-    /// <summary>Among the open pieces this row has not yet continued, the one that ends just above the run with its very columns.</summary>
-    private int FindOpen(Rectangle run, int from)
-    {
-        for (var i = from; i < open.Count; i++)
-        {
-            var piece = pieces[open[i]];
-            if (piece.X == run.X && piece.Width == run.Width && piece.Y + piece.Height == run.Y) return i;
-        }
-        return -1;
-    }
-
-    private static int Tile(float pixel, int count) => Math.Clamp((int)MathF.Floor(pixel / TileSize), 0, count - 1);
-
     private void EnsureTarget(int width, int height)
     {
         if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
@@ -288,8 +235,6 @@ internal sealed class StaticLayer
         target = Raylib.LoadRenderTexture(width, height);
         // One texel a window pixel, read at its centre.
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-        (columns, rows) = ((width + TileSize - 1) / TileSize, (height + TileSize - 1) / TileSize);
-        tiles = new bool[columns * rows];
     }
 
     public void Release()

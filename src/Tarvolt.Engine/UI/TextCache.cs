@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Tarvolt.Engine.UI;
 
 /// <summary>
-/// An outlined label's text drawn once into a texture of its own, redrawn only when what it shows changes. The
-/// outline costs eight extra passes over every glyph; from the cache the label is one quad a frame.
+/// A fading outlined label's text drawn once into a texture of its own, redrawn only when what it shows changes. A
+/// fading outline costs eight extra passes over every glyph; from the cache the label is one quad a frame.
 /// </summary>
 internal sealed class TextCache
 {

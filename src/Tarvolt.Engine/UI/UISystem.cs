@@ -166,7 +166,7 @@ public sealed class UISystem : EngineSystem
         PrepareTextCaches(canvas);
         Place(canvas);
         var (width, height) = ((int)canvas.ScreenWidth, (int)canvas.ScreenHeight);
-        if (Layer.Plan(widgets, width, height))
+        if (Layer.Plan(widgets, width, height, Time.frameCount))
         {
             Layer.BeginRedraw(width, height);
             // By index: the enumerator of a read-only list is an allocation a frame.
@@ -241,7 +241,7 @@ public sealed class UISystem : EngineSystem
         {
             widget.shown = !widget.PaintsNothing && widget.IsVisible;
             if (widget is Label label && label.shown && !label.FillsWindow)
-                label.PrepareCache(MathF.Abs(label.Transform.LossyScale.Y) * canvas.Scale);
+                label.PrepareCache(MathF.Abs(label.Transform.LossyScale.Y) * canvas.Scale, label.Effect == TextEffect.Outline ? label.FinalAlpha : 1f);
         }
     }
 

@@ -34,6 +34,9 @@ public class Widget : Component
     internal int layerSlot = -1;
     internal int layerPlan;
     internal Rectangle layerReach;
+    // Frames its look must hold still before it joins the layer, and the frame it last joined.
+    internal int layerWait = StaticLayer.SteadyFrames;
+    internal int layerJoined;
 
     public float Width { get; set; }
     public float Height { get; set; }

@@ -12,8 +12,8 @@ namespace Tarvolt.Engine.Tests.UI;
 [Collection(SharedWindow.Collection)]
 public class StaticLayerWindowTests
 {
-    // An outlined caption first settles into its own text picture, which changes its look once more.
-    private const int Settle = Label.SteadyFramesBeforeCaching + StaticLayer.SteadyFrames + 2;
+    // Long enough for the steady widgets to join the layer.
+    private const int Settle = StaticLayer.SteadyFrames + 2;
 
     public static TheoryData<string> Changes => new()
     {
@@ -117,6 +117,55 @@ public class StaticLayerWindowTests
         }
         Assert.False(ui.Layer.Holds(over!), "a widget over one drawn outright was put beneath it");
         Assert.True(middle.B > 240 && middle.R < 15, $"the upper widget is not on top: {middle.R},{middle.G},{middle.B}");
+    }
+
+    [WindowFact]
+    public void A_steady_caption_within_a_changing_labels_rectangle_but_clear_of_its_text_is_held()
+    {
+        Label? value = null;
+        Label? unit = null;
+        using var window = new UiWindowScene("Beside", root =>
+        {
+            // A wide, tall rectangle with its number in the middle, and a unit in the rectangle's corner.
+            value = root.Label("Value", "0", 0, 0, 48f, width: 400f);
+            value.Height = 200f;
+            unit = root.Label("Unit", "KM/H", 150, -80, 28f, depth: 2);
+        });
+        var ui = Runtime.Get<UISystem>()!;
+        for (var i = 0; i < Settle; i++)
+        {
+            value!.SetNumber(i);
+            window.Shot(_ => 0, frames: 0);
+        }
+        value!.SetNumber(1234);
+
+        Assert.True(ui.Layer.Holds(unit!), "the steady caption clear of the changing text is drawn outright");
+        Assert.False(ui.Layer.Holds(value), "the changing text joined the layer");
+        Assert.True(NextFrameBesideOutright(window, ui) == 0, "the frame with the caption held differs from one drawn outright");
+    }
+
+    [WindowFact]
+    public void A_widget_that_leaves_soon_after_joining_waits_longer_before_it_joins_again()
+    {
+        Label? clock = null;
+        using var window = new UiWindowScene("Churn", root => clock = root.Label("Clock", "0", 0, 0, 48f));
+        var ui = Runtime.Get<UISystem>()!;
+        window.Frames(Settle);
+        Assert.True(ui.Layer.Holds(clock!), "the steady clock is not held");
+        var redrawsBefore = ui.Layer.Redraws;
+
+        // Joining 8 steady frames after each change, it would leave and join again twice for every change.
+        const int changes = 12;
+        for (var i = 1; i <= changes; i++)
+        {
+            clock!.SetNumber(i);
+            window.Frames(12);
+        }
+        Assert.InRange(ui.Layer.Redraws - redrawsBefore, 1, changes / 2);
+        Assert.False(ui.Layer.Holds(clock!), "the clock that changes every 12 frames is held");
+
+        window.Frames(StaticLayer.LongestWait + 1);
+        Assert.True(ui.Layer.Holds(clock!), "the clock held still for the longest wait never joins again");
     }
 
     /// <summary>Pixels by which the next frame differs from the same frame drawn with every widget outright.</summary>

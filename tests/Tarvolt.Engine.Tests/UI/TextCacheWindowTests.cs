@@ -3,7 +3,10 @@ using Tarvolt.Engine.UI;
 
 namespace Tarvolt.Engine.Tests.UI;
 
-/// <summary>Outlined labels are drawn from a cached picture: it must sit where the text would be drawn and follow every change.</summary>
+/// <summary>
+/// Fading outlined labels are drawn from a cached picture: it must sit where the text would be drawn and follow every
+/// change. Opaque ones are outlined from the fonts' texture and never drawn from a picture of their own.
+/// </summary>
 [Collection(SharedWindow.Collection)]
 public class TextCacheWindowTests
 {
@@ -12,8 +15,13 @@ public class TextCacheWindowTests
     {
         Label? label = null;
         using var window = new UiWindowScene("Text", root => label = root.Label("Sample", "SCORE 120", -200, 40, 64f, align: TextAlign.Left, depth: 1));
+        label!.Effect = TextEffect.Outline;
+        Shot(window, IsWhite, Label.SteadyFramesBeforeCaching + 1);
+        Assert.False(label.DrawsFromCache, "opaque outlined text is drawn from a picture of its own");
 
-        label!.Effect = TextEffect.Shadow;
+        // Faint enough to fade, bright enough to count as white over the black backdrop.
+        label.Alpha = 0.95f;
+        label.Effect = TextEffect.Shadow;
         var plain = Shot(window, IsWhite);
         label.Effect = TextEffect.Outline;
         var cached = Shot(window, IsWhite, Label.SteadyFramesBeforeCaching + 1);
