@@ -37,7 +37,7 @@ internal sealed class EffectPass(GpuResources gpu)
     }
 
     /// <summary>Whether the camera's culling mask takes a member's layer (the pass is given the active members only).</summary>
-    private static bool Sees(Camera camera, Core.Component c) => (camera.CullingMask & (1 << c.GameObject.Layer)) != 0;
+    private static bool TakesLayer(Camera camera, Core.Component c) => (camera.CullingMask & (1 << c.GameObject.Layer)) != 0;
 
     private static void DrawTrails(Camera camera, in ViewVolume volume, List<TrailRenderer> trails, float now)
     {
@@ -45,7 +45,7 @@ internal sealed class EffectPass(GpuResources gpu)
         Rlgl.Begin(Quads);
         foreach (var trail in trails)
         {
-            if (trail.PointCount < 2 || !Sees(camera, trail)) continue;
+            if (trail.PointCount < 2 || !TakesLayer(camera, trail)) continue;
             var color = trail.Material?.Color ?? new Color4(0.05f, 0.05f, 0.05f, 0.8f);
             for (var i = 1; i < trail.PointCount; i++)
             {
@@ -71,7 +71,7 @@ internal sealed class EffectPass(GpuResources gpu)
         foreach (var system in systems)
         {
             var s = system.Settings;
-            if (s.Additive != additive || system.AliveCount == 0 || !Sees(camera, system)) continue;
+            if (s.Additive != additive || system.AliveCount == 0 || !TakesLayer(camera, system)) continue;
             for (var i = 0; i < system.AliveCount; i++)
             {
                 ref readonly var p = ref system.Get(i);
@@ -92,7 +92,7 @@ internal sealed class EffectPass(GpuResources gpu)
         Rlgl.Begin(Triangles);
         foreach (var cone in cones)
         {
-            if (!Sees(camera, cone)) continue;
+            if (!TakesLayer(camera, cone)) continue;
             var t = cone.Transform;
             var apex = t.Position;
             var forward = t.Forward * cone.Length;
@@ -120,7 +120,7 @@ internal sealed class EffectPass(GpuResources gpu)
         Rlgl.Begin(Quads);
         foreach (var glow in glows)
         {
-            if (!Sees(camera, glow)) continue;
+            if (!TakesLayer(camera, glow)) continue;
             var color = glow.ColorAt(now);
             if (color.A <= 0f) continue;
             var half = glow.Size * 0.5f;
